@@ -1,0 +1,154 @@
+using Quillorb.Engine.Diagnostics;
+
+namespace Quillorb.Engine;
+
+/// <summary>
+/// A named, tagged object of the scene with a transform, children and components.
+/// Create objects with <see cref="World.Create"/> or by instantiating a <see cref="Template"/>.
+/// </summary>
+public sealed class SceneObject : INamed
+{
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+    public SceneObject Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public World World { get; }
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+    public bool Destroyed { get; internal set; }
+    /// <summary>Drawing layer hint for UI and sprites: later siblings draw on top.</summary>
+    public int SiblingIndex => Parent == null ? World.Roots.IndexOf(this) : Parent.children.IndexOf(this);
+
+    internal readonly List<SceneObject> children = new();
+    internal readonly List<Component> components = new();
+    internal bool awakened;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name ?? "Object";
+        Transform = new Transform(this);
+    }
+
+    /// <summary>Active in the hierarchy: this object and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (!o.ActiveSelf || o.Destroyed) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value) return;
+        bool before = ActiveInHierarchy;
+        ActiveSelf = value;
+        bool after = ActiveInHierarchy;
+        if (before != after) World.HierarchyActivityChanged(this, after);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        c.Attach(this);
+        components.Add(c);
+        World.ComponentAdded(c);
+        return c;
+    }
+
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var ch in children)
+        {
+            var r = ch.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T> into = null) where T : class
+    {
+        into ??= new List<T>();
+        if (!includeInactive && !ActiveInHierarchy) return into;
+        foreach (var c in components) if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var ch in children) ch.GetComponentsInChildren(includeInactive, into);
+        return into;
+    }
+
+    public T GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public SceneObject FindChild(string name)
+    {
+        foreach (var ch in children) if (ch.Name == name) return ch;
+        return null;
+    }
+
+    public void SetParent(SceneObject newParent, bool worldPositionStays = true)
+    {
+        if (newParent == Parent) return;
+        bool before = ActiveInHierarchy;
+        var worldPos = Transform.position;
+        var worldRot = Transform.rotation;
+        if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
+        Parent = newParent;
+        if (Parent != null) Parent.children.Add(this); else World.Roots.Add(this);
+        if (worldPositionStays)
+        {
+            Transform.position = worldPos;
+            Transform.rotation = worldRot;
+        }
+        bool after = ActiveInHierarchy;
+        if (before != after) World.HierarchyActivityChanged(this, after);
+    }
+
+    /// <summary>Moves this object to be drawn last among its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        var list = Parent == null ? World.Roots : Parent.children;
+        list.Remove(this);
+        list.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        var list = Parent == null ? World.Roots : Parent.children;
+        list.Remove(this);
+        list.Insert(0, this);
+    }
+
+    internal void SetParentFieldUnsafe(SceneObject p) => Parent = p;
+
+    internal void DetachFromParent()
+    {
+        if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
+    }
+
+    public override string ToString() => Name;
+}

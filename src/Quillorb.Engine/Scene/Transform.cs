@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Quillorb.Engine;
+
+/// <summary>
+/// Position, rotation about the depth axis (degrees) and scale of a scene object, relative to its parent.
+/// World values are computed from the parent chain on demand.
+/// </summary>
+public sealed class Transform
+{
+    public SceneObject SceneObject { get; }
+    internal Transform(SceneObject owner) { SceneObject = owner; }
+
+    public Vector3 localPosition;
+    /// <summary>Rotation about the depth axis in degrees, counter-clockwise.</summary>
+    public float localRotation;
+    public Vector3 localScale = Vector3.One;
+
+    public Transform parent => SceneObject.Parent?.Transform;
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public float rotation
+    {
+        get => parent == null ? localRotation : parent.rotation + localRotation;
+        set => localRotation = parent == null ? value : value - parent.rotation;
+    }
+
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parent == null) return localScale;
+            var p = parent.lossyScale;
+            return new Vector3(p.X * localScale.X, p.Y * localScale.Y, p.Z * localScale.Z);
+        }
+    }
+
+    /// <summary>The object's up direction in world space.</summary>
+    public Vector2 up
+    {
+        get
+        {
+            var a = (rotation + 90f) * Mathf.Deg2Rad;
+            return new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var s = lossyScale;
+        var scaled = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
+        var a = rotation * Mathf.Deg2Rad;
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        var rotated = new Vector3(scaled.X * c - scaled.Y * sn, scaled.X * sn + scaled.Y * c, scaled.Z);
+        return position + rotated;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var d = world - position;
+        var a = -rotation * Mathf.Deg2Rad;
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        var r = new Vector3(d.X * c - d.Y * sn, d.X * sn + d.Y * c, d.Z);
+        var s = lossyScale;
+        return new Vector3(s.X == 0 ? 0 : r.X / s.X, s.Y == 0 ? 0 : r.Y / s.Y, s.Z == 0 ? 0 : r.Z / s.Z);
+    }
+
+    public void SetParent(Transform newParent, bool worldPositionStays = true) =>
+        SceneObject.SetParent(newParent?.SceneObject, worldPositionStays);
+
+    public int childCount => SceneObject.Children.Count;
+    public Transform GetChild(int i) => SceneObject.Children[i].Transform;
+}

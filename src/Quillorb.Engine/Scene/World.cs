@@ -1,0 +1,372 @@
+using System.Numerics;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Routines;
+
+namespace Quillorb.Engine;
+
+/// <summary>
+/// The live scene: its objects, the enabled components in enable order, routines and the frame loop.
+/// Adding objects is immediate; destroying is deferred to after LateUpdate. One world is current at a time.
+/// </summary>
+public sealed class World
+{
+    public static World Current { get; private set; }
+
+    public readonly List<SceneObject> Roots = new();
+    public RoutineScheduler Routines { get; } = new();
+    public string SceneName { get; internal set; } = "";
+
+    readonly List<(Component c, int stamp)> updateList = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> destroyComponentQueue = new();
+    readonly List<SceneObject> builtDuringScope = new();
+    int buildDepth;
+    int enableCounter;
+    bool updateListDirty;
+
+    /// <summary>Raised after a component becomes enabled or disabled (the UI and physics registries listen).</summary>
+    public event Action<Component, bool> ComponentActivityChanged;
+
+    public World() { Current = this; }
+
+    public static void MakeCurrent(World w) => Current = w;
+
+    // ---- creation ----
+
+    public SceneObject Create(string name, SceneObject parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); }
+        else Roots.Add(o);
+        return o;
+    }
+
+    /// <summary>Holds the life cycle back while a builder creates objects; <see cref="EndBuild"/> wakes them.</summary>
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (buildDepth == 0) return;
+        if (--buildDepth > 0) return;
+        var pending = builtDuringScope.ToArray();
+        builtDuringScope.Clear();
+        foreach (var c in pending) { }
+        WakePending();
+    }
+
+    readonly List<Component> toWake = new();
+
+    void WakePending()
+    {
+        var list = toWake.ToArray();
+        toWake.Clear();
+        foreach (var c in list) TryWake(c);
+    }
+
+    public SceneObject Instantiate(Template t, SceneObject parent = null)
+    {
+        BeginBuild();
+        SceneObject o;
+        try
+        {
+            o = t.Build(this);
+            if (parent != null) o.SetParent(parent, worldPositionStays: false);
+        }
+        finally { EndBuild(); }
+        return o;
+    }
+
+    public SceneObject Instantiate(Template t, Vector3 position, SceneObject parent = null)
+    {
+        BeginBuild();
+        SceneObject o;
+        try
+        {
+            o = t.Build(this);
+            if (parent != null) o.SetParent(parent, worldPositionStays: false);
+            o.Transform.position = position;
+        }
+        finally { EndBuild(); }
+        return o;
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (buildDepth > 0) { toWake.Add(c); return; }
+        TryWake(c);
+    }
+
+    void TryWake(Component c)
+    {
+        if (c.destroyed || c.SceneObject.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Safe(c, "Awake", c.Awake);
+        }
+        RefreshEnabled(c);
+    }
+
+    // ---- enable / disable ----
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.awoken) { if (c.enabled) TryWake(c); return; }
+        RefreshEnabled(c);
+    }
+
+    internal void HierarchyActivityChanged(SceneObject root, bool nowActive)
+    {
+        if (buildDepth > 0 && nowActive) { CollectForWake(root); return; }
+        Visit(root, nowActive);
+    }
+
+    void CollectForWake(SceneObject o)
+    {
+        foreach (var c in o.components) toWake.Add(c);
+        foreach (var ch in o.children) CollectForWake(ch);
+    }
+
+    void Visit(SceneObject o, bool nowActive)
+    {
+        if (!nowActive) Routines.StopAllOn(o);
+        foreach (var c in o.components.ToArray())
+        {
+            if (nowActive) TryWake(c); else RefreshEnabled(c);
+        }
+        foreach (var ch in o.children.ToArray())
+            if (ch.ActiveSelf) Visit(ch, nowActive);
+    }
+
+    void RefreshEnabled(Component c)
+    {
+        bool should = !c.destroyed && c.awoken && c.enabled && c.SceneObject.ActiveInHierarchy;
+        if (should == c.isEnabledNow) return;
+        c.isEnabledNow = should;
+        if (should)
+        {
+            c.enableOrder = ++enableCounter;
+            updateList.Add((c, c.enableOrder));
+            if (!c.started) pendingStart.Add(c);
+            Safe(c, "OnEnable", c.OnEnable);
+            ComponentActivityChanged?.Invoke(c, true);
+        }
+        else
+        {
+            updateListDirty = true;
+            Safe(c, "OnDisable", c.OnDisable);
+            ComponentActivityChanged?.Invoke(c, false);
+        }
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(SceneObject o)
+    {
+        if (o == null || o.Destroyed || destroyQueue.Contains(o)) return;
+        destroyQueue.Add(o);
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c == null || c.destroyed || destroyComponentQueue.Contains(c)) return;
+        destroyComponentQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once rather than at the end of the frame (scene unload, tests).</summary>
+    public void DestroyImmediate(SceneObject o)
+    {
+        if (o == null || o.Destroyed) return;
+        TearDown(o);
+        o.DetachFromParent();
+    }
+
+    void TearDown(SceneObject o)
+    {
+        foreach (var ch in o.children.ToArray()) TearDown(ch);
+        foreach (var c in o.components.ToArray()) TearDownComponent(c);
+        o.Destroyed = true;
+        Routines.StopAllOn(o);
+    }
+
+    void TearDownComponent(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.isEnabledNow)
+        {
+            c.isEnabledNow = false;
+            updateListDirty = true;
+            Safe(c, "OnDisable", c.OnDisable);
+            ComponentActivityChanged?.Invoke(c, false);
+        }
+        c.destroyed = true;
+        Routines.StopAll(c);
+        if (c.awoken) Safe(c, "OnDestroy", c.OnDestroy);
+    }
+
+    void ProcessDestroyQueue()
+    {
+        while (destroyComponentQueue.Count > 0)
+        {
+            var c = destroyComponentQueue[^1];
+            destroyComponentQueue.RemoveAt(destroyComponentQueue.Count - 1);
+            TearDownComponent(c);
+            c.SceneObject.components.Remove(c);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var o = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            if (o.Destroyed) continue;
+            TearDown(o);
+            o.DetachFromParent();
+        }
+    }
+
+    /// <summary>Destroys every object of the scene at once (scene change).</summary>
+    public void Clear()
+    {
+        foreach (var r in Roots.ToArray()) TearDown(r);
+        Roots.Clear();
+        destroyQueue.Clear();
+        destroyComponentQueue.Clear();
+        Routines.StopEverything();
+        updateList.Clear();
+        pendingStart.Clear();
+    }
+
+    // ---- frame ----
+
+    /// <summary>Start of pending components, then Update of every enabled component in enable order.</summary>
+    public void RunUpdate()
+    {
+        RunPendingStarts();
+        int n = updateList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var (c, stamp) = updateList[i];
+            if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
+            try { c.Update(); } catch (Exception ex) { Report(c, "Update", ex); }
+        }
+    }
+
+    public void RunRoutines() => Routines.ResumeFrame();
+
+    public void RunLateUpdate()
+    {
+        int n = updateList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var (c, stamp) = updateList[i];
+            if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
+            try { c.LateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
+        }
+        ProcessDestroyQueue();
+        CompactUpdateList();
+    }
+
+    public void RunEndOfFrame() => Routines.ResumeEndOfFrame();
+
+    void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || !c.isEnabledNow) { if (!c.started && !c.destroyed) { } continue; }
+                c.started = true;
+                Safe(c, "Start", c.Start);
+            }
+        }
+    }
+
+    void CompactUpdateList()
+    {
+        if (!updateListDirty) return;
+        updateListDirty = false;
+        updateList.RemoveAll(e => !e.c.isEnabledNow || e.c.enableOrder != e.stamp);
+    }
+
+    // ---- finding ----
+
+    public SceneObject FindWithTag(string tag)
+    {
+        foreach (var r in Roots) { var f = FindTag(r, tag); if (f != null) return f; }
+        return null;
+    }
+
+    static SceneObject FindTag(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Tag == tag) return o;
+        foreach (var ch in o.children) { var f = FindTag(ch, tag); if (f != null) return f; }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var r in Roots) CollectTag(r, tag, list);
+        return list;
+    }
+
+    static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.Tag == tag) into.Add(o);
+        foreach (var ch in o.children) CollectTag(ch, tag, into);
+    }
+
+    /// <summary>Finds an active object by name, or by a path of names separated by '/'.</summary>
+    public SceneObject Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.Split('/');
+            SceneObject cur = Roots.FirstOrDefault(r => r.Name == parts[0]);
+            for (int i = 1; cur != null && i < parts.Length; i++) cur = cur.FindChild(parts[i]);
+            return cur != null && cur.ActiveInHierarchy ? cur : null;
+        }
+        foreach (var r in Roots) { var f = FindName(r, name); if (f != null) return f; }
+        return null;
+    }
+
+    static SceneObject FindName(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == name) return o;
+        foreach (var ch in o.children) { var f = FindName(ch, name); if (f != null) return f; }
+        return null;
+    }
+
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in Roots) { var f = r.GetComponentInChildren<T>(includeInactive); if (f != null) return f; }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in Roots) r.GetComponentsInChildren(includeInactive, list);
+        return list;
+    }
+
+    /// <summary>Every enabled component, in enable order (for drawing and hit tests).</summary>
+    public void ForEachEnabled<T>(List<T> into) where T : class
+    {
+        foreach (var (c, stamp) in updateList)
+            if (c.isEnabledNow && c.enableOrder == stamp && c is T t) into.Add(t);
+    }
+
+    static void Safe(Component c, string what, Action a)
+    {
+        try { a(); } catch (Exception ex) { Report(c, what, ex); }
+    }
+
+    static void Report(Component c, string what, Exception ex) =>
+        Log.Warning($"{c.GetType().Name}.{what} failed: {ex}", c);
+}
