@@ -1,0 +1,139 @@
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Game;
+
+namespace Quillorb.Game.Tests.Words;
+
+public class ShippedWordListTests
+{
+    static readonly string[] lines = File.ReadAllText(WordList.DefaultPath).Split('\n');
+
+    [Fact]
+    public void FileUsesLfLineEndsAndEndsWithOneNewline()
+    {
+        var text = File.ReadAllText(WordList.DefaultPath);
+        Assert.DoesNotContain('\r', text);
+        Assert.EndsWith("\n", text);
+        Assert.False(text.EndsWith("\n\n"), "blank line at the end");
+    }
+
+    [Fact]
+    public void EveryLineIsALowerCaseWordOfThreeLettersOrMoreAndNoneRepeats()
+    {
+        var body = lines.Take(lines.Length - 1).ToArray(); // the piece after the final LF is empty
+        var bad = body.Where(l => l.Length < 3 || !l.All(c => c >= 'a' && c <= 'z')).Take(10).ToArray();
+        Assert.True(bad.Length == 0, "malformed lines: " + string.Join(", ", bad.Select(l => "\"" + l + "\"")));
+
+        var repeated = body.GroupBy(l => l).Where(g => g.Count() > 1).Select(g => g.Key).Take(10).ToArray();
+        Assert.True(repeated.Length == 0, "repeated lines: " + string.Join(", ", repeated));
+    }
+
+    [Fact]
+    public void LoadedListHoldsTheWordsTheGameNeedsAndACommonVocabulary()
+    {
+        var list = WordList.Load();
+        foreach (var w in new[] { "hat", "cool", "dog", "cat", "ring", "word", "colour", "color" })
+            Assert.True(list.Contains(w), w);
+        Assert.InRange(list.Count, 40_000, 70_000);
+        Assert.Equal(lines.Length - 1, list.Count);
+    }
+}
+
+public class WordListParsingTests
+{
+    [Theory]
+    [InlineData("cat\r\ndog\r\nhat\r\n")]
+    [InlineData("cat\rdog\rhat")]
+    [InlineData("\n\ncat\n\r\ndog\r\r\nhat\n\n")]
+    [InlineData("cat\ndog\r\nhat\r")]
+    public void AnyMixOfCrAndLfSeparatesEntriesAndLeavesNoCrOrEmptyEntry(string text)
+    {
+        var list = WordList.FromText(text);
+        Assert.Equal(new[] { "cat", "dog", "hat" }, list.Words.OrderBy(w => w, StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void EntriesAreKeptUntrimmed()
+    {
+        var list = WordList.FromText("cat \n dog\n\that\ncool\n");
+        Assert.False(list.Contains("cat"));
+        Assert.True(list.Contains("cat "));
+        Assert.False(list.Contains("dog"));
+        Assert.True(list.Contains(" dog"));
+        Assert.False(list.Contains("hat"));
+        Assert.True(list.Contains("cool"));
+        Assert.Equal(4, list.Count);
+    }
+
+    [Theory]
+    [InlineData("cat", "cat", true)]
+    [InlineData("cat", "CAT", false)]
+    [InlineData("cat", "Cat", false)]
+    [InlineData("Cat", "cat", false)]
+    [InlineData("CAT", "CAT", true)]
+    [InlineData("cat", "ca", false)]
+    [InlineData("cat", "cats", false)]
+    [InlineData("cat", "", false)]
+    [InlineData("cat", null, false)]
+    public void LookupsAreExactAndCaseSensitive(string entry, string word, bool found)
+    {
+        Assert.Equal(found, WordList.FromText(entry + "\n").Contains(word));
+    }
+
+    [Fact]
+    public void DuplicateLinesCountOnce()
+    {
+        Assert.Equal(2, WordList.FromText("dog\ndog\r\ncat\ndog").Count);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("\r\n\n\r")]
+    public void TextWithoutEntriesGivesAnEmptyList(string text)
+    {
+        var list = WordList.FromText(text);
+        Assert.Equal(0, list.Count);
+        Assert.False(list.Contains(""));
+    }
+}
+
+public class WordListFileTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "quillorb-words-" + Guid.NewGuid().ToString("N"));
+
+    public WordListFileTests() { Directory.CreateDirectory(folder); }
+
+    public void Dispose() { Directory.Delete(folder, true); }
+
+    [Fact]
+    public void ReadsAGivenFileAndSkipsAByteOrderMark()
+    {
+        var path = Path.Combine(folder, "words.txt");
+        File.WriteAllText(path, "cat\r\nhat\r\n", new System.Text.UTF8Encoding(true));
+        var list = WordList.FromFile(path);
+        Assert.True(list.Contains("cat"));
+        Assert.True(list.Contains("hat"));
+        Assert.Equal(2, list.Count);
+    }
+
+    [Fact]
+    public void MissingFileLogsAWarningAndGivesAnEmptyList()
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var path = Path.Combine(folder, "absent.txt");
+            var list = WordList.FromFile(path);
+            Assert.Equal(0, list.Count);
+            Assert.False(list.Contains("dog"));
+            LogEntry[] seen;
+            lock (sink.Entries) seen = sink.Entries.ToArray();
+            Assert.Contains(seen, e => e.Level == LogLevel.Warning && e.Message.Contains(path));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+}
