@@ -10,6 +10,8 @@ public sealed class SceneObject : INamed
 {
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
+    /// <summary>Drawing layer (0..31) that cameras select with their culling mask.</summary>
+    public int Layer { get; set; }
     public Transform Transform { get; }
     public SceneObject Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;

@@ -15,12 +15,14 @@ public sealed class World
     public readonly List<SceneObject> Roots = new();
     public RoutineScheduler Routines { get; } = new();
     public string SceneName { get; internal set; } = "";
+    /// <summary>Enabled cameras in enable order.</summary>
+    public readonly List<Camera> EnabledCameras = new();
+    public readonly List<Canvas> EnabledCanvases = new();
 
     readonly List<(Component c, int stamp)> updateList = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> destroyComponentQueue = new();
-    readonly List<SceneObject> builtDuringScope = new();
     int buildDepth;
     int enableCounter;
     bool updateListDirty;
@@ -49,9 +51,6 @@ public sealed class World
     {
         if (buildDepth == 0) return;
         if (--buildDepth > 0) return;
-        var pending = builtDuringScope.ToArray();
-        builtDuringScope.Clear();
-        foreach (var c in pending) { }
         WakePending();
     }
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Quillorb.Engine;
+
+public sealed class PointerEventData
+{
+    public Vector2 position;
+    public SceneObject pointerPress;
+    public SceneObject pointerEnter;
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+
+/// <summary>
+/// Sends pointer events to interface elements from the first touch (or the mouse).
+/// A press goes to the nearest object up the hierarchy from the hit graphic that handles it; a click
+/// is a release over the object that took the press.
+/// </summary>
+public static class EventSystem
+{
+    static SceneObject hover, press;
+    static readonly PointerEventData data = new();
+    static Vector2 lastPointer;
+    static bool pointerDown;
+
+    public static SceneObject CurrentHover => hover;
+
+    public static void Reset() { hover = null; press = null; pointerDown = false; }
+
+    /// <summary>True when the pointer is over an interface element that takes the pointer.</summary>
+    public static bool IsPointerOverGameObject() => UiLayout.HitTest(PointerPosition()) != null;
+
+    static Vector2 PointerPosition()
+    {
+        if (Input.touchCount > 0) return Input.GetTouch(0).position;
+        return Input.mousePosition.Xy();
+    }
+
+    public static void Process()
+    {
+        var pos = PointerPosition();
+        lastPointer = pos;
+        var hit = UiLayout.HitTest(pos)?.SceneObject;
+        data.position = pos;
+
+        if (hit != hover)
+        {
+            if (hover != null && !hover.Destroyed) Send<IPointerExitHandler>(hover, h => h.OnPointerExit(data));
+            hover = hit;
+            data.pointerEnter = hover;
+            if (hover != null) Send<IPointerEnterHandler>(hover, h => h.OnPointerEnter(data));
+        }
+
+        bool began = false, ended = false;
+        if (Input.touchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            began = t.phase == TouchPhase.Began;
+            ended = t.phase == TouchPhase.Ended || t.phase == TouchPhase.Canceled;
+        }
+        if (began && !pointerDown)
+        {
+            pointerDown = true;
+            press = hit == null ? null : Handler<IPointerDownHandler>(hit) ?? Handler<IPointerClickHandler>(hit) ?? hit;
+            data.pointerPress = press;
+            if (hit != null) Send<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+        }
+        else if (ended && pointerDown)
+        {
+            pointerDown = false;
+            if (press != null && !press.Destroyed)
+            {
+                Send<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                var clickTarget = hit == null ? null : Handler<IPointerClickHandler>(hit);
+                var pressClick = Handler<IPointerClickHandler>(press);
+                if (clickTarget != null && clickTarget == pressClick)
+                    Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(data));
+            }
+            press = null;
+        }
+    }
+
+    static SceneObject Handler<T>(SceneObject o) where T : class
+    {
+        for (var x = o; x != null; x = x.Parent)
+            foreach (var c in x.Components)
+                if (c is T && c.isActiveAndEnabled) return x;
+        return null;
+    }
+
+    static void Send<T>(SceneObject o, Action<T> call) where T : class
+    {
+        var target = Handler<T>(o);
+        if (target == null) return;
+        foreach (var c in target.Components.ToArray())
+            if (c is T h && c.isActiveAndEnabled) call(h);
+    }
+}

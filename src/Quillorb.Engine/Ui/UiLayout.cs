@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Quillorb.Engine;
+
+/// <summary>
+/// Lays out every enabled canvas once per frame (before input dispatch and drawing) and keeps the
+/// interface graphics in draw order: canvases by sorting order, then the hierarchy depth-first.
+/// </summary>
+public static class UiLayout
+{
+    /// <summary>Graphics to draw this frame, in order.</summary>
+    public static readonly List<UiGraphic> DrawList = new();
+    static readonly List<Canvas> canvases = new();
+
+    struct Affine
+    {
+        public float sx, sy, tx, ty;
+        public Vector2 Apply(Vector2 p) => new(p.X * sx + tx, p.Y * sy + ty);
+        public static Affine Identity => new() { sx = 1, sy = 1 };
+        public Affine Then(Affine outer) => new() { sx = sx * outer.sx, sy = sy * outer.sy, tx = tx * outer.sx + outer.tx, ty = ty * outer.sy + outer.ty };
+    }
+
+    public static void Update(World world)
+    {
+        DrawList.Clear();
+        canvases.Clear();
+        canvases.AddRange(world.EnabledCanvases);
+        canvases.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        int index = 0;
+        foreach (var cv in canvases)
+        {
+            var root = cv.rect;
+            float k = cv.scaleFactor;
+            var toScreen = new Affine { sx = k, sy = k };
+            foreach (var ch in cv.SceneObject.Children)
+                Visit(ch, cv, root, toScreen, 1f, true, ref index);
+        }
+    }
+
+    static void Visit(SceneObject o, Canvas cv, Rect parentRect, Affine parentToScreen, float alpha, bool raycasts, ref int index)
+    {
+        if (!o.ActiveSelf || o.Destroyed) return;
+        var r = o.GetComponent<UiRect>();
+        Rect local = parentRect;
+        var toScreen = parentToScreen;
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && group.isActiveAndEnabled) { alpha *= group.alpha; raycasts &= group.blocksRaycasts; }
+        if (r != null)
+        {
+            var amin = new Vector2(parentRect.x + parentRect.width * r.anchorMin.X, parentRect.y + parentRect.height * r.anchorMin.Y);
+            var amax = new Vector2(parentRect.x + parentRect.width * r.anchorMax.X, parentRect.y + parentRect.height * r.anchorMax.Y);
+            var size = amax - amin + r.sizeDelta;
+            var reference = amin + (amax - amin) * r.pivot;
+            var pivotPos = reference + r.anchoredPosition;
+            local = new Rect(pivotPos.X - size.X * r.pivot.X, pivotPos.Y - size.Y * r.pivot.Y, size.X, size.Y);
+            var s = o.Transform.localScale;
+            var scaleAbout = new Affine { sx = s.X, sy = s.Y, tx = pivotPos.X * (1 - s.X), ty = pivotPos.Y * (1 - s.Y) };
+            toScreen = scaleAbout.Then(parentToScreen);
+            r.rect = local;
+            var p0 = toScreen.Apply(new Vector2(local.x, local.y));
+            var p1 = toScreen.Apply(new Vector2(local.xMax, local.yMax));
+            r.screenRect = new Rect(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Abs(p1.X - p0.X), MathF.Abs(p1.Y - p0.Y));
+            r.canvas = cv;
+            r.groupAlpha = alpha;
+            r.blocksRaycasts = raycasts;
+            r.drawIndex = index;
+            foreach (var c in o.components)
+                if (c is UiGraphic g && g.isActiveAndEnabled) { DrawList.Add(g); index++; }
+        }
+        foreach (var ch in o.children)
+            Visit(ch, cv, local, toScreen, alpha, raycasts, ref index);
+    }
+
+    /// <summary>The top-most graphic under a screen point that takes the pointer, or null.</summary>
+    public static UiGraphic HitTest(Vector2 screen)
+    {
+        for (int i = DrawList.Count - 1; i >= 0; i--)
+        {
+            var g = DrawList[i];
+            if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
+            var r = g.rectTransform;
+            if (!r.blocksRaycasts || r.groupAlpha <= 0f) continue;
+            if (r.screenRect.Contains(screen)) return g;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// Position setters and tween routines. Every tween waits its start delay, then each frame advances
+/// u by frame time × speed (capped at 1) and sets the property to start + (end − start) × curve(u);
+/// so it lasts 1/speed seconds after the delay, plus one frame, and ends exactly on the target.
+/// Note the names: EaseIn arrives slowly (a sine), EaseOut starts slowly (one minus a cosine).
+/// </summary>
+public static class TransformExtension
+{
+    const float Pi = 3.1415927f;
+
+    public static void SetX(this Transform t, float x) { var p = t.position; p.X = x; t.position = p; }
+    public static void SetY(this Transform t, float y) { var p = t.position; p.Y = y; t.position = p; }
+    public static void Set(this Transform t, float x, float y, float z) => t.position = new Vector3(x, y, z);
+    public static void SetPosition(this Transform t, Vector3 pos) => t.position = pos;
+
+    enum Property { World, Local, Scale }
+
+    public static float EaseInCurve(float u) => MathF.Sin(u * Pi * 0.5f);
+    public static float EaseOutCurve(float u) => 1f - MathF.Cos(u * Pi * 0.5f);
+    public static float ExponentialCurve(float u) => u * u;
+    public static float SmoothStepCurve(float u) => u * u * (3f - 2f * u);
+    public static float ExtraSmoothStepCurve(float u) => u * u * u * (u * (6f * u - 15f) + 10f);
+
+    public static IEnumerator EaseIn(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.World, start, end, speed, startDelay, onComplete, EaseInCurve);
+
+    public static IEnumerator EaseOut(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.World, start, end, speed, startDelay, onComplete, EaseOutCurve);
+
+    public static IEnumerator ExponentialMove(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.World, start, end, speed, startDelay, onComplete, ExponentialCurve);
+
+    public static IEnumerator SmoothStep(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.World, start, end, speed, startDelay, onComplete, SmoothStepCurve);
+
+    public static IEnumerator ExtraSmoothStep(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.World, start, end, speed, startDelay, onComplete, ExtraSmoothStepCurve);
+
+    public static IEnumerator SmoothStepLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.Local, start, end, speed, startDelay, onComplete, SmoothStepCurve);
+
+    public static IEnumerator EaseOutLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.Local, start, end, speed, startDelay, onComplete, EaseOutCurve);
+
+    public static IEnumerator EaseOutScale(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
+        Tween(t, Property.Scale, start, end, speed, startDelay, onComplete, EaseOutCurve);
+
+    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve)
+    {
+        float currentLerpTime = 0f;
+        const float lerpTime = 1f;
+        float t = 0f;
+        yield return new WaitForSeconds(startDelay);
+        while (t < 1f)
+        {
+            currentLerpTime = MathF.Min(currentLerpTime + Time.deltaTime * speed, lerpTime);
+            float u = currentLerpTime / lerpTime;
+            t = curve(u);
+            var value = start + (end - start) * Mathf.Clamp01(t);
+            if (tr.SceneObject.Destroyed) yield break;
+            switch (prop)
+            {
+                case Property.World: tr.position = value; break;
+                case Property.Local: tr.localPosition = value; break;
+                default: tr.localScale = value; break;
+            }
+            // a curve that lands a hair under 1 at u = 1 must still finish
+            if (u >= 1f) t = 1f;
+            yield return null;
+        }
+        onComplete?.Invoke();
+    }
+
+    /// <summary>Shakes along x: `amount` times to −magnitude and back to +magnitude, then home.</summary>
+    public static IEnumerator ShakeRoutineXAxis(this Transform t, int amount, float magnitude, float speed, float startDelay = 0, Action onComplete = null)
+    {
+        var start = t.localPosition;
+        var one = start + new Vector3(magnitude, 0, 0);
+        var two = start - new Vector3(magnitude, 0, 0);
+        yield return new WaitForSeconds(startDelay);
+        for (int i = 0; i < amount; i++)
+        {
+            yield return Leg(t, two, speed);
+            yield return Leg(t, one, speed);
+        }
+        yield return Leg(t, start, speed);
+        onComplete?.Invoke();
+    }
+
+    static IEnumerator Leg(Transform t, Vector3 target, float speed)
+    {
+        float p = 0;
+        while (p < 1f)
+        {
+            p += Time.deltaTime * speed;
+            if (t.SceneObject.Destroyed) yield break;
+            t.localPosition = Vector3.Lerp(t.localPosition, target, Mathf.Clamp01(p));
+            yield return null;
+        }
+    }
+}
