@@ -33,13 +33,14 @@ public sealed class RichTextLayout
     public void Layout(string text, IGlyphMetrics metrics, in TextLayoutSettings settings) =>
         Layout(RichText.Parse(text), metrics, settings);
 
+    /// <summary>Lays out an already parsed document (null counts as empty) with the given font metrics.</summary>
     public void Layout(RichTextDocument document, IGlyphMetrics metrics, in TextLayoutSettings settings)
     {
-        Document = document;
+        Document = document ?? RichText.Parse("");
         Glyphs.Clear(); TextRuns.Clear(); Sprites.Clear(); Lines.Clear();
         slots.Clear(); lines.Clear();
 
-        Flatten(document, metrics, settings);
+        Flatten(Document, metrics, settings);
         float wrapWidth = settings.WordWrap && settings.Width > 0 ? settings.Width : float.PositiveInfinity;
         breaker.Break(slots, lines, wrapWidth);
         Place(settings);
