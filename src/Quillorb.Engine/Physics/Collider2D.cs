@@ -13,8 +13,8 @@ public abstract class Collider2D : Component
     /// <summary>True when this collider overlaps the world-space box (centre, size, rotation in degrees).</summary>
     public abstract bool OverlapsBox(Vector2 centre, Vector2 size, float angle);
 
-    protected internal override void OnEnable() => Physics2D.Register(this);
-    protected internal override void OnDisable() => Physics2D.Unregister(this);
+    protected override void OnEnable() => Physics2D.Register(this);
+    protected override void OnDisable() => Physics2D.Unregister(this);
 }
 
 /// <summary>An oriented box that turns and scales with its object.</summary>

@@ -34,6 +34,8 @@ public sealed class TextLabel : Renderer
     public CornerGradient gradient;
     public float outlineWidth;
     public Color outlineColor = Color.black;
+    /// <summary>Owned by the backend (its layout cache).</summary>
+    public object backendHandle;
 }
 
 /// <summary>An orthographic camera: it sees orthographicSize world units above and below its centre.</summary>
@@ -84,6 +86,6 @@ public sealed class Camera : Component
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => Screen.height / (2f * orthographicSize);
 
-    protected internal override void OnEnable() => World.EnabledCameras.Add(this);
-    protected internal override void OnDisable() => World.EnabledCameras.Remove(this);
+    protected override void OnEnable() => World.EnabledCameras.Add(this);
+    protected override void OnDisable() => World.EnabledCameras.Remove(this);
 }

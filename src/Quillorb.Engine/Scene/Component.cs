@@ -49,13 +49,20 @@ public abstract class Component : INamed
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    internal void CallAwake() => Awake();
+    protected virtual void OnEnable() { }
+    internal void CallOnEnable() => OnEnable();
+    protected virtual void Start() { }
+    internal void CallStart() => Start();
+    protected virtual void Update() { }
+    internal void CallUpdate() => Update();
+    protected virtual void LateUpdate() { }
+    internal void CallLateUpdate() => LateUpdate();
+    protected virtual void OnDisable() { }
+    internal void CallOnDisable() => OnDisable();
+    protected virtual void OnDestroy() { }
+    internal void CallOnDestroy() => OnDestroy();
 
     public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);

@@ -102,7 +102,7 @@ public sealed class World
         if (!c.awoken)
         {
             c.awoken = true;
-            Safe(c, "Awake", c.Awake);
+            Safe(c, "Awake", c.CallAwake);
         }
         RefreshEnabled(c);
     }
@@ -148,13 +148,13 @@ public sealed class World
             c.enableOrder = ++enableCounter;
             updateList.Add((c, c.enableOrder));
             if (!c.started) pendingStart.Add(c);
-            Safe(c, "OnEnable", c.OnEnable);
+            Safe(c, "OnEnable", c.CallOnEnable);
             ComponentActivityChanged?.Invoke(c, true);
         }
         else
         {
             updateListDirty = true;
-            Safe(c, "OnDisable", c.OnDisable);
+            Safe(c, "OnDisable", c.CallOnDisable);
             ComponentActivityChanged?.Invoke(c, false);
         }
     }
@@ -196,12 +196,12 @@ public sealed class World
         {
             c.isEnabledNow = false;
             updateListDirty = true;
-            Safe(c, "OnDisable", c.OnDisable);
+            Safe(c, "OnDisable", c.CallOnDisable);
             ComponentActivityChanged?.Invoke(c, false);
         }
         c.destroyed = true;
         Routines.StopAll(c);
-        if (c.awoken) Safe(c, "OnDestroy", c.OnDestroy);
+        if (c.awoken) Safe(c, "OnDestroy", c.CallOnDestroy);
     }
 
     void ProcessDestroyQueue()
@@ -246,7 +246,7 @@ public sealed class World
         {
             var (c, stamp) = updateList[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
-            try { c.Update(); } catch (Exception ex) { Report(c, "Update", ex); }
+            try { c.CallUpdate(); } catch (Exception ex) { Report(c, "Update", ex); }
         }
     }
 
@@ -259,7 +259,7 @@ public sealed class World
         {
             var (c, stamp) = updateList[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
-            try { c.LateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
+            try { c.CallLateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
         }
         ProcessDestroyQueue();
         CompactUpdateList();
@@ -277,7 +277,7 @@ public sealed class World
             {
                 if (c.started || !c.isEnabledNow) { if (!c.started && !c.destroyed) { } continue; }
                 c.started = true;
-                Safe(c, "Start", c.Start);
+                Safe(c, "Start", c.CallStart);
             }
         }
     }

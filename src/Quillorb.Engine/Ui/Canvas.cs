@@ -26,8 +26,8 @@ public sealed class Canvas : Component
     /// <summary>The canvas area in canvas units (origin bottom-left).</summary>
     public Rect rect => new(0, 0, Screen.width / scaleFactor, Screen.height / scaleFactor);
 
-    protected internal override void OnEnable() => World.EnabledCanvases.Add(this);
-    protected internal override void OnDisable() => World.EnabledCanvases.Remove(this);
+    protected override void OnEnable() => World.EnabledCanvases.Add(this);
+    protected override void OnDisable() => World.EnabledCanvases.Remove(this);
 }
 
 public struct Rect

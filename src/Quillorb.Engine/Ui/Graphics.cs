@@ -39,4 +39,6 @@ public sealed class UiLabel : UiGraphic
     public bool autoSize;
     public float fontSizeMin = 18;
     public UiLabel() { raycastTarget = false; }
+    /// <summary>Owned by the backend (its layout cache).</summary>
+    public object backendHandle;
 }

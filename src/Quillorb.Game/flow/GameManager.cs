@@ -37,12 +37,12 @@ public sealed class GameManager : SPBehavior
 
     static readonly string[] TutorialKeys = { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" };
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         gameSaveManager = GetComponent<GameSaveManager>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         GameModeButton.OnShowSubMenu += this.OnShowSubMenu;
         StartResumeButton.OnStartButtonPressed += this.OnStartButtonPressed;
@@ -51,7 +51,7 @@ public sealed class GameManager : SPBehavior
         GameOverMenu.OnGameOverFinished += this.OnGameOverFinished;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GameModeButton.OnShowSubMenu -= this.OnShowSubMenu;
         StartResumeButton.OnStartButtonPressed -= this.OnStartButtonPressed;
@@ -60,7 +60,7 @@ public sealed class GameManager : SPBehavior
         GameOverMenu.OnGameOverFinished -= this.OnGameOverFinished;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Application.targetFrameRate = 60;
         SetPrefData();

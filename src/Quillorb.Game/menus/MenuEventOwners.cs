@@ -1,0 +1,53 @@
+namespace Quillorb.Game;
+
+// The menu components own these events. Their screens are built on top of them; until then the
+// events can be raised through the operations below, which is all the rest of the game relies on.
+
+public partial class GameModeButton : SPBehavior
+{
+    public static event Action<GameMode> OnShowSubMenu;
+    public GameMode gameMode;
+
+    /// <summary>A mode's label was tapped.</summary>
+    public void ShowSubMenu() => RaiseShowSubMenu(gameMode);
+    public static void RaiseShowSubMenu(GameMode m) => OnShowSubMenu?.Invoke(m);
+}
+
+public partial class StartResumeButton : SPBehavior
+{
+    public static event Action OnPrePressStart;
+    public static event Action<bool> OnStartButtonPressed;
+
+    public static void RaisePrePressStart() => OnPrePressStart?.Invoke();
+    /// <summary>b: the chosen mode's saved game is in progress.</summary>
+    public static void RaiseStartButtonPressed(bool b) => OnStartButtonPressed?.Invoke(b);
+}
+
+public partial class OptionsMenu : SPBehavior
+{
+    public static event Action OnShowOptions;
+    public static event Action OnHideOptions;
+    public static event Action OnBackToMainMenu;
+    public static event Action OnRestartPressed;
+    public static event Action OnFinishedPuzzle;
+    public static event Action<bool> OnLowPowerOnOff;
+
+    /// <summary>True while the options menu is open (read by the components that hide behind it).</summary>
+    public static bool optionsOpen;
+
+    public static void RaiseShowOptions() => OnShowOptions?.Invoke();
+    public static void RaiseHideOptions() => OnHideOptions?.Invoke();
+    public static void RaiseBackToMainMenu() => OnBackToMainMenu?.Invoke();
+    public static void RaiseRestartPressed() => OnRestartPressed?.Invoke();
+    public static void RaiseFinishedPuzzle() => OnFinishedPuzzle?.Invoke();
+    public static void RaiseLowPowerOnOff(bool b) => OnLowPowerOnOff?.Invoke(b);
+}
+
+public partial class GameOverMenu : SPBehavior
+{
+    public static event Action OnStartGameOver;
+    public static event Action OnGameOverFinished;
+
+    public static void RaiseStartGameOver() => OnStartGameOver?.Invoke();
+    public static void RaiseGameOverFinished() => OnGameOverFinished?.Invoke();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Color = Quillorb.Engine.Color;
+
+namespace Quillorb.Game;
+
+/// <summary>Builds "LoaderScene": three rings of tiles turning while the game scene gets ready.</summary>
+public static class LoaderScene
+{
+    public const string Name = "LoaderScene";
+    const string Word = "QUILLORB";
+
+    public static void Build(World w)
+    {
+        var camObj = w.Create("Main Camera");
+        camObj.Tag = "MainCamera";
+        var cam = camObj.AddComponent<Camera>();
+        cam.orthographicSize = 4.2f;
+        cam.backgroundColor = Color.Hex("#F3EEE6");
+
+        var root = w.Create("LoadingRings");
+        var loader = root.AddComponent<GameLoader>();
+        var manager = root.AddComponent<LoadingRingManager>();
+        manager.gameLoader = loader;
+        manager.ringOne = BuildRing(w, root, 1, Color.Hex("#FFFFFF"), Color.Hex("#3B3355"), Word);
+        manager.ringTwo = BuildRing(w, root, 2, Color.Hex("#D9CCF2"), Color.Hex("#3B3355"), null);
+        manager.ringThree = BuildRing(w, root, 3, Color.Hex("#F5D48C"), Color.Hex("#3B3355"), null);
+
+        var middle = w.Create("MiddleTile", root);
+        var face = middle.AddComponent<SpriteRenderer>();
+        face.sprite = ShapeSprites.Circle;
+        face.color = Color.Hex("#8E7CC3");
+        middle.Transform.localScale = new Vector3(0.55f, 0.55f, 1);
+    }
+
+    static LoadingRing BuildRing(World w, SceneObject root, int r, Color faceColor, Color letterColor, string letters)
+    {
+        var ringObj = w.Create("LoadingRing " + r, root);
+        var ring = ringObj.AddComponent<LoadingRing>();
+        int i = 0;
+        foreach (var p in RingPlaces(r))
+        {
+            var t = w.Create("LoadingTile " + r + "." + i, ringObj);
+            t.Transform.localPosition = new Vector3(p, 0);
+            t.AddComponent<LoadingTiles>();
+            var shadow = w.Create("Shadow", t);
+            shadow.Transform.localPosition = new Vector3(0.03f, -0.05f, 0);
+            var sr = shadow.AddComponent<SpriteRenderer>();
+            sr.sprite = ShapeSprites.TileShadow; sr.color = new Color(0.2f, 0.15f, 0.3f, 0.18f); sr.sortingOrder = -1;
+            sr.size = new Vector2(0.9f, 0.9f);
+            var face = t.AddComponent<SpriteRenderer>();
+            face.sprite = ShapeSprites.TileFace;
+            face.color = faceColor;
+            face.size = new Vector2(0.9f, 0.9f);
+            if (letters != null && i < letters.Length)
+            {
+                var label = w.Create("Letter", t).AddComponent<TextLabel>();
+                label.text = letters[i].ToString();
+                label.fontSize = 0.52f;
+                label.bold = true;
+                label.color = letterColor;
+                label.sortingOrder = 1;
+            }
+            i++;
+        }
+        return ring;
+    }
+
+    /// <summary>The places of ring r, clockwise from its bottom-left corner.</summary>
+    public static IEnumerable<Vector2> RingPlaces(int r)
+    {
+        for (int y = -r; y < r; y++) yield return new Vector2(-r, y);
+        for (int x = -r; x < r; x++) yield return new Vector2(x, r);
+        for (int y = r; y > -r; y--) yield return new Vector2(r, y);
+        for (int x = r; x > -r; x--) yield return new Vector2(x, -r);
+    }
+}

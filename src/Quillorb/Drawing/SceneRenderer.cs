@@ -1,0 +1,334 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Quillorb.Engine.Rendering;
+using Raylib_cs;
+using Camera = Quillorb.Engine.Camera;
+using EColor = Quillorb.Engine.Color;
+using RColor = Raylib_cs.Color;
+using Rect = Quillorb.Engine.Rect;
+
+namespace Quillorb.Drawing;
+
+/// <summary>
+/// Draws the scene: for each camera by depth, its world renderers by sorting order (sprites of an order in
+/// one batch, then its text in another), then the interface canvases in hierarchy order.
+/// Screen coordinates of the engine have the origin at the bottom-left; the window's at the top-left.
+/// </summary>
+public sealed unsafe class SceneRenderer
+{
+    readonly SpriteAtlas atlas;
+    readonly FontSet fonts;
+    readonly List<Renderer> renderers = new();
+    readonly List<Camera> cameras = new();
+    readonly List<SpriteRenderer> spriteBatch = new();
+    readonly List<TextLabel> textBatch = new();
+
+    public SceneRenderer(SpriteAtlas atlas, FontSet fonts)
+    {
+        this.atlas = atlas;
+        this.fonts = fonts;
+    }
+
+    public void Draw(World world)
+    {
+        atlas.Flush();
+        Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRect);
+        cameras.Clear();
+        cameras.AddRange(world.EnabledCameras);
+        cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        if (cameras.Count == 0) Raylib.ClearBackground(new RColor(20, 20, 24, 255));
+
+        renderers.Clear();
+        world.ForEachEnabled(renderers);
+        // stable sort by order; ties keep enable order
+        SortByOrder(renderers);
+
+        bool first = true;
+        foreach (var cam in cameras)
+        {
+            if (first || cam.clearWithColor) Raylib.ClearBackground(ToR(cam.backgroundColor));
+            first = false;
+            DrawWorld(cam);
+        }
+        atlas.Flush();
+        DrawUi();
+    }
+
+    static void SortByOrder(List<Renderer> list)
+    {
+        // insertion sort: stable, allocation-free and fast on nearly sorted input
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].sortingOrder > x.sortingOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
+        }
+    }
+
+    void DrawWorld(Camera cam)
+    {
+        int i = 0;
+        while (i < renderers.Count)
+        {
+            int order = renderers[i].sortingOrder;
+            spriteBatch.Clear(); textBatch.Clear();
+            for (; i < renderers.Count && renderers[i].sortingOrder == order; i++)
+            {
+                var r = renderers[i];
+                if ((cam.cullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+                if (r is SpriteRenderer s) spriteBatch.Add(s);
+                else if (r is TextLabel t) textBatch.Add(t);
+            }
+            foreach (var s in spriteBatch) DrawSprite(cam, s);
+            foreach (var t in textBatch) DrawWorldText(cam, t);
+        }
+    }
+
+    Vector2 ToWindow(Camera cam, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, Screen.height - p.Y);
+    }
+
+    void DrawSprite(Camera cam, SpriteRenderer s)
+    {
+        if (s.sprite == null || s.color.a <= 0) return;
+        var src = atlas.Get(s.sprite);
+        var tr = s.Transform;
+        var scale = tr.lossyScale;
+        var size = s.DrawSize * cam.PixelsPerUnit;
+        float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
+        if (w < 0.5f || h < 0.5f) return;
+        var centre = ToWindow(cam, tr.position);
+        var pivot = s.sprite.pivot;
+        var origin = new Vector2(w * pivot.X, h * (1 - pivot.Y));
+        var tint = ToR(s.color);
+        var srcRect = src;
+        if (s.flipX ^ scale.X < 0) srcRect.Width = -srcRect.Width;
+        if (s.flipY ^ scale.Y < 0) srcRect.Height = -srcRect.Height;
+        var dst = new Rectangle(centre.X, centre.Y, w, h);
+        if (s.drawMode == SpriteDrawMode.Sliced && s.sprite.border != Vector4.Zero)
+        {
+            float k = cam.PixelsPerUnit / s.sprite.pixelsPerUnit;
+            DrawNine(src, s.sprite.border * k, s.sprite.border, dst, origin, -tr.rotation, tint);
+        }
+        else Raylib.DrawTexturePro(atlas.Texture, srcRect, dst, origin, -tr.rotation, tint);
+    }
+
+    void DrawNine(Rectangle src, Vector4 borderPx, Vector4 borderSrc, Rectangle dst, Vector2 origin, float rotation, RColor tint)
+    {
+        var info = new NPatchInfo
+        {
+            Source = src,
+            Left = (int)borderSrc.X, Bottom = (int)borderSrc.Y, Right = (int)borderSrc.Z, Top = (int)borderSrc.W,
+            Layout = NPatchLayout.NinePatch,
+        };
+        // scale the corners with the draw size so panels look the same at every window size
+        float sx = borderPx.X / MathF.Max(1, borderSrc.X);
+        if (MathF.Abs(sx - 1) < 0.01f)
+        {
+            Raylib.DrawTextureNPatch(atlas.Texture, info, dst, origin, rotation, tint);
+            return;
+        }
+        var scaledDst = new Rectangle(dst.X, dst.Y, dst.Width / sx, dst.Height / sx);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dst.X, dst.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rlgl.Scalef(sx, sx, 1);
+        Raylib.DrawTextureNPatch(atlas.Texture, info, new Rectangle(0, 0, scaledDst.Width, scaledDst.Height), origin / sx, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    // ---- text ----
+
+    sealed class LabelCache { public readonly RichTextLayout layout = new(); }
+
+    void DrawWorldText(Camera cam, TextLabel t)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
+        var cache = t.backendHandle as LabelCache ?? (LabelCache)(t.backendHandle = new LabelCache());
+        var scale = t.Transform.lossyScale;
+        float ppu = cam.PixelsPerUnit;
+        float k = MathF.Abs(scale.X);
+        float boxW = t.rectSize.X * ppu * k, boxH = t.rectSize.Y * ppu * MathF.Abs(scale.Y);
+        float size = t.fontSize * ppu * k;
+        if (size < 1) return;
+        var (h, v) = Align(t.alignment);
+        var settings = new TextLayoutSettings(boxW, boxH, size, ToRgba(t.color), h, v, false);
+        cache.layout.Layout(t.text, fonts, settings);
+        var centre = ToWindow(cam, t.Transform.position);
+        DrawLayout(cache.layout, centre, boxW, boxH, -t.Transform.rotation, t.gradient, 1f);
+    }
+
+    /// <summary>Draws a laid-out text whose box is centred on a window point, turned about that point.</summary>
+    void DrawLayout(RichTextLayout layout, Vector2 centre, float boxW, float boxH, float rotationDeg, CornerGradient gradient, float alpha)
+    {
+        float rad = rotationDeg * Mathf.Deg2Rad;
+        float cs = MathF.Cos(rad), sn = MathF.Sin(rad);
+        bool rotated = MathF.Abs(rotationDeg) > 0.01f;
+        var bounds = layout.Bounds;
+        foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Glyphs))
+        {
+            if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
+            var font = fonts.For(g.Bold);
+            int gi = Raylib.GetGlyphIndex(font, g.Codepoint);
+            var rec = font.Recs[gi];
+            var info = font.Glyphs[gi];
+            float s = g.Size / font.BaseSize;
+            float top = g.Baseline - fonts.Ascent(g.Size) + fonts.DrawTopOffset(g.Size);
+            float x = g.X + info.OffsetX * s - font.GlyphPadding * s;
+            float y = top + info.OffsetY * s - font.GlyphPadding * s;
+            float w = (rec.Width + 2 * font.GlyphPadding) * s, hh = (rec.Height + 2 * font.GlyphPadding) * s;
+            var src = new Rectangle(rec.X - font.GlyphPadding, rec.Y - font.GlyphPadding, rec.Width + 2 * font.GlyphPadding, rec.Height + 2 * font.GlyphPadding);
+            var c = g.Color;
+            if (gradient.enabled)
+            {
+                float u = bounds.Width <= 0 ? 0.5f : Mathf.Clamp01((g.X + g.Advance * 0.5f - bounds.X) / bounds.Width);
+                float vv = bounds.Height <= 0 ? 0.5f : 1f - Mathf.Clamp01((g.Baseline - g.Size * 0.35f - bounds.Y) / bounds.Height);
+                var gc = gradient.At(u, vv);
+                c = new RgbaColor((byte)(c.R * gc.r), (byte)(c.G * gc.g), (byte)(c.B * gc.b), (byte)(c.A * gc.a));
+            }
+            var tint = new RColor(c.R, c.G, c.B, (byte)(c.A * alpha));
+            // glyph position relative to the box centre
+            float lx = x - boxW * 0.5f, ly = y - boxH * 0.5f;
+            if (!rotated)
+                Raylib.DrawTexturePro(font.Texture, src, new Rectangle(centre.X + lx, centre.Y + ly, w, hh), Vector2.Zero, 0, tint);
+            else
+            {
+                var p = new Vector2(centre.X + lx * cs - ly * sn, centre.Y + lx * sn + ly * cs);
+                Raylib.DrawTexturePro(font.Texture, src, new Rectangle(p.X, p.Y, w, hh), Vector2.Zero, rotationDeg, tint);
+            }
+        }
+    }
+
+    void DrawSpritesOfLayout(RichTextLayout layout, Vector2 topLeft, float alpha)
+    {
+        foreach (ref readonly var sp in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Sprites))
+        {
+            var sprite = InlineSprites.Get(sp.SpriteIndex);
+            if (sprite == null) continue;
+            var src = atlas.Get(sprite);
+            var t = sp.Tint;
+            Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(topLeft.X + sp.X, topLeft.Y + sp.Y, sp.Size, sp.Size), Vector2.Zero, 0, new RColor(t.R, t.G, t.B, (byte)(t.A * alpha)));
+        }
+    }
+
+    static (HorizontalAlign, VerticalAlign) Align(TextAlign a) => a switch
+    {
+        TextAlign.TopLeft => (HorizontalAlign.Left, VerticalAlign.Top),
+        TextAlign.Top => (HorizontalAlign.Center, VerticalAlign.Top),
+        TextAlign.TopRight => (HorizontalAlign.Right, VerticalAlign.Top),
+        TextAlign.Left => (HorizontalAlign.Left, VerticalAlign.Middle),
+        TextAlign.Right => (HorizontalAlign.Right, VerticalAlign.Middle),
+        TextAlign.BottomLeft => (HorizontalAlign.Left, VerticalAlign.Bottom),
+        TextAlign.Bottom => (HorizontalAlign.Center, VerticalAlign.Bottom),
+        TextAlign.BottomRight => (HorizontalAlign.Right, VerticalAlign.Bottom),
+        _ => (HorizontalAlign.Center, VerticalAlign.Middle),
+    };
+
+    // ---- interface ----
+
+    void DrawUi()
+    {
+        foreach (var g in UiLayout.DrawList)
+        {
+            var r = g.rectTransform;
+            float alpha = r.groupAlpha;
+            if (alpha <= 0) continue;
+            var sr = r.screenRect;
+            var win = new Rectangle(sr.x, Screen.height - sr.yMax, sr.width, sr.height);
+            if (g is UiImage img) DrawImage(img, win, alpha);
+            else if (g is UiLabel label) DrawLabel(label, r, win, alpha);
+        }
+    }
+
+    void DrawImage(UiImage img, Rectangle win, float alpha)
+    {
+        if (img.color.a * alpha <= 0) return;
+        var tint = ToR(img.color, alpha);
+        if (img.sprite == null) { Raylib.DrawRectangleRec(win, tint); return; }
+        var src = atlas.Get(img.sprite);
+        if (img.preserveAspect)
+        {
+            float aspect = (float)img.sprite.width / img.sprite.height;
+            float w = win.Width, h = win.Height;
+            if (w / h > aspect) w = h * aspect; else h = w / aspect;
+            win = new Rectangle(win.X + (win.Width - w) / 2, win.Y + (win.Height - h) / 2, w, h);
+        }
+        var rot = -img.Transform.localRotation;
+        if (img.type == ImageType.Sliced && img.sprite.border != Vector4.Zero)
+        {
+            var canvasScale = img.rectTransform.canvas?.scaleFactor ?? 1f;
+            var origin = new Vector2(win.Width / 2, win.Height / 2);
+            var dst = new Rectangle(win.X + origin.X, win.Y + origin.Y, win.Width, win.Height);
+            float k = canvasScale * (100f / img.sprite.pixelsPerUnit);
+            DrawNine(src, img.sprite.border * k, img.sprite.border, dst, origin, rot, tint);
+            return;
+        }
+        if (img.type == ImageType.Filled && img.fillAmount < 1f)
+        {
+            float f = Mathf.Clamp01(img.fillAmount);
+            if (img.fillMethod == FillMethod.Horizontal)
+            {
+                src.Width *= f; win.Width *= f;
+            }
+            else if (img.fillMethod == FillMethod.Vertical)
+            {
+                float cut = 1 - f;
+                src.Y += src.Height * cut; src.Height *= f;
+                win.Y += win.Height * cut; win.Height *= f;
+            }
+            else
+            {
+                var c = new Vector2(win.X + win.Width / 2, win.Y + win.Height / 2);
+                float start = -90f, sweep = 360f * f;
+                Raylib.DrawCircleSector(c, MathF.Min(win.Width, win.Height) / 2, img.fillClockwise ? start : start - sweep, img.fillClockwise ? start + sweep : start, 48, tint);
+                return;
+            }
+        }
+        if (MathF.Abs(rot) > 0.01f)
+        {
+            var origin = new Vector2(win.Width / 2, win.Height / 2);
+            Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(win.X + origin.X, win.Y + origin.Y, win.Width, win.Height), origin, rot, tint);
+        }
+        else Raylib.DrawTexturePro(atlas.Texture, src, win, Vector2.Zero, 0, tint);
+    }
+
+    void DrawLabel(UiLabel label, UiRect r, Rectangle win, float alpha)
+    {
+        if (string.IsNullOrEmpty(label.text) || label.color.a * alpha <= 0) return;
+        var cache = label.backendHandle as LabelCache ?? (LabelCache)(label.backendHandle = new LabelCache());
+        float k = r.rect.width > 0 ? win.Width / r.rect.width : (r.canvas?.scaleFactor ?? 1);
+        float size = label.fontSize * k;
+        var (h, v) = Align(label.alignment);
+        var settings = new TextLayoutSettings(win.Width, win.Height, size, ToRgba(label.color), h, v, label.wordWrap, (label.lineSpacing - 1f) * size);
+        cache.layout.Layout(label.text, fonts, settings);
+        if (label.autoSize)
+        {
+            int guard = 0;
+            while ((cache.layout.Bounds.Width > win.Width + 0.5f || cache.layout.Bounds.Height > win.Height + 0.5f) && size > label.fontSizeMin * k && guard++ < 30)
+            {
+                size = MathF.Max(label.fontSizeMin * k, size * 0.92f);
+                settings.FontSize = size;
+                cache.layout.Layout(label.text, fonts, settings);
+            }
+        }
+        var centre = new Vector2(win.X + win.Width / 2, win.Y + win.Height / 2);
+        DrawLayout(cache.layout, centre, win.Width, win.Height, -label.Transform.localRotation, label.gradient, alpha);
+        if (cache.layout.Sprites.Count > 0) DrawSpritesOfLayout(cache.layout, new Vector2(win.X, win.Y), alpha);
+    }
+
+    static RColor ToR(EColor c, float alpha = 1f)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, (byte)(a * Mathf.Clamp01(alpha)));
+    }
+
+    static RgbaColor ToRgba(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RgbaColor(r, g, b, a);
+    }
+}
+

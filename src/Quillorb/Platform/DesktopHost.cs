@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillorb.Drawing;
+using Quillorb.Engine;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Hosting;
+using Raylib_cs;
+
+namespace Quillorb.Platform;
+
+/// <summary>
+/// The desktop window: the one place with the frame loop. Polls the mouse, touch screen and keys (or an
+/// input script) into the engine's input, runs a frame, draws the scene, and feeds the audio device.
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly Options options;
+    readonly EngineLoop loop = new();
+    readonly InputState input = new();
+    InputScriptPlayer script;
+    SceneRenderer renderer;
+    FontSet fonts;
+    SpriteAtlas atlas;
+    string pendingScreenshot;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+
+    /// <summary>Called once the window exists and before the first frame (audio, services).</summary>
+    public Action AfterWindowOpen;
+    /// <summary>Called each frame before the engine's frame.</summary>
+    public Action<float> EachFrame;
+    public Action BeforeClose;
+
+    public DesktopHost(Options options) { this.options = options; }
+
+    public int Run(string firstScene)
+    {
+        if (options.InputScriptFile != null)
+        {
+            try { script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(options.InputScriptFile))); }
+            catch (Exception ex) when (ex is FormatException || ex is IOException || ex is UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("Quillorb: " + ex.Message);
+                return 2;
+            }
+            script.OnScreenshot = f => pendingScreenshot = f;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Quillorb");
+        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        ApplyTargetFps();
+        Time.RealClock = () => clock.Elapsed.TotalSeconds;
+
+        fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"));
+        atlas = new SpriteAtlas();
+        renderer = new SceneRenderer(atlas, fonts);
+        loop.Draw = () => renderer.Draw(World.Current);
+        AfterWindowOpen?.Invoke();
+
+        UpdateScreenSize();
+        SceneManager.LoadNow(firstScene);
+
+        float screenshotAt = options.ScreenshotAfter;
+        int lastFps = Application.targetFrameRate;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
+            if (Time.frameCount == 0) dt = 1f / 60f;
+            // when a screenshot is due, step in fixed frames so that game time is what was asked for
+            if (options.ScreenshotFile != null || script != null) dt = 1f / 60f;
+            UpdateScreenSize();
+            PollInput(dt);
+            HandleWindowKeys();
+            EachFrame?.Invoke(dt);
+
+            Raylib.BeginDrawing();
+            loop.Frame(dt, input);
+            if (pendingScreenshot != null) { SaveScreenshot(pendingScreenshot); pendingScreenshot = null; }
+            bool quitAfter = false;
+            if (options.ScreenshotFile != null && Time.time + 1e-4 >= screenshotAt)
+            {
+                SaveScreenshot(options.ScreenshotFile);
+                quitAfter = true;
+            }
+            Raylib.EndDrawing();
+            if (quitAfter) break;
+            if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
+        }
+
+        BeforeClose?.Invoke();
+        World.Current?.Clear();
+        atlas.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    void ApplyTargetFps()
+    {
+        // scripted and screenshot runs go as fast as the machine allows; game time is stepped exactly
+        if (options.ScreenshotFile != null || script != null) Raylib.SetTargetFPS(0);
+        else Raylib.SetTargetFPS(Application.targetFrameRate <= 0 ? 0 : Application.targetFrameRate);
+    }
+
+    void UpdateScreenSize()
+    {
+        Screen.width = Math.Max(1, Raylib.GetScreenWidth());
+        Screen.height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    void PollInput(float dt)
+    {
+        if (script != null)
+        {
+            script.Apply(input, dt);
+            if (script.Finished && options.ScreenshotFile == null && !Application.QuitRequested) { /* keep running for the player */ }
+            return;
+        }
+        var m = Raylib.GetMousePosition();
+        input.mousePosition = new Vector2(m.X, Screen.height - m.Y);
+        input.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        input.scroll = Raylib.GetMouseWheelMove();
+        input.touches.Clear();
+        int n = Raylib.GetTouchPointCount();
+        // on a desktop the mouse reports itself as one touch point; only several points mean a touch screen
+        if (n > 1)
+            for (int i = 0; i < n; i++)
+            {
+                var p = Raylib.GetTouchPosition(i);
+                input.touches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, Screen.height - p.Y)));
+            }
+        input.keysHeld.Clear();
+        foreach (var (code, key) in KeyMap.All)
+            if (Raylib.IsKeyDown(key)) input.keysHeld.Add(code);
+    }
+
+    void HandleWindowKeys()
+    {
+        if (input.keysHeld.Contains(KeyCode.F11) && !Input.GetKey(KeyCode.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        if (input.keysHeld.Contains(KeyCode.F12) && !Input.GetKey(KeyCode.F12))
+        {
+            var dir = Path.Combine(Engine.Storage.DataFolder.Current, "screenshots");
+            Directory.CreateDirectory(dir);
+            pendingScreenshot = Path.Combine(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png");
+        }
+    }
+
+    void SaveScreenshot(string file)
+    {
+        try
+        {
+            var full = Path.GetFullPath(file);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            Log.Info("Screenshot saved: " + full);
+        }
+        catch (Exception ex) { Log.Warning("Screenshot failed: " + ex.Message); }
+    }
+}
+
+/// <summary>Our key names and the window library's keys, matched by name.</summary>
+static class KeyMap
+{
+    public static readonly (KeyCode code, KeyboardKey key)[] All = Build();
+
+    static (KeyCode, KeyboardKey)[] Build()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>();
+        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+        {
+            if (k == KeyCode.None) continue;
+            if (Enum.TryParse<KeyboardKey>(k.ToString(), true, out var rk)) list.Add((k, rk));
+        }
+        return list.ToArray();
+    }
+}
