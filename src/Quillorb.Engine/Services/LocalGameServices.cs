@@ -46,7 +46,8 @@ public sealed class LocalGameServices : IGameServices
             callback?.Invoke(false);
             return;
         }
-        callback?.Invoke(file.Unlock(identifier.Trim()));
+        var ok = file.Unlock(identifier.Trim());
+        callback?.Invoke(ok);
     }
 
     public void ReportScore(long score, string leaderboardId, Action<bool> callback)
@@ -56,7 +57,8 @@ public sealed class LocalGameServices : IGameServices
             callback?.Invoke(false);
             return;
         }
-        callback?.Invoke(file.Report(leaderboardId.Trim(), score));
+        var ok = file.Report(leaderboardId.Trim(), score);
+        callback?.Invoke(ok);
     }
 
     public void ShowAchievementsUI()
