@@ -1,0 +1,89 @@
+namespace Quillorb.Engine.Storage;
+
+/// <summary>The operating systems whose per-user data folders we know.</summary>
+public enum DataFolderPlatform { Linux, Windows, MacOS }
+
+/// <summary>
+/// The folder where the game keeps saves, settings and the game-services table.
+/// The host sets <see cref="Current"/> once at start-up (from <c>--data-dir</c> or the
+/// platform default); tests use <see cref="Override"/> so parallel tests never share a folder
+/// and never touch the player's real one.
+/// </summary>
+public static class DataFolder
+{
+    public const string AppName = "Quillorb";
+
+    static string current;
+    static readonly AsyncLocal<string> scoped = new();
+
+    /// <summary>
+    /// The data folder in use: a scoped override of the calling flow if there is one, else the
+    /// folder the host set, else the platform default. Setting it changes the process-wide folder.
+    /// </summary>
+    public static string Current
+    {
+        get => scoped.Value ?? current ?? (current = Default());
+        set => current = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
+    }
+
+    /// <summary>
+    /// Uses <paramref name="folder"/> as the data folder for the calling thread and the work it
+    /// starts, until the returned handle is disposed. Meant for tests.
+    /// </summary>
+    public static IDisposable Override(string folder)
+    {
+        var previous = scoped.Value;
+        scoped.Value = Path.GetFullPath(folder);
+        return new Restore(previous);
+    }
+
+    /// <summary>The folder named by <c>--data-dir</c> when given, otherwise the platform default.</summary>
+    public static string Resolve(string overrideDir) =>
+        string.IsNullOrWhiteSpace(overrideDir) ? Default() : Path.GetFullPath(overrideDir);
+
+    /// <summary>The platform's per-user application data folder for the game.</summary>
+    public static string Default()
+    {
+        var platform = OperatingSystem.IsWindows() ? DataFolderPlatform.Windows
+            : OperatingSystem.IsMacOS() ? DataFolderPlatform.MacOS
+            : DataFolderPlatform.Linux;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return DefaultFor(platform, Environment.GetEnvironmentVariable, home);
+    }
+
+    /// <summary>
+    /// The default folder for a platform, given the environment and the home folder.
+    /// Linux follows the XDG rule: <c>$XDG_DATA_HOME</c> when it is an absolute path,
+    /// else <c>~/.local/share</c>. Windows uses <c>%APPDATA%</c>; macOS
+    /// <c>~/Library/Application Support</c>.
+    /// </summary>
+    public static string DefaultFor(DataFolderPlatform platform, Func<string, string> getEnv, string home)
+    {
+        switch (platform)
+        {
+            case DataFolderPlatform.Windows:
+                var appData = getEnv("APPDATA");
+                if (string.IsNullOrEmpty(appData)) appData = Path.Combine(home, "AppData", "Roaming");
+                return Path.Combine(appData, AppName);
+            case DataFolderPlatform.MacOS:
+                return Path.Combine(home, "Library", "Application Support", AppName);
+            default:
+                var xdg = getEnv("XDG_DATA_HOME");
+                if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)) xdg = Path.Combine(home, ".local", "share");
+                return Path.Combine(xdg, AppName);
+        }
+    }
+
+    sealed class Restore : IDisposable
+    {
+        readonly string previous;
+        bool done;
+        public Restore(string previous) { this.previous = previous; }
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            scoped.Value = previous;
+        }
+    }
+}

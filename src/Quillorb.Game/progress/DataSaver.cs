@@ -1,0 +1,156 @@
+using System.Text;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Storage;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// The record files: each record is one pretty-printed ASCII JSON file at
+/// <c>&lt;data folder&gt;/data/&lt;name&gt;.txt</c>, written whole (atomically) and read back by
+/// overwriting only the fields the file holds. Failures are logged, never thrown.
+/// </summary>
+public static class DataSaver
+{
+    public const string FolderName = "data";
+    public const string Extension = ".txt";
+
+    /// <summary>The folder of the record files in the current data folder.</summary>
+    public static string FolderPath => Path.Combine(DataFolder.Current, FolderName);
+
+    /// <summary>The file of the record with this name.</summary>
+    public static string GetPath(string name) => Path.Combine(FolderPath, name + Extension);
+
+    /// <summary>A path as log lines show it: every "/" written as a backslash.</summary>
+    public static string ShowPath(string path) => path.Replace('/', '\\');
+
+    /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
+    public static void SaveData<T>(T record, string name) where T : class
+    {
+        var path = GetPath(name);
+        try
+        {
+            var bytes = Encoding.ASCII.GetBytes(RecordWriter.Write(record));
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            AtomicFile.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed To PlayerInfo Data to: " + ShowPath(path));
+            Log.Warning("Error: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Overwrites the record's fields from the file of that name and answers the same record;
+    /// answers null when there was no file or it could not be read. A file that is not valid JSON
+    /// or holds values the record cannot take is set aside beside the original
+    /// (<c>.bad-&lt;time&gt;</c>), logged, and the record keeps its values (a saved game is cleared).
+    /// </summary>
+    public static T LoadData<T>(string name, T record) where T : class
+    {
+        var path = GetPath(name);
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+        {
+            Log.Warning("Directory does not exist");
+            return null;
+        }
+        if (!File.Exists(path))
+        {
+            Log.Info("File does not exist");
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed To Load Data from: " + ShowPath(path));
+            Log.Warning("Error: " + e.Message);
+            return null;
+        }
+        try
+        {
+            Overwrite(record, Encoding.ASCII.GetString(bytes));
+            return record;
+        }
+        catch (RecordFormatException e)
+        {
+            var kept = AtomicFile.SetAside(path);
+            Log.Warning("Record file " + ShowPath(path) + " is damaged: " + e.Message + ". "
+                + (kept != null ? "Kept it as " + ShowPath(kept) : "Could not keep a copy") + "; the record starts cleared");
+            if (record is ICheckedRecord checkedRecord) checkedRecord.ResetAfterBadFile();
+            return null;
+        }
+    }
+
+    /// <summary>Removes the file of that name; true when a file was deleted.</summary>
+    public static bool DeleteData(string name)
+    {
+        var path = GetPath(name);
+        if (!Directory.Exists(Path.GetDirectoryName(path)))
+        {
+            Log.Warning("Directory does not exist");
+            return false;
+        }
+        if (!File.Exists(path))
+        {
+            Log.Info("File does not exist");
+            return false;
+        }
+        try
+        {
+            File.Delete(path);
+            Log.Info("Data deleted from: " + ShowPath(path));
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Failed To Delete Data: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>True when the record's file exists; otherwise logs "File does not exist" and answers false.</summary>
+    public static bool CheckForFile(string name)
+    {
+        if (File.Exists(GetPath(name))) return true;
+        Log.Info("File does not exist");
+        return false;
+    }
+
+    /// <summary>The JSON text a record is written as (pure ASCII).</summary>
+    public static string ToJson(object record) => RecordWriter.Write(record);
+
+    /// <summary>
+    /// Overwrites the record's fields from JSON text, all or nothing. A record that checks itself
+    /// (<see cref="ICheckedRecord"/>) is checked on a copy first. Throws <see cref="RecordFormatException"/>.
+    /// </summary>
+    public static void Overwrite(object record, string json)
+    {
+        var members = RecordReader.Convert(json, record.GetType());
+        if (record is ICheckedRecord)
+        {
+            var trial = RecordFields.ShallowCopy(record);
+            RecordReader.Apply(trial, members);
+            var problem = ((ICheckedRecord)trial).FindProblem(record);
+            if (problem != null) throw new RecordFormatException(problem);
+        }
+        RecordReader.Apply(record, members);
+    }
+
+    /// <summary>
+    /// Runs the writer and reader once in memory on a small saved game, so the first real save of
+    /// a run does not stall a frame.
+    /// </summary>
+    public static void Warm()
+    {
+        var record = new GameSaveData { ringCount = RingCount.One, gameInProgress = true };
+        record.letterDataArray = new LetterData[GameSaveData.LetterCountFor(RingCount.One)];
+        for (var i = 0; i < record.letterDataArray.Length; i++) record.letterDataArray[i] = new LetterData(Letter.A);
+        Overwrite(new GameSaveData(), ToJson(record));
+        Overwrite(new GeneralStatisticsData(), ToJson(new GeneralStatisticsData { modeStatDataList = { new ModeStatsData(GameMode.Endless) } }));
+        Overwrite(new AchievementData(), ToJson(new AchievementData { achievementList = { new Achievement() } }));
+    }
+}
