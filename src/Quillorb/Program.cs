@@ -1,1 +1,23 @@
-namespace Quillorb; static class Program { static int Main(string[] args) { return 0; } }
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Storage;
+using Quillorb.Game;
+using Quillorb.Platform;
+
+namespace Quillorb;
+
+static class Program
+{
+    static int Main(string[] args)
+    {
+        Options o;
+        try { o = Options.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine("Quillorb: " + ex.Message);
+            Console.Error.WriteLine("Try --help.");
+            return 2;
+        }
+        if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
+        return Launcher.Run(o);
+    }
+}

@@ -15,7 +15,7 @@ public static class LoaderScene
         var camObj = w.Create("Main Camera");
         camObj.Tag = "MainCamera";
         var cam = camObj.AddComponent<Camera>();
-        cam.orthographicSize = 4.2f;
+        cam.orthographicSize = 7.4f;
         cam.backgroundColor = Color.Hex("#F3EEE6");
 
         var root = w.Create("LoadingRings");

@@ -52,6 +52,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();
         Time.RealClock = () => clock.Elapsed.TotalSeconds;
+        Log.Clock = () => Time.timeAsDouble;
 
         fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"));
         atlas = new SpriteAtlas();
@@ -159,6 +160,7 @@ public sealed class DesktopHost
             var full = Path.GetFullPath(file);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
             Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);

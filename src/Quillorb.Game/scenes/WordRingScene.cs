@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Color = Quillorb.Engine.Color;
+
+namespace Quillorb.Game;
+
+/// <summary>Builds "WordRingScene", the scene that holds every component of the game.</summary>
+public static class WordRingScene
+{
+    public const string Name = "WordRingScene";
+
+    /// <summary>Steps that later parts of the game add to the scene, in order.</summary>
+    public static readonly List<Action<World, SceneRefs>> Extensions = new();
+
+    public static void Build(World w)
+    {
+        var refs = new SceneRefs();
+        var camObj = w.Create("Main Camera");
+        camObj.Tag = "MainCamera";
+        refs.camera = camObj.AddComponent<Camera>();
+        refs.camera.orthographicSize = 5f;
+        refs.camera.backgroundColor = Color.Hex("#F3EEE6");
+
+        var gm = w.Create("GameManager");
+        gm.Tag = "GameManager";
+        refs.gameManager = gm.AddComponent<GameManager>();
+        refs.gameSaveManager = gm.AddComponent<GameSaveManager>();
+        refs.gameManagerObject = gm;
+
+        var canvasObj = w.Create("Canvas");
+        refs.canvas = canvasObj.AddComponent<Canvas>();
+        refs.canvasObject = canvasObj;
+
+        foreach (var ext in Extensions) ext(w, refs);
+    }
+}
+
+/// <summary>What the scene builder has made so far, for the steps that add to it.</summary>
+public sealed class SceneRefs
+{
+    public Camera camera;
+    public SceneObject gameManagerObject;
+    public GameManager gameManager;
+    public GameSaveManager gameSaveManager;
+    public SceneObject canvasObject;
+    public Canvas canvas;
+    public readonly Dictionary<string, object> more = new();
+}
+
+/// <summary>Registers the game's scenes.</summary>
+public static class GameScenes
+{
+    public static void Register()
+    {
+        SceneManager.Register(LoaderScene.Name, LoaderScene.Build);
+        SceneManager.Register(WordRingScene.Name, WordRingScene.Build);
+    }
+}
