@@ -23,6 +23,8 @@ sealed class BoardScope : IDisposable
         lock (sink.Entries) return sink.Entries.Where(e => e.Message.StartsWith(startingWith, StringComparison.Ordinal)).ToList();
     }
 
+    public void Clear() => sink.Clear();
+
     public void Dispose()
     {
         Log.RemoveSink(sink);
