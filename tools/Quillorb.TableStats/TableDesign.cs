@@ -23,9 +23,9 @@ static class TableDesign
     static readonly SizeRule[] Sizes =
     {
         //                                                                    plain DL TL DW
-        new(RingCount.One,   total: 200, sharpen: 1.30, shift: 4, booster: 0.25f, multipliers: [92, 5, 2, 1]),
-        new(RingCount.Two,   total: 200, sharpen: 1.25, shift: 5, booster: 0.28f, multipliers: [90, 6, 2, 2]),
-        new(RingCount.Three, total: 200, sharpen: 1.20, shift: 6, booster: 0.30f, multipliers: [88, 7, 3, 2]),
+        new(RingCount.One,   total: 400, sharpen: 1.30, shift: 4, booster: 0.25f, multipliers: [92, 5, 2, 1]),
+        new(RingCount.Two,   total: 300, sharpen: 1.25, shift: 5, booster: 0.28f, multipliers: [90, 6, 2, 2]),
+        new(RingCount.Three, total: 250, sharpen: 1.20, shift: 6, booster: 0.30f, multipliers: [88, 7, 3, 2]),
         new(RingCount.Four,  total: 200, sharpen: 1.15, shift: 7, booster: 0.30f, multipliers: [86, 8, 4, 2]),
         new(RingCount.Five,  total: 200, sharpen: 1.10, shift: 8, booster: 0.30f, multipliers: [85, 8, 4, 3]),
         new(RingCount.Six,   total: 200, sharpen: 1.10, shift: 9, booster: 0.30f, multipliers: [84, 9, 4, 3]),
