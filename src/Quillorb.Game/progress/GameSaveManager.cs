@@ -36,6 +36,9 @@ public partial class GameSaveManager : SPBehavior
         OnPostLoadGame?.Invoke();
     }
 
+    /// <summary>Saves the current game after the usual short delay.</summary>
+    public void SaveGame() => StartCoroutine(SaveGameRoutine());
+
     public IEnumerator SaveGameRoutine()
     {
         OnPreSave?.Invoke();

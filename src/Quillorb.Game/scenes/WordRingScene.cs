@@ -31,12 +31,18 @@ public static class WordRingScene
         refs.canvas = canvasObj.AddComponent<Canvas>();
         refs.canvasObject = canvasObj;
 
+        WordRingSceneParts.AddBoard(w, refs);
+        WordRingSceneParts.AddControls(w, refs);
+        WordRingSceneParts.AddWordBar(w, refs);
+        WordRingSceneParts.AddProgress(w, refs);
+        WordRingSceneParts.AddAudio(w, refs);
+        WordRingSceneParts.AddStart(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }
 }
 
 /// <summary>What the scene builder has made so far, for the steps that add to it.</summary>
-public sealed class SceneRefs
+public sealed partial class SceneRefs
 {
     public Camera camera;
     public SceneObject gameManagerObject;
@@ -44,6 +50,9 @@ public sealed class SceneRefs
     public GameSaveManager gameSaveManager;
     public SceneObject canvasObject;
     public Canvas canvas;
+    public ColorManager colorManager;
+    public RingManager ringManager;
+    public SeedManager seedManager;
     public readonly Dictionary<string, object> more = new();
 }
 

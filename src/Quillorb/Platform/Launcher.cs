@@ -16,8 +16,25 @@ static class Launcher
         try
         {
             GameScenes.Register();
+            string first = LoaderScene.Name;
+            if (o.PlayMode != null)
+            {
+                if (!PlayModes.TryParse(o.PlayMode, out var mode))
+                {
+                    Console.Error.WriteLine("Quillorb: unknown mode '" + o.PlayMode + "' (endless, todaysring, ringlock, timed, restless)");
+                    return 2;
+                }
+                GameStart.requestedMode = mode;
+                first = WordRingScene.Name;
+            }
+            if (o.Rings.HasValue)
+            {
+                if (o.Rings < 1 || o.Rings > 6) { Console.Error.WriteLine("Quillorb: --rings wants 1 to 6"); return 2; }
+                GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
+            }
+            if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             var host = new DesktopHost(o);
-            return host.Run(LoaderScene.Name);
+            return host.Run(first);
         }
         finally { file?.Dispose(); }
     }

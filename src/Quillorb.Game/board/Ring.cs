@@ -1,0 +1,153 @@
+using System.Numerics;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// One square frame of tiles around the middle tile. A step moves every tile one place along the frame;
+/// after a gesture the tile list is put back into the order of positions and the number of steps announced.
+/// </summary>
+public sealed class Ring : SPBehavior
+{
+    public static event Action<int> OnFinishRotating;
+
+    public readonly List<Tile> tileList = new();
+    bool ringIsSelected;
+    bool ringIsFrozen;
+    public bool ringIsEnabled = true;
+    public Vector3[] targetPos = Array.Empty<Vector3>();
+    public WordBar wordBar;
+    public RingManager ringManager;
+
+    public bool IsSelected { get => ringIsSelected; set => ringIsSelected = value; }
+    public bool IsFrozen => ringIsFrozen;
+
+    readonly List<Tile> scratch = new();
+
+    protected override void Awake() => wordBar = World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+    protected override void Start() => ringManager ??= GetComponentInParent<RingManager>();
+
+    protected override void OnEnable() => RingManager.OnTileGenerationOver += this.OnTileGenerationOver;
+    protected override void OnDisable() => RingManager.OnTileGenerationOver -= this.OnTileGenerationOver;
+
+    public void OnTileGenerationOver()
+    {
+        for (int i = 0; i < tileList.Count; i++)
+            tileList[i].SceneObject.Name = BoardNames.TileName(tileList[i].letter, SceneObject.Name, i);
+        targetPos = new Vector3[tileList.Count];
+        LinkTiles();
+        if (!TutorialManager.tutorialActive) ringIsEnabled = true;
+    }
+
+    public void LinkTiles()
+    {
+        int n = tileList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            tileList[i].previousTile = tileList[(i - 1 + n) % n];
+            tileList[i].nextTile = tileList[(i + 1) % n];
+        }
+    }
+
+    /// <summary>False while any tile of the ring is part of the word being spelt; otherwise whether the ring is enabled.</summary>
+    public bool CanTheRingRotate()
+    {
+        foreach (var t in tileList) if (t.tileSelected) return false;
+        return ringIsEnabled;
+    }
+
+    /// <summary>One clockwise step; true when the ring moved.</summary>
+    public bool SpinClockwise() => Step(+1, true);
+
+    public bool SpinCounterClockwise() => Step(-1, true);
+
+    public void SpinClockwise(int m)
+    {
+        if (!Step(+1, false)) return;
+        ShiftTilesForward(m);
+        ringManager?.PlayClockwiseClick();
+    }
+
+    public void SpinCounterClockwise(int m)
+    {
+        if (!Step(-1, false)) return;
+        ShiftTilesBackwards(m);
+        ringManager?.PlayCounterClockwiseClick();
+    }
+
+    bool Step(int dir, bool click)
+    {
+        if (!CanTheRingRotate()) return false;
+        int n = tileList.Count;
+        if (n == 0) return false;
+        if (targetPos.Length != n) targetPos = new Vector3[n];
+        for (int i = 0; i < n; i++) targetPos[i] = tileList[((i + dir) % n + n) % n].Transform.position;
+        for (int i = 0; i < n; i++) tileList[i].MoveTo(targetPos[i]);
+        foreach (var t in tileList) t.GetAdjacentTiles();
+        ControlsManager.Vibrate(5);
+        if (click)
+        {
+            if (dir > 0) ringManager?.PlayClockwiseClick(); else ringManager?.PlayCounterClockwiseClick();
+        }
+        return true;
+    }
+
+    /// <summary>Puts the list back in position order after a clockwise steps, announces them and counts down shift tiles.</summary>
+    public void ShiftTilesForward(int a)
+    {
+        int n = tileList.Count;
+        if (n == 0 || a < 1) return;
+        int s = a <= n ? n - a : n - 1 - ((a - 1) % n);
+        Reorder(s % n);
+        AfterShift(a);
+    }
+
+    public void ShiftTilesBackwards(int a)
+    {
+        int n = tileList.Count;
+        if (n == 0 || a < 1) return;
+        int s = a < n ? a : a % n;
+        Reorder(s);
+        AfterShift(a);
+    }
+
+    void Reorder(int s)
+    {
+        int n = tileList.Count;
+        scratch.Clear();
+        var t = tileList[s];
+        for (int i = 0; i < n; i++) { scratch.Add(t); t = t.nextTile; }
+        for (int i = 0; i < n; i++) tileList[i] = scratch[i];
+    }
+
+    void AfterShift(int a)
+    {
+        OnFinishRotating?.Invoke(a);
+        int turn = ringManager?.turn ?? 0;
+        int before = ringManager?.turnsBeforeShifts ?? 0;
+        if (turn > before) CheckTileShiftTiles();
+        if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne) CheckTileShiftTiles();
+    }
+
+    public void CheckTileShiftTiles()
+    {
+        Say("Checking tile shift tiles");
+        foreach (var t in tileList.ToArray())
+        {
+            if (!t.letterData.isTileShiftTile) continue;
+            t.TileShiftDecrease();
+            if (t.letterData.tileShiftTurnsRemaining < 1)
+            {
+                if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne)
+                    World.FindWithTag("TutorialManager")?.GetComponent<TutorialManager>()?.AdvanceTileShiftOne();
+                ringManager?.SetTileData(t, true);
+            }
+        }
+    }
+
+    public void FreezeRing() => ringIsFrozen = true;
+    public void AddTileToList(Tile t) => tileList.Add(t);
+    public void SelectRing() => ringIsSelected = true;
+    public void DeselectRing() => ringIsSelected = false;
+    public void RemoveRestlessTile(Tile t) => ringManager?.RemoveRestlessTile(t);
+}

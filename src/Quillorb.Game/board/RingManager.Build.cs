@@ -1,0 +1,187 @@
+using System.Collections;
+using System.Numerics;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public sealed partial class RingManager
+{
+    void OnStartMode(GameMode m)
+    {
+        StopHandle();
+        // preset and tutorial boards come with those features; a plain new board otherwise
+        this.StartCoroutineEx(GenerateRingRoutine(), out coroutineController);
+    }
+
+    /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every spawnDelay.</summary>
+    public IEnumerator GenerateRingRoutine()
+    {
+        SetWeightingData();
+        yield return new WaitForSeconds(0.2f);
+        OnTileGenerationStart?.Invoke();
+        CreateRings(restoring: false);
+        CreateMiddleTile();
+        SetTileData(middleTile, false);
+        middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
+        GameSounds.PlayOnce(GameSounds.TileDrop);
+        yield return new WaitForSeconds(spawnDelay);
+
+        var cursor = new RingPlacementCursor();
+        int total = RingTileCount();
+        var previous = new TileCoord(0, 0);
+        for (int k = 0; k < total; k++)
+        {
+            var tile = PlaceTile(cursor, ref previous);
+            SetTileData(tile, false);
+            yield return new WaitForSeconds(spawnDelay);
+        }
+
+        allTiles.Insert(0, middleTile);
+        if (gameMode == GameMode.Restless) SetupRestlessTiles();
+        GameManager.GameState = GameState.GAME_ACTIVE;
+        OnTileGenerationOver?.Invoke();
+        CheckVowels();
+        if (debugNumberSet) SetNumbers();
+        SelectRing(0);
+        AddTileNumber();
+    }
+
+    /// <summary>A saved board, rebuilt from its records with no draw from the generator.</summary>
+    public IEnumerator GenerateLoadedRing()
+    {
+        allTiles.Clear();
+        if (gameMode == GameMode.Restless) { restlessTilesPool.Clear(); restlessTilesList.Clear(); }
+        SetWeightingData();
+        yield return new WaitForSeconds(0.2f);
+        OnTileGenerationStart?.Invoke();
+        CreateRings(restoring: true);
+        CreateMiddleTile();
+        var records = loadedLetterData ?? Array.Empty<LetterData>();
+        if (records.Length > 0) middleTile.ChooseTileLetter(records[0], records[0].pointMultiplier, false);
+        middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
+        GameSounds.PlayOnce(GameSounds.TileDrop);
+        yield return new WaitForSeconds(spawnDelay);
+
+        var cursor = new RingPlacementCursor();
+        int total = RingTileCount();
+        var previous = new TileCoord(0, 0);
+        for (int k = 0; k < total; k++)
+        {
+            var tile = PlaceTile(cursor, ref previous);
+            if (k + 1 < records.Length)
+            {
+                var rec = records[k + 1];
+                tile.ChooseTileLetter(rec, rec.pointMultiplier, false);
+                if (gameMode == GameMode.Restless)
+                {
+                    if (rec.inRestlessPool) restlessTilesPool.Add(tile);
+                    if (rec.isRestlessTile) restlessTilesList.Add(tile);
+                    tile.SetTileColors();
+                }
+            }
+            yield return new WaitForSeconds(spawnDelay);
+        }
+
+        allTiles.Insert(0, middleTile);
+        GameManager.GameState = GameState.GAME_ACTIVE;
+        OnTileGenerationOver?.Invoke();
+        CheckVowels();
+        if (gameMode == GameMode.RingLock)
+            for (int r = 0; r < ringLists.Count && r < ringLockTurnsRemaining.Count; r++)
+                foreach (var t in ringLists[r].tileList)
+                    t.SetFrozenSpriteSize(MathF.Abs(ringLockStartSpins - ringLockTurnsRemaining[r]) / (float)ringLockStartSpins);
+        if (debugNumberSet) SetNumbers();
+        SelectRing(0);
+        if (gameMode == GameMode.Restless) foreach (var t in restlessTilesList) t.StartTimerRoutine();
+        AddTileNumber();
+    }
+
+    /// <summary>Every unselected tile gets a new letter, one every spawnDelay.</summary>
+    public IEnumerator RerollBoard()
+    {
+        foreach (var t in restlessTilesList) t.CancelRestless();
+        foreach (var t in restlessTilesPool) t.CancelRestless();
+        restlessTilesList.Clear();
+        restlessTilesPool.Clear();
+        OnTileGenerationStart?.Invoke();
+        foreach (var tile in allTiles.ToArray())
+        {
+            if (!tile.tileSelected) SetTileData(tile, false);
+            GameSounds.PlayOnce(GameSounds.TileDrop);
+            ControlsManager.Vibrate(5);
+            yield return new WaitForSeconds(spawnDelay);
+        }
+        if (gameMode == GameMode.Restless) SetupRestlessTiles();
+        yield return null;
+        OnTileGenerationOver?.Invoke();
+        CheckVowels();
+        gameSaveManager?.SaveGame();
+        SelectRing(0);
+        rerollRoutine = null;
+    }
+
+    int RingTileCount()
+    {
+        int c = (int)ringCount;
+        return (4 * c - 4) * c;
+    }
+
+    void CreateRings(bool restoring)
+    {
+        int c = (int)ringCount;
+        for (int k = 1; k <= c - 1; k++)
+        {
+            var obj = Instantiate(ringTemplate, Vector3.Zero, SceneObject);
+            obj.Name = BoardNames.RingName(k);
+            var ring = obj.GetComponent<Ring>();
+            ring.ringManager = this;
+            ringLists.Add(ring);
+            if (gameMode == GameMode.RingLock)
+            {
+                if (!restoring) ringLockTurnsRemaining.Add(ringLockStartSpins);
+                else if (k - 1 < ringLockTurnsRemaining.Count && ringLockTurnsRemaining[k - 1] <= 0) ring.FreezeRing();
+            }
+        }
+    }
+
+    void CreateMiddleTile()
+    {
+        var obj = Instantiate(tileTemplate, Vector3.Zero, SceneObject);
+        middleTile = obj.GetComponent<Tile>();
+        middleTile.wordBar = wordBar;
+        middleTile.isMiddleTile = true;
+    }
+
+    Tile PlaceTile(RingPlacementCursor cursor, ref TileCoord previous)
+    {
+        ringSpawnDirection = cursor.ringSpawnDirection;
+        var pos = cursor.NextPosition(previous);
+        var ring = ringLists[cursor.ring - 1];
+        var obj = Instantiate(tileTemplate, new Vector3(pos.x, pos.y, 0), ring.SceneObject);
+        var tile = obj.GetComponent<Tile>();
+        tile.ring = ring;
+        allTiles.Add(tile);
+        tile.wordBar = wordBar;
+        // the letter is given by the caller right after placing
+        GameSounds.PlayOnce(GameSounds.TileDrop);
+        ControlsManager.Vibrate(5);
+        ring.AddTileToList(tile);
+        previous = pos;
+        cursor.Advance();
+        return tile;
+    }
+
+    void OnUnloadGame()
+    {
+        foreach (var t in allTiles) if (t != null) Destroy(t.SceneObject);
+        foreach (var r in ringLists) if (r != null) Destroy(r.SceneObject);
+        if (middleTile != null) Destroy(middleTile.SceneObject);
+        middleTile = null;
+        turn = 0;
+        allTiles.Clear();
+        ringLists.Clear();
+        restlessTilesPool.Clear();
+        restlessTilesList.Clear();
+        activeRing = null;
+    }
+}

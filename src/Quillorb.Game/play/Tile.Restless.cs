@@ -1,0 +1,88 @@
+using System.Collections;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public sealed partial class Tile
+{
+    public bool timerEnabled, timerIsPaused, tileIsShaking;
+    public CoroutineController timerController;
+
+    /// <summary>Makes the tile restless with a countdown of p seconds.</summary>
+    public void SetRestless(float p)
+    {
+        letterData.isRestlessTile = true;
+        letterData.inRestlessPool = false;
+        letterData.restlessTimer = p;
+        letterData.restlessTimerStartNumber = p;
+        StartTimerRoutine();
+    }
+
+    /// <summary>Starts the countdown from the record's remaining time (a resumed game).</summary>
+    public void StartTimerRoutine()
+    {
+        if (timerController != null && (timerController.state == CoroutineState.Running || timerController.state == CoroutineState.Paused))
+            timerController.Stop();
+        this.StartCoroutineEx(RunRestlessTimer(), out timerController);
+    }
+
+    IEnumerator RunRestlessTimer()
+    {
+        timerEnabled = true;
+        ColourLabel();
+        while (timerEnabled)
+        {
+            if (!timerIsPaused)
+            {
+                letterData.restlessTimer -= Time.deltaTime;
+                ColourLabel();
+                if (letterData.restlessTimer < 10f && !tileIsShaking) StartCoroutine(ShakeTileLetter());
+                if (letterData.restlessTimer <= 0f)
+                {
+                    timerEnabled = false;
+                    TimerHitZero();
+                }
+            }
+            yield return null;
+        }
+    }
+
+    IEnumerator ShakeTileLetter()
+    {
+        tileIsShaking = true;
+        while (timerEnabled)
+        {
+            if (!timerIsPaused && tileText != null)
+                tileText.Transform.localRotation = -GameRandom.Range(-3f, 3f);
+            yield return null;
+        }
+        tileIsShaking = false;
+        yield return null;
+        if (tileText != null) tileText.Transform.localRotation = 0f;
+    }
+
+    void TimerHitZero()
+    {
+        if (ring != null) ring.RemoveRestlessTile(this);
+    }
+
+    public void StopTimer()
+    {
+        if (timerController != null && (timerController.state == CoroutineState.Running || timerController.state == CoroutineState.Paused))
+            timerController.Stop();
+        timerEnabled = false;
+        timerIsPaused = false;
+        tileIsShaking = false;
+        if (tileText != null) tileText.Transform.localRotation = 0f;
+    }
+
+    public void CancelRestless()
+    {
+        StopTimer();
+        letterData.inRestlessPool = false;
+        letterData.isRestlessTile = false;
+        ColourLabel();
+    }
+
+    public void PauseTimer(bool b) => timerIsPaused = b;
+}

@@ -1,0 +1,22 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+/// <summary>Developer keys: up and down choose the ring, left and right turn it.</summary>
+public sealed class DebugTools : SPBehavior
+{
+    public RingManager ringManager;
+    public int currentRing;
+
+    protected override void Update()
+    {
+        if (ringManager == null || GameManager.GameState != GameState.GAME_ACTIVE || ringManager.ringLists.Count == 0) return;
+        int n = ringManager.ringLists.Count;
+        if (Input.GetKeyDown(KeyCode.Down)) { currentRing = (currentRing - 1 + n) % n; ringManager.SelectRing(currentRing); }
+        if (Input.GetKeyDown(KeyCode.Up)) { currentRing = (currentRing + 1) % n; ringManager.SelectRing(currentRing); }
+        var ring = ringManager.ActiveRing;
+        if (ring == null) return;
+        if (Input.GetKeyDown(KeyCode.Left) && ring.CanTheRingRotate()) ring.SpinCounterClockwise(1);
+        if (Input.GetKeyDown(KeyCode.Right) && ring.CanTheRingRotate()) ring.SpinClockwise(1);
+    }
+}

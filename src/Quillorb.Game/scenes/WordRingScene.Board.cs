@@ -1,0 +1,35 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public static partial class WordRingSceneParts
+{
+    /// <summary>The board generator with its seed manager, the colour manager and the ring and tile templates.</summary>
+    public static void AddBoard(World w, SceneRefs refs)
+    {
+        var colours = w.Create("ColorManager");
+        refs.colorManager = colours.AddComponent<ColorManager>();
+
+        var board = w.Create("RingManager");
+        board.Tag = "RingManager";
+        var rm = board.AddComponent<RingManager>();
+        rm.letterWeightingData = GameAssets.LetterTables;
+        rm.seedGenerator = GameAssets.SeedGenerator;
+        rm.ringTemplate = new Template("Ring", ww =>
+        {
+            var o = ww.Create("Ring");
+            o.AddComponent<Ring>();
+            return o;
+        });
+        rm.tileTemplate = Tile.CreateTemplate();
+        rm.gameSaveManager = refs.gameSaveManager;
+        refs.ringManager = rm;
+
+        var seeds = board.AddComponent<SeedManager>();
+        seeds.generatorAsset = GameAssets.SeedGenerator;
+        refs.seedManager = seeds;
+
+        var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
+        framing.ringManager = rm;
+    }
+}

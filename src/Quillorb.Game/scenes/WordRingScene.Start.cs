@@ -1,0 +1,15 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public static partial class WordRingSceneParts
+{
+    public static void AddStart(World w, SceneRefs refs)
+    {
+        var start = refs.gameManagerObject.AddComponent<GameStart>();
+        start.gameManager = refs.gameManager;
+        start.ringManager = refs.ringManager;
+        var dev = w.Create("DebugTools");
+        dev.AddComponent<DebugTools>().ringManager = refs.ringManager;
+    }
+}
