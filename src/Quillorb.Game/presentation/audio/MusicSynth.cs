@@ -64,7 +64,7 @@ public static class MusicSynth
         }
 
         LoopReverb.Apply(track);
-        SynthKit.Normalize(track, 0.7f);
+        SynthKit.Normalize(track, 0.5f);   // below the effects, with room for a cross-fade and a sound on top
         return new AudioClip(style.name, SynthKit.SampleRate, 1, track);
     }
 
