@@ -36,6 +36,8 @@ public static class SoundSynth
         var noise = new Noise(23);
         var bp = new BandPass();
         var bp2 = new BandPass();
+        var soften1 = new OnePole(2500f);
+        var soften2 = new OnePole(2500f);
         float len = d.Length / Sr;
         for (int i = 0; i < d.Length; i++)
         {
@@ -43,7 +45,7 @@ public static class SoundSynth
             float centre = 350f * MathF.Pow(9f, MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.3f)) * 0.9f + u * 0.1f);
             float env = MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.7f)), 2f);
             float n = noise.Next();
-            d[i] = (bp.Next(n, centre, 0.9f) + 0.5f * bp2.Next(n, centre * 1.9f, 1.2f)) * env;
+            d[i] = soften2.Low(soften1.Low(bp.Next(n, centre, 0.9f) + 0.5f * bp2.Next(n, centre * 1.9f, 1.2f))) * env;
         }
         return Finish("wordBarClear", d, 0.6f);
     }

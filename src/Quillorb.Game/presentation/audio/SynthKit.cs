@@ -6,31 +6,6 @@ internal static class SynthKit
     public const int SampleRate = 44100;
     public const float TwoPi = 2f * MathF.PI;
 
-    const int TableBits = 12;
-    const int TableSize = 1 << TableBits;
-    const int FracBits = 32 - TableBits;
-    const float FracScale = 1f / (1 << FracBits);
-    static readonly float[] sine = BuildSine();
-
-    static float[] BuildSine()
-    {
-        var t = new float[TableSize + 1];
-        for (int i = 0; i <= TableSize; i++) t[i] = MathF.Sin(TwoPi * i / TableSize);
-        return t;
-    }
-
-    /// <summary>Phase step of a wavetable oscillator for a frequency in Hz (a full turn is 2^32).</summary>
-    public static uint PhaseStep(float hz) => (uint)(hz / SampleRate * 4294967296.0);
-
-    /// <summary>Sine of a 32-bit phase, from the table with linear interpolation.</summary>
-    public static float Sine(uint phase)
-    {
-        uint i = phase >> FracBits;
-        float frac = (phase & ((1u << FracBits) - 1)) * FracScale;
-        float a = sine[i];
-        return a + (sine[i + 1] - a) * frac;
-    }
-
     public static float MidiToHz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     public static int Frames(float seconds) => (int)(seconds * SampleRate);
