@@ -1,0 +1,150 @@
+using Quillorb.Engine.Audio;
+using static Quillorb.Engine.Tests.Audio.AudioTestKit;
+
+namespace Quillorb.Engine.Tests.Audio;
+
+public class SoftwareMixerPlaybackTests
+{
+    [Fact]
+    public void KnownMonoClipComesOutOnBothSidesThenSilenceAndStops()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Mono(0.1f, -0.2f, 0.3f, 0.4f);
+        src.volume = 0.5f;
+        src.Play();
+
+        var buf = new float[12];
+        mixer.Mix(buf);
+
+        Assert.Equal(new[] { 0.05f, 0.05f, -0.1f, -0.1f, 0.15f, 0.15f, 0.2f, 0.2f, 0, 0, 0, 0 }, buf, new ToleranceComparer(1e-6f));
+        Assert.False(src.isPlaying);
+        Assert.Equal(0, src.timeSamples);
+    }
+
+    [Fact]
+    public void StereoClipKeepsItsSides()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = new AudioClip("st", 44100, 2, new[] { 0.1f, -0.1f, 0.2f, -0.2f });
+        src.Play();
+        var buf = new float[4];
+        mixer.Mix(buf);
+        Assert.Equal(new[] { 0.1f, -0.1f, 0.2f, -0.2f }, buf);
+    }
+
+    [Theory]
+    [InlineData(2f, 44100, 2.0)]    // twice as fast
+    [InlineData(0.5f, 44100, 0.5)]  // half speed, interpolated between frames
+    [InlineData(1f, 22050, 0.5)]    // a 22 kHz clip on a 44 kHz output steps half a frame
+    [InlineData(1.5f, 22050, 0.75)]
+    public void PitchAndClipRateSetThePlaybackStep(float pitch, int clipRate, double step)
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        var clip = Ramp(2000, 0.0004f, clipRate);
+        src.clip = clip;
+        src.pitch = pitch;
+        src.Play();
+
+        var left = MixLeft(mixer, 600);
+
+        for (int n = 0; n < 600; n++) Assert.Equal((float)(n * step * 0.0004), left[n], 4);
+        Assert.Equal((int)(600 * step), src.timeSamples);
+    }
+
+    [Fact]
+    public void PitchTwoEndsInHalfTheTime()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Constant(1000, 0.3f);
+        src.pitch = 2f;
+        src.Play();
+        var left = MixLeft(mixer, 1000);
+        Assert.Equal(0.3f, left[499]);
+        Assert.Equal(0f, left[500]);
+        Assert.False(src.isPlaying);
+    }
+
+    [Fact]
+    public void LoopWrapsAroundAndKeepsPlaying()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Ramp(100);
+        src.loop = true;
+        src.Play();
+
+        var left = MixLeft(mixer, 251);
+
+        Assert.Equal(99 * 0.0005f, left[99], 6);
+        Assert.Equal(0f, left[100], 6);
+        Assert.Equal(50 * 0.0005f, left[250], 6);
+        Assert.True(src.isPlaying);
+        Assert.Equal(51, src.timeSamples);
+    }
+
+    [Fact]
+    public void PositionSetBeforePlayIsKeptWhilePlayRestartsARunningSourceAndStopRewinds()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Ramp(1000);
+        src.timeSamples = 300;
+        src.Play();
+        Assert.Equal(300 * 0.0005f, MixLeft(mixer, 10)[0], 6);
+        Assert.Equal(310, src.timeSamples);
+
+        src.Play();
+        Assert.Equal(0f, MixLeft(mixer, 10)[0], 6);
+
+        src.Stop();
+        Assert.False(src.isPlaying);
+        Assert.Equal(0, src.timeSamples);
+        Assert.All(MixLeft(mixer, 10), s => Assert.Equal(0f, s));
+
+        src.timeSamples = 1250;  // past the end wraps
+        Assert.Equal(250, src.timeSamples);
+        src.time = 0.01f;
+        Assert.Equal(441, src.timeSamples);
+    }
+
+    [Fact]
+    public void PauseHoldsThePositionAndUnPauseContinues()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Ramp(1000);
+        src.Play();
+        MixLeft(mixer, 100);
+        src.Pause();
+        Assert.False(src.isPlaying);
+        Assert.All(MixLeft(mixer, 50), s => Assert.Equal(0f, s));
+        Assert.Equal(100, src.timeSamples);
+        src.UnPause();
+        Assert.Equal(100 * 0.0005f, MixLeft(mixer, 1)[0], 6);
+    }
+
+    [Fact]
+    public void ChangingTheClipStopsAndRewinds()
+    {
+        var mixer = new SoftwareMixer();
+        var src = mixer.CreateSource();
+        src.clip = Ramp(1000);
+        src.Play();
+        MixLeft(mixer, 100);
+        src.clip = Ramp(500);
+        Assert.False(src.isPlaying);
+        Assert.Equal(0, src.timeSamples);
+    }
+}
+
+sealed class ToleranceComparer : IEqualityComparer<float>
+{
+    readonly float tolerance;
+    public ToleranceComparer(float tolerance) => this.tolerance = tolerance;
+    public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+    public int GetHashCode(float x) => 0;
+}
