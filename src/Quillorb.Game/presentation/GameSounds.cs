@@ -6,8 +6,10 @@ namespace Quillorb.Game;
 /// </summary>
 public static class GameSounds
 {
-    public const string TileDrop = "tile-drop";
-    public const string RingClick = "ring-click";
+    public const string TileDrop = "initialTileDrop";
+    public const string RingClick = "ringMovementClickSound";
+    public const string MenuTap = "tapClick";
+    public const string MenuTurnClick = "turnClickForButtons";
 
     public static Action<string, float, float> Play;
 

@@ -21,6 +21,7 @@ public static class LoaderScene
         var root = w.Create("LoadingRings");
         var loader = root.AddComponent<GameLoader>();
         var manager = root.AddComponent<LoadingRingManager>();
+        root.AddComponent<AudioWarmup>();
         manager.gameLoader = loader;
         manager.ringOne = BuildRing(w, root, 1, Color.Hex("#FFFFFF"), Color.Hex("#3B3355"), Word);
         manager.ringTwo = BuildRing(w, root, 2, Color.Hex("#D9CCF2"), Color.Hex("#3B3355"), null);

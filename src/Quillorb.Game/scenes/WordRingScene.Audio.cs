@@ -4,7 +4,14 @@ namespace Quillorb.Game;
 
 public static partial class WordRingSceneParts
 {
+    /// <summary>The music manager and the word bar's sound effects.</summary>
     public static void AddAudio(World w, SceneRefs refs)
     {
+        GameAudio.Init();
+        var audio = w.Create("Audio");
+        refs.musicManager = audio.AddComponent<MusicManager>();
+        var sfx = audio.AddComponent<SoundEffects>();
+        sfx.Init(GameAudio.Effects, GameAudio.Bank);
+        refs.soundEffects = sfx;
     }
 }

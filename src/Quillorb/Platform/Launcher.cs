@@ -34,6 +34,14 @@ static class Launcher
             }
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             var host = new DesktopHost(o);
+            RaylibAudioOutput audio = null;
+            host.AfterWindowOpen = () =>
+            {
+                GameAudio.Init();
+                audio = new RaylibAudioOutput(GameAudio.Output);
+            };
+            host.EachFrame = dt => audio?.Pump();
+            host.BeforeClose = () => audio?.Dispose();
             return host.Run(first);
         }
         finally { file?.Dispose(); }

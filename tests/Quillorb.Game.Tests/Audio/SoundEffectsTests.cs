@@ -24,11 +24,10 @@ public class SoundEffectsTests
     {
         var soft = new SoftwareMixer();
         var source = soft.CreateSource("generalSounds");
-        var fx = new SoundEffects(source, new SoundBank())
-        {
-            tileTapSound = Flat("tileTapSound"), wordBarClear = Flat("wordBarClear"), goodLetter = Flat("goodLetter"),
-            tileShift = Flat("tileShift"), badSubmission = Flat("badSubmission"),
-        };
+        var fx = new SoundEffects();
+        fx.Init(source, new SoundBank());
+        fx.tileTapSound = Flat("tileTapSound"); fx.wordBarClear = Flat("wordBarClear"); fx.goodLetter = Flat("goodLetter");
+        fx.tileShift = Flat("tileShift"); fx.badSubmission = Flat("badSubmission");
 
         switch (operation)
         {

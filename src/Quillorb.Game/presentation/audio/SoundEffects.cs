@@ -2,18 +2,15 @@ using Quillorb.Engine.Audio;
 
 namespace Quillorb.Game;
 
-/// <summary>
-/// The word bar's sounds, each a one-shot on <see cref="generalSounds"/> with its own pitch and
-/// volume. A plain class for now: it takes its source and clips rather than finding them in a scene.
-/// </summary>
-public sealed class SoundEffects
+/// <summary>The word bar's sounds, each a one-shot on <see cref="generalSounds"/> with its own pitch and volume.</summary>
+public sealed class SoundEffects : SPBehavior
 {
     public AudioSource generalSounds;
     public AudioClip tileTapSound, wordBarClear, goodLetter, tileShift, badSubmission;
 
     /// <param name="generalSounds">The source the one-shots play on (routed to the effects group).</param>
     /// <param name="bank">Where the clips come from.</param>
-    public SoundEffects(AudioSource generalSounds, SoundBank bank)
+    public void Init(AudioSource generalSounds, SoundBank bank)
     {
         this.generalSounds = generalSounds;
         tileTapSound = bank.Get(SoundNames.TileTap);
