@@ -12,7 +12,7 @@ namespace Quillorb.Platform;
 /// The desktop window: the one place with the frame loop. Polls the mouse, touch screen and keys (or an
 /// input script) into the engine's input, runs a frame, draws the scene, and feeds the audio device.
 /// </summary>
-public sealed class DesktopHost
+public sealed partial class DesktopHost
 {
     readonly Options options;
     readonly EngineLoop loop = new();
@@ -45,20 +45,7 @@ public sealed class DesktopHost
             script.OnScreenshot = f => pendingScreenshot = f;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Quillorb");
-        Raylib.SetWindowMinSize(320, 320);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        ApplyTargetFps();
-        Time.RealClock = () => clock.Elapsed.TotalSeconds;
-        Log.Clock = () => Time.timeAsDouble;
-
-        fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"));
-        atlas = new SpriteAtlas();
-        renderer = new SceneRenderer(atlas, fonts);
-        loop.Draw = () => renderer.Draw(World.Current);
-        AfterWindowOpen?.Invoke();
+        OpenWindow(vsync: true);
 
         UpdateScreenSize();
         SceneManager.LoadNow(firstScene);
@@ -90,12 +77,37 @@ public sealed class DesktopHost
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
 
+        CloseWindow();
+        return 0;
+    }
+
+    void OpenWindow(bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Quillorb");
+        Raylib.SetWindowMinSize(320, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        ApplyTargetFps();
+        Time.RealClock = () => clock.Elapsed.TotalSeconds;
+        Log.Clock = () => Time.timeAsDouble;
+
+        fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"));
+        atlas = new SpriteAtlas();
+        renderer = new SceneRenderer(atlas, fonts);
+        loop.Draw = () => renderer.Draw(World.Current);
+        AfterWindowOpen?.Invoke();
+    }
+
+    void CloseWindow()
+    {
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        return 0;
     }
 
     void ApplyTargetFps()

@@ -34,6 +34,7 @@ static class Launcher
             }
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             var host = new DesktopHost(o);
+            if (o.Bench) return RunBench(host);
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
@@ -45,5 +46,21 @@ static class Launcher
             return host.Run(first);
         }
         finally { file?.Dispose(); }
+    }
+
+    static int RunBench(DesktopHost host)
+    {
+        Bench.RegisterScenes();
+        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
+        DataFolder.Current = dir;
+        var steps = new List<DesktopHost.BenchStep>
+        {
+            new(new Bench.Case { name = "loading screen", warmupFrames = 10, frames = 160 }, () => Engine.SceneManager.LoadNow(LoaderScene.Name)),
+            new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => Engine.SceneManager.LoadNow(Bench.StressScene)),
+        };
+        var report = host.RunBench(steps);
+        Console.WriteLine(report);
+        try { Directory.Delete(dir, true); } catch { }
+        return 0;
     }
 }

@@ -1,11 +1,11 @@
 namespace Quillorb.Game;
 
-/// <summary>Builds one missing sound or music clip per frame while the loading screen shows, so no later frame stalls.</summary>
+/// <summary>Builds every sound and music clip on a worker thread while the loading screen shows, so no later frame stalls.</summary>
 public sealed class AudioWarmup : SPBehavior
 {
-    protected override void Update()
+    protected override void Start()
     {
         GameAudio.Init();
-        GameAudio.Bank.BuildNext();
+        GameAudio.Bank.StartBackgroundBuild();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quillorb.Engine.Audio;
 using Quillorb.Engine.Diagnostics;
 
@@ -13,18 +14,28 @@ public sealed class SoundBank
     /// <summary>Every clip name the bank knows: the effects, then the music.</summary>
     public static readonly IReadOnlyList<string> AllNames = SoundNames.Effects.Concat(SoundNames.Music).ToArray();
 
-    readonly Dictionary<string, AudioClip> clips = new();
+    // each clip is built once, by whichever thread asks first; others asking meanwhile wait for it
+    readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new();
     int nextToBuild;
+    Task background;
 
     /// <summary>The clip of that name, built now if it is not yet built; null (with a warning) for an unknown name.</summary>
     public AudioClip Get(string name)
     {
         if (name == null) return null;
-        if (clips.TryGetValue(name, out var clip)) return clip;
-        clip = Build(name);
-        if (clip == null) { Log.Warning("Unknown sound: " + name); return null; }
-        clips[name] = clip;
+        var clip = clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n))).Value;
+        if (clip == null) Log.Warning("Unknown sound: " + name);
         return clip;
+    }
+
+    /// <summary>Builds every clip on a worker thread, so the loading screen keeps its frame rate.</summary>
+    public void StartBackgroundBuild()
+    {
+        if (background != null) return;
+        background = Task.Run(() =>
+        {
+            foreach (var n in AllNames) Get(n);
+        });
     }
 
     /// <summary>The music of a mode, or null for a value outside the five modes.</summary>
@@ -34,7 +45,7 @@ public sealed class SoundBank
         return name == null ? null : Get(name);
     }
 
-    public bool IsBuilt(string name) => name != null && clips.ContainsKey(name);
+    public bool IsBuilt(string name) => name != null && clips.TryGetValue(name, out var l) && l.IsValueCreated;
 
     /// <summary>Builds one clip that is not built yet, in <see cref="AllNames"/> order. False once everything is built.</summary>
     public bool BuildNext()

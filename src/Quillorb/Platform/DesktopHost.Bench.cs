@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Quillorb.Engine;
+using Raylib_cs;
+
+namespace Quillorb.Platform;
+
+public sealed partial class DesktopHost
+{
+    /// <summary>A benchmark case: how to start it, and an optional action run before each frame (input, gestures).</summary>
+    public sealed record BenchStep(Bench.Case Case, Action Start, Action<int, InputState> BeforeFrame = null);
+
+    /// <summary>Runs the cases one after another in the window, unthrottled, and returns the report.</summary>
+    public string RunBench(IReadOnlyList<BenchStep> steps)
+    {
+        OpenWindow(vsync: false);
+        Raylib.SetTargetFPS(0);
+        UpdateScreenSize();
+        var sw = new Stopwatch();
+        foreach (var step in steps)
+        {
+            step.Start();
+            int total = step.Case.warmupFrames + step.Case.frames;
+            for (int f = 0; f < total && !Raylib.WindowShouldClose(); f++)
+            {
+                bool measure = f >= step.Case.warmupFrames;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                UpdateScreenSize();
+                step.BeforeFrame?.Invoke(f, input);
+                Raylib.BeginDrawing();
+                loop.Frame(1f / 60f, input);
+                Raylib.EndDrawing();
+                sw.Stop();
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                if (measure)
+                {
+                    step.Case.ms.Add(sw.Elapsed.TotalMilliseconds);
+                    step.Case.bytes += after - before;
+                }
+            }
+        }
+        CloseWindow();
+        return Bench.Report(steps.Select(s => s.Case));
+    }
+}
