@@ -1,0 +1,84 @@
+using System.Diagnostics;
+
+namespace Quillorb.Game.Tests.Window;
+
+/// <summary>
+/// Starts the real executable in a window under a virtual display and looks at its screenshots.
+/// Skipped (with the reason printed) where no virtual display can be had.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "quillorb-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(dir);
+    public void Dispose() { try { Directory.Delete(dir, true); } catch { } }
+
+    static string FindRepoFile(string relative)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Quillorb.slnx"))) return Path.Combine(d.FullName, relative);
+        return null;
+    }
+
+    static string GameDll()
+    {
+        string config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        return FindRepoFile(Path.Combine("src", "Quillorb", "bin", config, "net10.0", "Quillorb.dll"));
+    }
+
+    static bool HaveXvfb(out string why)
+    {
+        why = null;
+        if (!OperatingSystem.IsLinux()) { why = "window smoke tests run on Linux under xvfb-run"; return false; }
+        if (!File.Exists("/usr/bin/xvfb-run")) { why = "xvfb-run is not installed (apt-get install -y xvfb)"; return false; }
+        return true;
+    }
+
+    (int code, string output) RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll(), "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi);
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, outTask.Result + errTask.Result);
+    }
+
+    static int CountNear(PngImage img, (int r, int g, int b) c, int tol)
+    {
+        int n = 0;
+        for (int y = 0; y < img.Height; y += 2)
+            for (int x = 0; x < img.Width; x += 2)
+            {
+                var (r, g, b) = img.At(x, y);
+                if (Math.Abs(r - c.r) <= tol && Math.Abs(g - c.g) <= tol && Math.Abs(b - c.b) <= tol) n++;
+            }
+        return n;
+    }
+
+    [Fact]
+    public void LoadingScreenShowsItsRingsThenTheGameShowsABoard()
+    {
+        if (!HaveXvfb(out var why)) { Console.WriteLine("skipped: " + why); return; }
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+
+        var loading = Path.Combine(dir, "loading.png");
+        var (code, output) = RunGame("--screenshot", loading, "--after", "1");
+        Assert.True(code == 0, output);
+        var img = PngImage.Load(loading);
+        Assert.Equal((540, 960), (img.Width, img.Height));
+        // the three rings: white inner tiles, lilac middle ring, amber outer ring
+        Assert.True(CountNear(img, (0xD9, 0xCC, 0xF2), 12) > 2000, "no lilac ring tiles on the loading screen");
+        Assert.True(CountNear(img, (0xF5, 0xD4, 0x8C), 12) > 2000, "no amber ring tiles on the loading screen");
+
+        var board = Path.Combine(dir, "board.png");
+        (code, output) = RunGame("--play", "endless", "--rings", "2", "--seed", "7", "--screenshot", board, "--after", "6");
+        Assert.True(code == 0, output);
+        img = PngImage.Load(board);
+        // 25 white tile faces with dark letters on the light background
+        Assert.True(CountNear(img, (255, 255, 255), 4) > 15000, "no tile faces in the game window");
+        Assert.True(CountNear(img, (0x2F, 0x2A, 0x44), 40) > 300, "no letters on the tiles");
+    }
+}
