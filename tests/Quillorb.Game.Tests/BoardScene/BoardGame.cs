@@ -27,6 +27,8 @@ sealed class BoardGame : IDisposable
     public readonly List<int> Announced = new();
     /// <summary>Pitch of every ring click played, in order (about 1 clockwise, about 0.75 counter-clockwise).</summary>
     public readonly List<float> Clicks = new();
+    /// <summary>Game time of every ring click.</summary>
+    public readonly List<float> ClickTimes = new();
 
     readonly string folder;
     readonly IDisposable folderScope;
@@ -62,7 +64,7 @@ sealed class BoardGame : IDisposable
             sounds = GameSounds.Play;
             GameSounds.Play = (clip, pitch, volume) =>
             {
-                if (clip == GameSounds.RingClick) Clicks.Add(pitch);
+                if (clip == GameSounds.RingClick) { Clicks.Add(pitch); ClickTimes.Add(Time.time); }
                 sounds?.Invoke(clip, pitch, volume);
             };
             soundsHooked = true;
