@@ -97,4 +97,22 @@ public class MultiSpinTests
         Assert.Equal(before, ring.tileList);
         game.AssertListMatchesPlaces(1);
     }
+
+    [Fact]
+    public void A_spin_of_a_board_that_is_unloaded_stops_turning_it()
+    {
+        using var game = new BoardGame().Play(GameMode.Endless, RingCount.Two, 42);
+        var board = game.Board;
+        board.ClockwiseMultiSpin(50f);
+        game.host.StepUntil(() => game.Clicks.Count == 3, 600, "three moves");
+
+        StartResumeButton.RaiseStartButtonPressed(false);       // a new game: the board is unloaded at once
+        game.host.StepUntil(() => !board.multiSpinRunning, 600, "the end of the spin");
+
+        Assert.Equal(3, game.Clicks.Count);
+        Assert.Empty(game.Announced);
+        game.WaitForBoard(RingCount.Two);
+        Assert.Equal(3, game.Clicks.Count);
+        Assert.Empty(game.Announced);
+    }
 }
