@@ -9,6 +9,10 @@ static class Launcher
 {
     public static int Run(Options o)
     {
+        if (o.PrintBoard)
+        {
+            return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
+        }
         if (o.DataDir != null) DataFolder.Current = Path.GetFullPath(o.DataDir);
         Log.AddSink(new ConsoleLogSink());
         FileLogSink file = null;
