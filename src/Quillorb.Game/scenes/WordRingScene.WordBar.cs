@@ -8,7 +8,7 @@ public static partial class WordRingSceneParts
 {
     // canvas units of the 1080x1920 reference
     const float BarHeight = 136, BarWidth = 730, SubmitWidth = 230, RowGap = 20;
-    const float PanelWidth = 270, PanelHeight = 96, PanelRise = 96;
+    const float PanelWidth = 250, PanelHeight = 96, PanelRise = 96;
 
     /// <summary>
     /// The play screen's heads-up display: the score at the top, and below the board one row holding the word
@@ -38,13 +38,17 @@ public static partial class WordRingSceneParts
         // the points preview: drawn before the bar, so that it hides behind it when slid down
         var panelAnchor = w.Create("PointsAnchor", row);
         panelAnchor.AddComponent<UiRect>().Anchor(0.5f, 0.5f).sizeDelta = new Vector2(PanelWidth, BarHeight);
-        panelAnchor.Transform.localPosition = new Vector3(barX - BarWidth / 2 + PanelWidth / 2 + 40, 0, 0);
+        panelAnchor.Transform.localPosition = new Vector3(barX - 40, 0, 0);
         var panel = Image(w, panelAnchor, "PointsToAdd", ShapeSprites.Panel, new Vector2(0, PanelRise), new Vector2(PanelWidth, PanelHeight), true);
-        var points = Label(w, panel.SceneObject, "PointsToAddText", "0", 52, new Vector2(-38, 14), new Vector2(170, 64));
-        var times = Label(w, panel.SceneObject, "TimesTwoText", "x2", 44, new Vector2(82, 14), new Vector2(90, 64));
+        var star = Image(w, panel.SceneObject, "PointsStar", ShapeSprites.Star, new Vector2(-PanelWidth / 2 + 48, 12), new Vector2(44, 44), false);
+        star.raycastTarget = false;
+        var follow = star.SceneObject.AddComponent<WordBarFollower>();
+        follow.image = star; follow.target = panel; follow.strength = 1f; follow.followScale = false;
+        var points = Label(w, panel.SceneObject, "PointsToAddText", "0", 54, new Vector2(0, 12), new Vector2(130, 64));
+        var times = Label(w, panel.SceneObject, "TimesTwoText", "x2", 40, new Vector2(PanelWidth / 2 - 46, 12), new Vector2(80, 60));
 
-        var shiftBack = Image(w, row, "TileShiftBackground", ShapeSprites.Pill, new Vector2(panelAnchor.Transform.localPosition.X + PanelWidth / 2 + 96, PanelRise + 14), new Vector2(168, 68), true);
-        var shiftText = Label(w, shiftBack.SceneObject, "TileShiftPointText", "+0", 42, Vector2.Zero, new Vector2(160, 60));
+        var shiftBack = Image(w, row, "TileShiftBackground", ShapeSprites.Pill, new Vector2(barX - 40 + PanelWidth / 2 + 100, PanelRise + 6), new Vector2(168, 72), true);
+        var shiftText = Label(w, shiftBack.SceneObject, "TileShiftPointText", "+0", 42, new Vector2(0, 2), new Vector2(160, 60));
 
         // the bar
         var barBack = Image(w, row, "WordBarBackground", ShapeSprites.Panel, new Vector2(barX, 0), new Vector2(BarWidth, BarHeight), true, withShadow: true);
@@ -63,7 +67,7 @@ public static partial class WordRingSceneParts
         submitObj.Transform.localPosition = new Vector3(submitX, 0, 0);
         var submitBack = Image(w, submitObj, "Button", ShapeSprites.Pill, Vector2.Zero, new Vector2(SubmitWidth, BarHeight), true, withShadow: true);
         submitBack.SceneObject.AddComponent<PressArea>();
-        var submitText = Label(w, submitBack.SceneObject, "SubmitText", "SUBMIT", 46, new Vector2(0, 2), new Vector2(SubmitWidth - 20, BarHeight - 20));
+        var submitText = Label(w, submitBack.SceneObject, "SubmitText", "<b>SUBMIT</b>", 44, new Vector2(0, 2), new Vector2(SubmitWidth - 20, BarHeight - 20));
         var submit = submitObj.AddComponent<SubmitButton>();
         submit.background = submitBack;
         submit.buttonText = submitText;
@@ -81,6 +85,7 @@ public static partial class WordRingSceneParts
         bar.pointsToAddObject = panel;
         bar.pointsToAddText = points;
         bar.timesTwoText = times;
+        bar.pointsIcon = star;
         bar.backgroundImage = barBack;
         bar.clearTextBackground = clearBack;
         bar.clearTextText = clearText;
@@ -105,7 +110,7 @@ public static partial class WordRingSceneParts
             si.sprite = sprite; si.type = sliced ? ImageType.Sliced : ImageType.Simple;
             si.color = new Color(0.18f, 0.12f, 0.3f, 0.16f);
             si.raycastTarget = false;
-            sh.AddComponent<WordBarShadow>().image = si;
+            sh.AddComponent<WordBarFollower>().image = si;
         }
         var o = w.Create(name, parent);
         o.AddComponent<UiRect>().Anchor(0.5f, 0.5f).sizeDelta = size;
@@ -113,7 +118,7 @@ public static partial class WordRingSceneParts
         var img = o.AddComponent<UiImage>();
         img.sprite = sprite;
         img.type = sliced ? ImageType.Sliced : ImageType.Simple;
-        if (withShadow) parent.FindChild(name + "Shadow").GetComponent<WordBarShadow>().target = img;
+        if (withShadow) parent.FindChild(name + "Shadow").GetComponent<WordBarFollower>().target = img;
         return img;
     }
 

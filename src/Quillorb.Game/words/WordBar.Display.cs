@@ -149,6 +149,7 @@ public sealed partial class WordBar
         foreach (var img in new[] { scoreTextBackground, backgroundImage, clearTextBackground, tileShiftBackground, pointsToAddObject })
             if (img != null) img.color = back;
         if (tileShiftPointText != null) tileShiftPointText.color = ColorManager.doubleLetterColor;
+        if (pointsIcon != null) pointsIcon.color = ColorManager.selectedColor;
         RefreshLetterColors();
         if (!clearingWord) RebuildWordText(false);
         ColorWordText(addDoubleWordScore);

@@ -54,6 +54,8 @@ public sealed partial class WordBar : SPBehavior
     public UiImage pointsToAddObject;
     public Vector3 pointsToAddVisiblePos, pointsToAddHiddenPos;
     public UiLabel pointsToAddText, timesTwoText;
+    /// <summary>The star on the points panel; it comes and goes with the panel.</summary>
+    public UiImage pointsIcon;
     public float pointsToAddMovementSpeed = 2f;
     public bool pointsMovingOut, pointsMovingIn, pointsObjectHidden = true;
     public CoroutineController controller;

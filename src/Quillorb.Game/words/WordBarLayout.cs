@@ -4,15 +4,20 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>
-/// Places the score for the window's shape: centred over the board in a portrait window, in the top-left
-/// corner of a landscape one, where the board leaves the sides free and the strip above it is short.
+/// Fits the heads-up display to the window's shape. Portrait: the score centred over the board and the word
+/// row at full size under it. Landscape, where the strips above and below the board are short and the sides
+/// are free: the score in the top-left corner and the word row a little smaller and lower.
 /// </summary>
 public sealed class WordBarLayout : Component
 {
     public UiRect scoreBox;
+    public UiRect wordRow;
     public float margin = 34;
+    public float portraitRowY = 52, landscapeRowY = 14, landscapeRowScale = 0.75f;
 
     int lastW = -1, lastH = -1;
+
+    protected override void Awake() => wordRow ??= GetComponent<UiRect>();
 
     protected override void Start() => Apply();
 
@@ -24,10 +29,18 @@ public sealed class WordBarLayout : Component
     public void Apply()
     {
         lastW = Screen.width; lastH = Screen.height;
-        if (scoreBox == null) return;
         bool landscape = Screen.aspect > 1f;
-        var anchor = landscape ? new Vector2(0f, 1f) : new Vector2(0.5f, 1f);
-        scoreBox.anchorMin = scoreBox.anchorMax = scoreBox.pivot = anchor;
-        scoreBox.anchoredPosition = landscape ? new Vector2(margin * 1.5f, -margin) : new Vector2(0, -margin);
+        if (scoreBox != null)
+        {
+            var anchor = landscape ? new Vector2(0f, 1f) : new Vector2(0.5f, 1f);
+            scoreBox.anchorMin = scoreBox.anchorMax = scoreBox.pivot = anchor;
+            scoreBox.anchoredPosition = landscape ? new Vector2(margin * 1.5f, -margin) : new Vector2(0, -margin);
+        }
+        if (wordRow != null)
+        {
+            float k = landscape ? landscapeRowScale : 1f;
+            wordRow.Transform.localScale = new Vector3(k, k, 1);
+            wordRow.anchoredPosition = new Vector2(0, landscape ? landscapeRowY : portraitRowY);
+        }
     }
 }

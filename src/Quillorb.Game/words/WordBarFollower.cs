@@ -3,14 +3,16 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>
-/// A soft shadow under an interface panel: drawn only while its panel is, at a fraction of the panel's
-/// alpha, and scaled with it. Sits on its own object just before the panel so it draws underneath.
+/// An image that goes with an interface element of the bar: drawn only while its target is, at a fraction
+/// of the target's alpha, and scaled with it. A soft shadow on its own object just before a panel draws
+/// underneath it; an icon inside a panel appears and disappears with the panel.
 /// </summary>
-public sealed class WordBarShadow : Component
+public sealed class WordBarFollower : Component
 {
     public UiGraphic target;
     public UiImage image;
     public float strength = 0.16f;
+    public bool followScale = true;
 
     protected override void Awake() => image ??= GetComponent<UiImage>();
 
@@ -21,6 +23,6 @@ public sealed class WordBarShadow : Component
         if (image.enabled != shown) image.enabled = shown;
         if (!shown) return;
         image.color = image.color.WithAlpha(strength * target.color.a);
-        Transform.localScale = target.Transform.localScale;
+        if (followScale) Transform.localScale = target.Transform.localScale;
     }
 }
