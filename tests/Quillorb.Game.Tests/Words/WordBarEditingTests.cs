@@ -144,4 +144,48 @@ public class WordBarEditingTests
         Assert.Equal(1200, bar.score);
         Assert.Equal("300", bar.scoreText.text);            // the game-over screen shows the total
     }
+
+    [Fact]
+    public void TheOptionsMenuHidesTheBarAndBringsTheWordBack()
+    {
+        using var s = new WordBarScene();
+        var bar = s.Bar;
+        var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
+        s.TapAll(path);
+        s.host.Step(1f);
+
+        OptionsMenu.RaiseShowOptions();
+        var graphics = new UiGraphic[] { bar.scoreText, bar.scoreTextBackground, bar.wordBarText, bar.backgroundImage, bar.pointsToAddObject,
+            bar.pointsToAddText, bar.clearTextBackground, bar.submitButton.background };
+        Assert.All(graphics, g => Assert.False(g.enabled, g.Name));
+
+        OptionsMenu.RaiseHideOptions();
+        Assert.All(graphics, g => Assert.True(g.enabled, g.Name));
+        Assert.True(bar.submitButton.IsEnabled);
+        Assert.Equal(path, bar.selectedTiles);
+
+        OptionsMenu.RaiseBackToMainMenu();
+        Assert.Equal(0, bar.wordLength);
+        Assert.True(path.TrueForAll(t => !t.tileSelected));
+        Assert.False(bar.scoreText.enabled);
+    }
+
+    [Fact]
+    public void ARestartDuringTheClearingEndsThatWordWithTheOldBoard()
+    {
+        using var s = new WordBarScene();
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
+        s.TapAll(path);
+        s.PressSubmit();
+        OptionsMenu.RaiseRestartPressed();
+        s.host.StepUntil(() => s.Board.allTiles.Count > 0 && s.Board.allTiles.TrueForAll(t => t.tileEnabled), 3000, "the new board");
+
+        Assert.DoesNotContain("ScoringFinished", s.events);
+        Assert.False(s.Bar.IsClearingWord);
+        Assert.Equal(0, s.Bar.score);
+        Assert.Empty(s.Bar.submittedWordList);
+        var next = WordPathFinder.AnyChain(s.Board.allTiles, 3);
+        s.TapAll(next);
+        Assert.Equal(next, s.Bar.selectedTiles);
+    }
 }
