@@ -84,6 +84,9 @@ public sealed partial class WordBar
         {
             pointsMovingOut = false;
             pointsObjectHidden = true;
+            // out of sight behind the bar now; not drawn, so that it cannot show once the bar is hidden
+            SetShown(pointsToAddObject, false);
+            ShowPreviewLabels(false);
         }), out controller);
     }
 

@@ -80,6 +80,7 @@ public sealed partial class WordBar
             submitButton?.Hide();
             lastTile = null;
             SetShown(backgroundImage, false);
+            SetShown(pointsToAddObject, false);
         }
 
         PlayTileDeTap();

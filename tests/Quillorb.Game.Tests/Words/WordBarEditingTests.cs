@@ -82,12 +82,14 @@ public class WordBarEditingTests
         s.host.Step(1f);
         Assert.True(bar.pointsObjectHidden);
         Assert.Equal(bar.pointsToAddHiddenPos, bar.pointsToAddObject.Transform.localPosition);
+        Assert.False(bar.pointsToAddObject.enabled);
 
         s.Tap(path[1]);
         s.Tap(path[0]);
         Assert.Equal(0, bar.wordLength);
         Assert.Null(bar.lastTile);
         Assert.False(bar.backgroundImage.enabled);
+        Assert.False(bar.pointsToAddObject.enabled);
         Assert.False(bar.submitButton.IsShown);
     }
 
