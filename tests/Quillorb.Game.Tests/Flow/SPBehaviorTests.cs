@@ -103,6 +103,8 @@ public class SPBehaviorTests
     [InlineData(0f, 0)]
     [InlineData(1f / 60f, 1)]
     [InlineData(0.5f, 30)]
+    [InlineData(1f, 60)]
+    [InlineData(2.5f, 150)]
     public void Wait_lasts_its_time_in_whole_frames_and_at_least_one_frame_when_above_zero(float t, int frames)
     {
         var (scope, s) = Setup();
@@ -112,9 +114,22 @@ public class SPBehaviorTests
         int f = Time.frameCount;
         s.StartCoroutine(Body());
         scope.Host.StepUntil(() => done, 200);
-        // the first count-down happens in the starting call itself, so the frames are one fewer than t / frame
-        Assert.InRange(Time.frameCount - f, Math.Max(0, frames - 1), frames);
-        Assert.True(frames == 0 ? Time.frameCount == f : Time.frameCount > f);
+        // the first count-down happens in the starting call itself, the end is noticed a frame after the last
+        Assert.Equal(frames, Time.frameCount - f);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 15)]
+    [InlineData(1f, 60)]
+    [InlineData(2.5f, 150)]
+    public void A_delayed_start_waits_its_delay_to_the_frame(float delay, int frames)
+    {
+        var (scope, s) = Setup();
+        using var _ = scope;
+        int f = Time.frameCount;
+        s.Delay("routine", delay);
+        scope.Host.StepUntil(() => s.startedAt.Count == 1, 400);
+        Assert.Equal(frames, Time.frameCount - f);
     }
 
     [Fact]
