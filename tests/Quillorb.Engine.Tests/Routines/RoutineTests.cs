@@ -220,6 +220,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_destroyed_component_starts_no_routine_even_when_its_object_lives_on()
+    {
+        var (host, o) = Setup();
+        using var _ = host;
+        var keeper = o.SceneObject.AddComponent<Probe>();
+        Component.Destroy(o);
+        host.Frame();
+        Assert.True(o.IsDestroyed);
+
+        // as a handler left subscribed on a destroyed component would
+        o.StartCoroutine(o.Named());
+        host.Step(3);
+        Assert.Empty(o.steps);
+        Assert.Equal(0, World.Current.Routines.Count);
+        Assert.False(keeper.IsDestroyed);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var (host, o) = Setup();
