@@ -24,6 +24,7 @@ sealed class FlowScope : IDisposable
         Directory.CreateDirectory(DataPath);
         dataScope = DataFolder.Override(DataPath);
         ResetStatics();
+        StaticEvents.IgnoreWhatIsThere();
     }
 
     public static void ResetStatics()
@@ -59,6 +60,13 @@ static class StaticEvents
         public override string ToString() => Owner.Name + "." + Name;
     }
 
+    /// <summary>Handlers that were there before the current test began (left by other tests); not counted.</summary>
+    static HashSet<Delegate> ignored = new();
+
+    public static void IgnoreWhatIsThere() => ignored = All.SelectMany(e => e.Handlers).ToHashSet();
+
+    static IEnumerable<Delegate> Live(Event e) => e.Handlers.Where(h => !ignored.Contains(h));
+
     public static readonly IReadOnlyList<Event> All = typeof(GameManager).Assembly.GetTypes()
         .SelectMany(t => t.GetEvents(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Select(e => new Event(t, e.Name, t.GetField(e.Name, BindingFlags.Static | BindingFlags.NonPublic))))
@@ -66,11 +74,11 @@ static class StaticEvents
         .ToList();
 
     /// <summary>Handler count of every event that has any, as "Owner.Event=count".</summary>
-    public static List<string> Counts() => All.Where(e => e.Handlers.Length > 0).Select(e => $"{e}={e.Handlers.Length}").ToList();
+    public static List<string> Counts() => All.Select(e => (e, n: Live(e).Count())).Where(x => x.n > 0).Select(x => $"{x.e}={x.n}").ToList();
 
     /// <summary>Every handler whose target is a component that is not enabled in the current scene.</summary>
     public static List<string> Stale() => All
-        .SelectMany(e => e.Handlers.Select(h => (e, h)))
+        .SelectMany(e => Live(e).Select(h => (e, h)))
         .Where(x => x.h.Target is not Component c || c.IsDestroyed || !c.isActiveAndEnabled || c.World != World.Current)
         .Select(x => $"{x.e} -> {x.h.Target?.GetType().Name ?? "static"}.{x.h.Method.Name}")
         .ToList();
