@@ -55,6 +55,7 @@ public sealed partial class Tile
     public static Template CreateTemplate() => new("Tile", w =>
     {
         var root = w.Create("Tile");
+        root.Tag = "Tile";
         root.AddComponent<BoxCollider2D>().size = new Vector2(FaceSize, FaceSize);
         var vis = w.Create("Visual", root);
         Sprite(w, vis, "Shadow", ShapeSprites.TileShadow, new Vector2(0.02f, -0.05f), FaceSize * 1.02f, -1, new Color(0.18f, 0.12f, 0.3f, 0.16f));
