@@ -279,7 +279,9 @@ public sealed partial class Tile
         var from = Transform.position;
         Transform.position = worldTarget;
         if (visual == null) return;
-        var offset = visual.Transform.localPosition + (from - worldTarget);
+        // the picture starts from the tile's previous place, not from where an unfinished glide had got to:
+        // during a fast spin that lag would add up and carry the pictures across the middle of the ring
+        var offset = from - worldTarget;
         visual.Transform.localPosition = offset;
         if (glide != null) StopCoroutine(glide);
         glide = StartCoroutine(Glide(offset));

@@ -11,7 +11,7 @@ public static partial class ShapeSprites
         (x, y) => MathF.Sqrt((x - 64) * (x - 64) + (y - 60) * (y - 60)) - 54, 5f, 7f);
 
     /// <summary>A round-ended panel with a soft shadow under it, nine-sliced.</summary>
-    public static Sprite ShadowedPill => MakeShadowed("shadowed-pill", 116, 116, 100,
+    public static Sprite ShadowedPill => MakeShadowed("shadowed-pill", 116, 116, 125,
         (x, y) => RoundedBox(x, y, 58, 55, 48, 48, 47), 5f, 6f, new Vector4(57, 60, 57, 54));
 
     /// <summary>A magnifying glass with a plus.</summary>

@@ -39,7 +39,7 @@ public static partial class WordRingSceneParts
         var panel = w.Create("Zoom Panel", canvas);
         var rect = panel.AddComponent<UiRect>();
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1, 0);
-        rect.sizeDelta = new Vector2(270, 124);
+        rect.sizeDelta = new Vector2(256, 108);
         rect.anchoredPosition = framing.notInUsePosition.Xy();
         var bg = panel.AddComponent<UiImage>();
         bg.sprite = ShapeSprites.ShadowedPill;
@@ -47,8 +47,8 @@ public static partial class WordRingSceneParts
         bg.color = ColorManager.uiBackgroundColor;
         framing.zoomPanel = rect;
         framing.zoomBackgroundImage = bg;
-        framing.zoomInIcon = AddIcon(w, panel, "Zoom In", ShapeSprites.ZoomIn, new Vector2(72, 3));
-        framing.zoomOutIcon = AddIcon(w, panel, "Zoom Out", ShapeSprites.ZoomOut, new Vector2(190, 3));
+        framing.zoomInIcon = AddIcon(w, panel, "Zoom In", ShapeSprites.ZoomIn, new Vector2(68, 3));
+        framing.zoomOutIcon = AddIcon(w, panel, "Zoom Out", ShapeSprites.ZoomOut, new Vector2(180, 3));
     }
 
     static UiImage AddIcon(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos)
@@ -57,7 +57,7 @@ public static partial class WordRingSceneParts
         var r = o.AddComponent<UiRect>();
         r.anchorMin = r.anchorMax = new Vector2(0, 0.5f);
         r.pivot = new Vector2(0.5f, 0.5f);
-        r.sizeDelta = new Vector2(84, 84);
+        r.sizeDelta = new Vector2(76, 76);
         r.anchoredPosition = pos;
         var img = o.AddComponent<UiImage>();
         img.sprite = sprite;
@@ -73,17 +73,17 @@ public static partial class WordRingSceneParts
         var r = pad.AddComponent<UiRect>();
         r.anchorMin = r.anchorMax = new Vector2(1, 0);
         r.pivot = new Vector2(0.5f, 0.5f);
-        r.sizeDelta = new Vector2(352, 352);
-        r.anchoredPosition = new Vector2(-190, 470);
+        r.sizeDelta = new Vector2(312, 312);
+        r.anchoredPosition = new Vector2(-170, 430);
         // up, down, left, right: the order of ManageMovePress
-        var offsets = new[] { new Vector2(0, 118), new Vector2(0, -118), new Vector2(-118, 0), new Vector2(118, 0) };
+        var offsets = new[] { new Vector2(0, 104), new Vector2(0, -104), new Vector2(-104, 0), new Vector2(104, 0) };
         var turns = new[] { 0f, 180f, 90f, -90f };
         string[] names = { "Up", "Down", "Left", "Right" };
         for (int i = 0; i < 4; i++)
         {
             var b = w.Create("Pan " + names[i], pad);
             var br = b.AddComponent<UiRect>();
-            br.sizeDelta = new Vector2(116, 116);
+            br.sizeDelta = new Vector2(104, 104);
             br.anchoredPosition = offsets[i];
             var face = b.AddComponent<UiImage>();
             face.sprite = ShapeSprites.ButtonCircle;
@@ -91,7 +91,7 @@ public static partial class WordRingSceneParts
             b.AddComponent<PointerRelay>();
             var g = w.Create("Arrow", b);
             var gr = g.AddComponent<UiRect>();
-            gr.sizeDelta = new Vector2(56, 56);
+            gr.sizeDelta = new Vector2(50, 50);
             gr.anchoredPosition = new Vector2(0, 3);
             g.Transform.localRotation = turns[i];
             var glyph = g.AddComponent<UiImage>();

@@ -37,16 +37,16 @@ public sealed class TapTests
         using var s = new PlayScene(RingCount.Three);
         s.Host.Tap(PlayScene.Centre(s.Framing.zoomInIcon));
         s.Host.Step(1f);
-        var right = s.Framing.arrowsBG[3];
-        var under = s.Controls.TileColliderAt(PlayScene.Centre(right))?.GetComponent<Tile>();
-        Assert.NotNull(under);
-        float x = s.Framing.Transform.position.X;
+        // an arrow with a tile right under its centre
+        var arrow = s.Framing.arrowsBG.First(a => s.Controls.TileColliderAt(PlayScene.Centre(a)) != null);
+        var under = s.Controls.TileColliderAt(PlayScene.Centre(arrow)).GetComponent<Tile>();
+        var before = s.Framing.Transform.position;
 
-        s.Host.Hold(PlayScene.Centre(right), 0.2f);
+        s.Host.Hold(PlayScene.Centre(arrow), 0.2f);
         s.Host.Step(2);
         Assert.False(under.tileSelected);
-        Assert.True(s.Framing.Transform.position.X > x);
-        Assert.False(s.Framing.moveRight);
+        Assert.NotEqual(before, s.Framing.Transform.position);
+        Assert.False(s.Framing.moveUp || s.Framing.moveDown || s.Framing.moveLeft || s.Framing.moveRight);
         Assert.False(MainCamera.IsCameraMoving);
 
         // the next touch on the board is a board touch again
