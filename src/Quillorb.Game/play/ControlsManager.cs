@@ -98,9 +98,13 @@ public partial class ControlsManager : SPBehavior
     public void OnTimerHitZero() => SetControls(false);
     void OnBackToMainMenu() => SetControls(false);
 
+    /// <summary>
+    /// Turns board input on or off. Either way the touch being followed is dropped: a ring held when input
+    /// stops is put down, and a hold left over from before cannot turn the first tap after it into a hold.
+    /// </summary>
     void SetControls(bool on)
     {
-        if (!on && controlsEnabled) LetGo();
+        if (on != controlsEnabled) LetGo();
         controlsEnabled = on;
     }
 

@@ -29,6 +29,9 @@ public static partial class WordRingSceneParts
         framing.mainCamera = refs.camera;
         framing.zoomAmount = 1.5f;
         framing.moveSpeed = 0.1f;
+        // just above the submit control at the bottom right, below the board
+        framing.inUsePosition = new Vector3(5, 230, 0);
+        framing.notInUsePosition = new Vector3(128, 230, 0);
         AddZoomPanel(w, refs.canvasObject, framing);
         AddPanArrows(w, refs.canvasObject, framing);
         refs.cameraFraming = framing;
@@ -74,7 +77,7 @@ public static partial class WordRingSceneParts
         r.anchorMin = r.anchorMax = new Vector2(1, 0);
         r.pivot = new Vector2(0.5f, 0.5f);
         r.sizeDelta = new Vector2(312, 312);
-        r.anchoredPosition = new Vector2(-170, 430);
+        r.anchoredPosition = new Vector2(-170, 530);
         // up, down, left, right: the order of ManageMovePress
         var offsets = new[] { new Vector2(0, 104), new Vector2(0, -104), new Vector2(-104, 0), new Vector2(104, 0) };
         var turns = new[] { 0f, 180f, 90f, -90f };
