@@ -54,7 +54,6 @@ public partial class ControlsManager : SPBehavior
         ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
         wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
         mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        BindSubmit();
     }
 
     protected override void OnEnable()
