@@ -211,9 +211,10 @@ public sealed class InputScriptPlayer
                     Next();
                     return;
                 case InputScript.Kind.Screenshot:
+                    // the picture is taken after this frame is drawn; the next action waits for the next frame
                     OnScreenshot?.Invoke(s.file);
                     Next();
-                    continue;
+                    return;
                 case InputScript.Kind.Quit:
                     Application.Quit();
                     Next();
