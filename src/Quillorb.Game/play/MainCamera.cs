@@ -105,6 +105,9 @@ public partial class MainCamera : SPBehavior
         if (a > 0.525f) size = r <= 3 ? side : side - 0.125f * r;
         else if (a >= 0.475f) size = side + 0.5f;
         else size = side + 1.2f;
+        // a window wider than it is tall (a desktop, never a phone held upright): the phone table leaves
+        // half the height empty there, so let the board fill the height, with room for the bar below
+        if (a >= 1f) size = MathF.Min(size, side / 2f + 2.6f);
         // a window narrower than any phone: keep the board's width inside the view
         if (a > 0) size = MathF.Max(size, side / (2f * a));
         return size;

@@ -28,8 +28,8 @@ public sealed class CameraFramingTests
     [InlineData(RingCount.Three, 540, 960, 6.5f)]
     [InlineData(RingCount.Six, 540, 960, 12.125f)]
     [InlineData(RingCount.One, 1280, 720, 3f)]
-    [InlineData(RingCount.Three, 1280, 720, 6.5f)]
-    [InlineData(RingCount.Six, 1280, 720, 12.125f)]
+    [InlineData(RingCount.Three, 1280, 720, 6.1f)]
+    [InlineData(RingCount.Six, 1280, 720, 9.1f)]
     public void Every_board_is_framed_whole_in_portrait_and_landscape(RingCount rings, int w, int h, float size)
     {
         using var s = new PlayScene(rings, width: w, height: h);
