@@ -6,6 +6,9 @@ namespace Quillorb.Game;
 
 public sealed partial class RingManager
 {
+    // The builds run under a pausable handle, which checks for a stop between the steps of its routine;
+    // so the tile loops stay inline here rather than in a shared nested routine, which would run to its end.
+
     void OnStartMode(GameMode m)
     {
         StopHandle();
