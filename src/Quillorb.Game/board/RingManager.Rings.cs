@@ -46,11 +46,20 @@ public sealed partial class RingManager
     public void PlayClockwiseClick() => GameSounds.PlayOnce(GameSounds.RingClick, GameRandom.Range(0.99f, 1.01f));
     public void PlayCounterClockwiseClick() => GameSounds.PlayOnce(GameSounds.RingClick, GameRandom.Range(0.74f, 0.76f));
 
-    public void ClockwiseMultiSpin(float s) => StartCoroutine(MultiSpin(s, true));
-    public void CounterClockwiseMultiSpin(float s) => StartCoroutine(MultiSpin(s, false));
+    public void ClockwiseMultiSpin(float s) => multiSpinRoutine = StartCoroutine(MultiSpin(s, true));
+    public void CounterClockwiseMultiSpin(float s) => multiSpinRoutine = StartCoroutine(MultiSpin(s, false));
 
     /// <summary>True while a fast swipe's spin is running.</summary>
     public bool multiSpinRunning;
+    Coroutine multiSpinRoutine;
+
+    /// <summary>Ends a spin in progress when its board goes away, so it neither turns nor clicks for a board that is gone.</summary>
+    void StopMultiSpin()
+    {
+        if (multiSpinRoutine != null) StopCoroutine(multiSpinRoutine);
+        multiSpinRoutine = null;
+        multiSpinRunning = false;
+    }
 
     /// <summary>
     /// A fast swipe: at least four quick steps 25 ms apart, then steps that slow towards 0.15 s.
@@ -84,5 +93,6 @@ public sealed partial class RingManager
             if (clockwise) ring.ShiftTilesForward(turns); else ring.ShiftTilesBackwards(turns);
         }
         multiSpinRunning = false;
+        multiSpinRoutine = null;
     }
 }

@@ -113,6 +113,7 @@ public sealed partial class RingManager : SPBehavior
     {
         StopHandle();
         if (rerollRoutine != null) { StopCoroutine(rerollRoutine); rerollRoutine = null; }
+        StopMultiSpin();
     }
 
     void OnFinishedRotating(int x) => UpdateTileList();

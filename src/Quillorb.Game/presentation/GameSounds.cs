@@ -11,6 +11,13 @@ public static class GameSounds
     public const string MenuTap = "tapClick";
     public const string MenuTurnClick = "turnClickForButtons";
 
+    // the word bar's sounds; a taken-back letter plays the tap clip lower and quieter
+    public const string TileTap = "tileTapSound";
+    public const string WordBarClear = "wordBarClear";
+    public const string GoodLetter = "goodLetter";
+    public const string TileShift = "tileShift";
+    public const string BadSubmission = "badSubmission";
+
     public static Action<string, float, float> Play;
 
     public static void PlayOnce(string clip, float pitch = 1f, float volume = 1f) => Play?.Invoke(clip, pitch, volume);

@@ -126,27 +126,27 @@ public sealed class OscillateSpriteColor : SPBehavior
         if (coroutineController != null && coroutineController.state == CoroutineState.Paused) coroutineController.Resume();
     }
 
+    // each frame is one step of this routine (no nested waits), so a stop or pause takes effect at the next frame
     IEnumerator OscillateRoutine()
     {
         while (true)
         {
-            yield return Blend(colorA, colorB);
+            for (float u = 0, t = 0; t < 1f;)
+            {
+                u = MathF.Min(1f, u + Time.deltaTime * speed);
+                t = u >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(u);
+                if (sprite != null) sprite.color = Color.Lerp(colorA, colorB, t);
+                yield return null;
+            }
             for (float p = peakPause; p > 0; p -= Time.deltaTime) yield return null;
-            yield return Blend(colorB, colorA);
+            for (float u = 0, t = 0; t < 1f;)
+            {
+                u = MathF.Min(1f, u + Time.deltaTime * speed);
+                t = u >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(u);
+                if (sprite != null) sprite.color = Color.Lerp(colorB, colorA, t);
+                yield return null;
+            }
             for (float p = valleyPause; p > 0; p -= Time.deltaTime) yield return null;
-        }
-    }
-
-    IEnumerator Blend(Color from, Color to)
-    {
-        float u = 0, t = 0;
-        while (t < 1f)
-        {
-            u = MathF.Min(1f, u + Time.deltaTime * speed);
-            t = TransformExtension.ExtraSmoothStepCurve(u);
-            if (u >= 1f) t = 1f;
-            if (sprite != null) sprite.color = Color.Lerp(from, to, t);
-            yield return null;
         }
     }
 }

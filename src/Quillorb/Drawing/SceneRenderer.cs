@@ -142,7 +142,20 @@ public sealed unsafe class SceneRenderer
 
     // ---- text ----
 
-    sealed class LabelCache { public readonly RichTextLayout layout = new(); }
+    sealed class LabelCache
+    {
+        public readonly RichTextLayout layout = new();
+        string source, wrapped;
+        bool wrappedBold;
+
+        /// <summary>The text to lay out: a bold label is wrapped in a bold tag, made once per change of text.</summary>
+        public string TextFor(string text, bool bold)
+        {
+            if (!bold) return text;
+            if (!ReferenceEquals(text, source) || !wrappedBold) { source = text; wrapped = "<b>" + text + "</b>"; wrappedBold = true; }
+            return wrapped;
+        }
+    }
 
     void DrawWorldText(Camera cam, TextLabel t)
     {
@@ -156,7 +169,7 @@ public sealed unsafe class SceneRenderer
         if (size < 1) return;
         var (h, v) = Align(t.alignment);
         var settings = new TextLayoutSettings(boxW, boxH, size, ToRgba(t.color), h, v, false);
-        cache.layout.Layout(t.text, fonts, settings);
+        cache.layout.Layout(cache.TextFor(t.text, t.bold), fonts, settings);
         var centre = ToWindow(cam, t.Transform.position);
         DrawLayout(cache.layout, centre, boxW, boxH, -t.Transform.rotation, t.gradient, 1f);
     }
@@ -303,7 +316,7 @@ public sealed unsafe class SceneRenderer
         float size = label.fontSize * k;
         var (h, v) = Align(label.alignment);
         var settings = new TextLayoutSettings(win.Width, win.Height, size, ToRgba(label.color), h, v, label.wordWrap, (label.lineSpacing - 1f) * size);
-        cache.layout.Layout(label.text, fonts, settings);
+        cache.layout.Layout(cache.TextFor(label.text, label.bold), fonts, settings);
         if (label.autoSize)
         {
             int guard = 0;
@@ -311,7 +324,7 @@ public sealed unsafe class SceneRenderer
             {
                 size = MathF.Max(label.fontSizeMin * k, size * 0.92f);
                 settings.FontSize = size;
-                cache.layout.Layout(label.text, fonts, settings);
+                cache.layout.Layout(cache.TextFor(label.text, label.bold), fonts, settings);
             }
         }
         var centre = new Vector2(win.X + win.Width / 2, win.Y + win.Height / 2);

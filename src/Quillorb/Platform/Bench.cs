@@ -46,6 +46,24 @@ public static class Bench
         protected override void Update() => Transform.localRotation = MathF.Sin(Time.time * 2 + Transform.localPosition.X) * 8f;
     }
 
+    /// <summary>Plays on the board during a case: a tap every 12 frames (words grow and shrink), a fast spin every 2 s.</summary>
+    public static void PlayOnBoard(int frame, InputState input)
+    {
+        var rm = World.Current?.FindObjectOfType<RingManager>();
+        if (rm == null || rm.allTiles.Count == 0) return;
+        if (frame % 12 == 0)
+        {
+            var t = rm.allTiles[(frame / 12 * 37) % rm.allTiles.Count];
+            t.TileTouched();
+        }
+        if (frame % 120 == 60)
+        {
+            foreach (var tile in rm.allTiles) if (tile.tileSelected) tile.ResetTile();
+            rm.SelectRing((frame / 120) % rm.ringLists.Count);
+            rm.ClockwiseMultiSpin(60f);
+        }
+    }
+
     public sealed class Case
     {
         public string name;

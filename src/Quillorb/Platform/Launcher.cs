@@ -9,6 +9,10 @@ static class Launcher
 {
     public static int Run(Options o)
     {
+        if (o.PrintBoard)
+        {
+            return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
+        }
         if (o.DataDir != null) DataFolder.Current = Path.GetFullPath(o.DataDir);
         Log.AddSink(new ConsoleLogSink());
         FileLogSink file = null;
@@ -48,6 +52,16 @@ static class Launcher
         finally { file?.Dispose(); }
     }
 
+    static void StartSixRings()
+    {
+        GameStart.requestedMode = GameMode.Endless;
+        GameStart.requestedRings = RingCount.Six;
+        SeedManager.overrideSeed = 20261222;
+        var w = Engine.SceneManager.LoadNow(WordRingScene.Name);
+        var rm = w.FindObjectOfType<RingManager>();
+        if (rm != null) rm.spawnDelay = 0f;
+    }
+
     static int RunBench(DesktopHost host)
     {
         Bench.RegisterScenes();
@@ -58,6 +72,8 @@ static class Launcher
             new(new Bench.Case { name = "loading screen", warmupFrames = 10, frames = 160 }, () => Engine.SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => Engine.SceneManager.LoadNow(Bench.StressScene)),
         };
+        steps.Add(new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 420, frames = 600 }, () => StartSixRings()));
+        steps.Add(new(new Bench.Case { name = "six-ring board in play: taps and a spin in progress", warmupFrames = 420, frames = 900 }, () => StartSixRings(), Bench.PlayOnBoard));
         var report = host.RunBench(steps);
         Console.WriteLine(report);
         try { Directory.Delete(dir, true); } catch { }

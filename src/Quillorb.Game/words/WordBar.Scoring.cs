@@ -1,0 +1,91 @@
+using System.Collections;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public sealed partial class WordBar
+{
+    /// <summary>Speed of the score's slide down after a deduction (the whole way takes 1 / 0.75 s).</summary>
+    public const float ScoreMoveSpeed = 0.75f;
+
+    List<LetterData> SelectedLetters()
+    {
+        letterScratch.Clear();
+        foreach (var t in selectedTiles) letterScratch.Add(t.letterData);
+        return letterScratch;
+    }
+
+    /// <summary>
+    /// Scores the accepted word, adds it to the score, announces the points, shows the new score and starts
+    /// the clearing animation.
+    /// </summary>
+    public void CalculateScore()
+    {
+        Say("SCORE CALCULATION");
+        int jumps = ScoringRules.RingJumps(selectedTiles);
+        int pts = ScoringRules.WordPoints(stringToCheck, SelectedLetters(), baseLetterCountPoints, jumps, line => Say(line));
+        Say("Adding " + pts + " to score. Current score: " + (score + pts));
+        score += pts;
+        OnPointsScored?.Invoke(pts, selectedTiles.Count, selectedTiles);
+        SetScoreLabel();
+        StartClearing();
+    }
+
+    /// <summary>
+    /// Recomputes the preview after the word changed: the points label, the word multiplier label, the word's
+    /// colouring and the shift-bonus label.
+    /// </summary>
+    public void PreScoreCalculation()
+    {
+        var p = ScoringRules.Preview(SelectedLetters(), baseLetterCountPoints, ScoringRules.RingJumps(selectedTiles));
+        addDoubleWordScore = p.HasDoubleWord;
+        multiRingBonus = p.ringJumps;
+        if (pointsToAddText != null) pointsToAddText.text = p.points.ToString();
+        if (timesTwoText != null)
+        {
+            timesTwoText.text = "x" + p.WordMultiplier;
+            timesTwoText.enabled = addDoubleWordScore && pointsToAddText != null && pointsToAddText.enabled;
+        }
+        ColorWordText(addDoubleWordScore);
+        bool shift = p.shiftTiles > 0 && wordLength >= 3;
+        if (tileShiftPointText != null && shift) tileShiftPointText.text = "+" + p.shiftBonus;
+        ShowShiftPreview(shift);
+    }
+
+    /// <summary>Whether the shift-bonus preview belongs on screen for the current word; sets its text when it does.</summary>
+    bool ShiftPreviewWanted()
+    {
+        var p = ScoringRules.Preview(SelectedLetters(), baseLetterCountPoints, 0);
+        bool wanted = p.shiftTiles > 0 && wordLength >= 3;
+        if (wanted && tileShiftPointText != null) tileShiftPointText.text = "+" + p.shiftBonus;
+        return wanted;
+    }
+
+    /// <summary>The finished game's bonus: 75 per accepted word, added to the score (the label is left alone).</summary>
+    public void CalculateWordCountBonus()
+    {
+        wordLengthBonus = ScoringRules.WordCountBonus(submittedWordList.Count);
+        score += wordLengthBonus;
+    }
+
+    /// <summary>Lowers the score by amt, counting the label down over about 1.33 s.</summary>
+    public void DeductScore(int amt) => StartCoroutine(ScoreMoveRoutine(-amt));
+
+    IEnumerator ScoreMoveRoutine(int change)
+    {
+        int target = score + change;
+        float t = 0;
+        while (t < 1f)
+        {
+            t += Time.deltaTime * ScoreMoveSpeed;
+            score = (int)Mathf.Lerp(score, target, t);
+            SetScoreLabel();
+            yield return null;
+        }
+        score = target;
+        SetScoreLabel();
+    }
+
+    /// <summary>Mean length of the words accepted in this game; 0 when there are none.</summary>
+    public float GetAverageWordLength() => ScoringRules.AverageWordLength(submittedWordList);
+}

@@ -1,0 +1,160 @@
+using Quillorb.Engine;
+using Quillorb.Game;
+
+namespace Quillorb.Game.Tests.Words;
+
+[Collection(SceneStatics.Name)]
+public class WordBarSceneTests
+{
+    static bool Plain(List<Tile> path) => path.TrueForAll(t => t.letterData.pointMultiplier != PointMultipler.DoubleWordScore);
+
+    [Fact]
+    public void ASubmittedWordScoresAnnouncesInOrderAndGetsNewLetters()
+    {
+        using var s = new WordBarScene();
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
+        Assert.NotNull(path);
+        string word = WordPathFinder.Letters(path);
+        var oldRecords = path.Select(t => t.letterData).ToList();
+        int expected = ScoringRules.WordPoints(word, oldRecords, 2, ScoringRules.RingJumps(path));
+        int turn = s.Board.turn;
+
+        s.TapAll(path);
+        var bar = s.Bar;
+        Assert.Equal(word, bar.stringToCheck);
+        Assert.Equal(path, bar.selectedTiles);
+        Assert.True(path.TrueForAll(t => t.tileSelected));
+        Assert.Equal(Enumerable.Range(1, path.Count), path.Select(t => t.positionInWordBar));
+        Assert.Equal(path.Count, s.sounds.Count(x => x == (GameSounds.TileTap, 1f, 0.55f)));
+
+        int logStart = s.LogCount;
+        s.sounds.Clear();
+        s.PressSubmit();
+        Assert.Equal(new[] { "PreSuccess", "PointsScored", "SuccessfulSubmission" }, s.events);
+        Assert.Equal(expected, bar.score);
+        Assert.Equal(expected.ToString(), bar.scoreText.text);
+        Assert.Equal(new[] { expected }, s.pointsScored);
+        Assert.Equal(new[] { word }, bar.submittedWordList);
+        Assert.Contains(20L, s.vibrator.Requests);
+        Assert.Equal(turn + 1, s.Board.turn);
+        Assert.All(path, t => Assert.DoesNotContain(t.letterData, oldRecords));   // each got a fresh record
+
+        var log = s.LogSince(logStart);
+        int calc = log.IndexOf("SCORE CALCULATION");
+        Assert.True(calc >= 0, "no score calculation in the log");
+        Assert.StartsWith("[" + word + "] Word Length: " + path.Count + ". Base points: " + 2 * path.Count, log[calc + 1]);
+        Assert.Contains("Adding " + expected + " to score. Current score: " + expected, log);
+
+        s.host.StepUntil(() => s.events.Contains("ScoringFinished"), 120, "end of the clearing animation");
+        Assert.Equal(new[] { "PreSuccess", "PointsScored", "SuccessfulSubmission", "ScoringFinished" }, s.events);
+        // one letter sound per letter while the word is walked away (double-word letters are silent)
+        int voiced = oldRecords.Count(r => r.isTileShiftTile || r.pointMultiplier != PointMultipler.DoubleWordScore);
+        Assert.Equal(voiced, s.sounds.Count(x => x.name == GameSounds.GoodLetter || x.name == GameSounds.TileShift));
+        Assert.Equal(0, bar.wordLength);
+        Assert.Equal("", bar.stringToCheck);
+        Assert.Equal("", bar.wordBarText.text);
+        Assert.Empty(bar.selectedTiles);
+        Assert.False(bar.backgroundImage.enabled);
+        Assert.False(bar.submitButton.IsShown);
+
+        // the new letters settle and the tiles take taps again
+        s.host.Step(0.3f);
+        Assert.All(path, t => Assert.True(t.tileEnabled));
+        Assert.All(path, t => Assert.Equal(t.letterData.letter.ToString(), t.tileText.text));
+    }
+
+    [Fact]
+    public void ARejectedWordStaysWithItsArrowsAndPreview()
+    {
+        using var s = new WordBarScene(words: "zzzz\n");
+        var path = WordPathFinder.AnyChain(s.Board.allTiles, 3, Plain);
+        s.TapAll(path);
+        s.host.Step(1f);
+        var bar = s.Bar;
+        string text = bar.wordBarText.text, preview = bar.pointsToAddText.text;
+        var arrows = path.Select(t => t.activeTileArrow).ToList();
+        var home = bar.wordBarText.Transform.localPosition;
+
+        s.sounds.Clear();
+        s.PressSubmit();
+        Assert.Equal(new[] { (GameSounds.BadSubmission, 1f, 1f) }, s.sounds);
+        s.host.Step(2);
+        Assert.NotEqual(home.X, bar.wordBarText.Transform.localPosition.X);   // shaking
+        s.host.Step(1f);
+        Assert.Equal(home, bar.wordBarText.Transform.localPosition);
+
+        Assert.Empty(s.events);
+        Assert.Equal(0, bar.score);
+        Assert.Equal(WordPathFinder.Letters(path), bar.stringToCheck);
+        Assert.Equal(text, bar.wordBarText.text);
+        Assert.Equal(preview, bar.pointsToAddText.text);
+        Assert.Equal(path, bar.selectedTiles);
+        Assert.Equal(arrows, path.Select(t => t.activeTileArrow));
+        Assert.True(arrows[0].enabled && arrows[1].enabled);
+        Assert.False(bar.pointsObjectHidden);
+        Assert.True(bar.submitButton.IsEnabled);
+    }
+
+    [Fact]
+    public void TwoLettersCannotBeSubmittedAndTheControlIsHalfTransparent()
+    {
+        using var s = new WordBarScene();
+        var path = WordPathFinder.AnyChain(s.Board.allTiles, 2);
+        s.TapAll(path);
+        var bar = s.Bar;
+        Assert.True(bar.submitButton.IsShown);
+        Assert.False(bar.submitButton.IsEnabled);
+        Assert.Equal(0.5f, bar.submitButton.background.color.a);
+        Assert.Equal(0.5f, bar.submitButton.buttonText.color.a);
+
+        s.sounds.Clear();
+        s.PressSubmit();
+        bar.SubmitWord();
+        Assert.Empty(s.sounds);
+        Assert.Empty(s.events);
+        Assert.Equal(2, bar.wordLength);
+    }
+
+    [Theory]
+    [InlineData("cat\n", true)]
+    [InlineData("dog\r\ncat\r", true)]
+    [InlineData("Cat\n", false)]
+    [InlineData("cat \n", false)]
+    [InlineData("CAT\n", false)]
+    public void TheListIsMatchedExactlyInLowerCase(string list, bool accepted)
+    {
+        using var s = new WordBarScene(words: list);
+        var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
+        Spell(path, Letter.C, Letter.A, Letter.T);
+        s.TapAll(path);
+        Assert.Equal("CAT", s.Bar.stringToCheck);
+        s.PressSubmit();
+        Assert.Equal(accepted, s.events.Contains("SuccessfulSubmission"));
+        Assert.Equal(!accepted, s.sounds.Contains((GameSounds.BadSubmission, 1f, 1f)));
+    }
+
+    [Fact]
+    public void DogTimeComesAfterTheSubmissionAndBeforeTheEndOfScoring()
+    {
+        using var s = new WordBarScene(words: "dog\n");
+        var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
+        Spell(path, Letter.D, Letter.O, Letter.G);
+        int logStart = s.LogCount;
+        s.TapAll(path);
+        s.PressSubmit();
+        s.host.StepUntil(() => s.events.Contains("ScoringFinished"), 120, "end of scoring");
+        Assert.Equal(new[] { "PreSuccess", "PointsScored", "SuccessfulSubmission", "DogTime", "ScoringFinished" }, s.events);
+        Assert.Contains("DOG TIME!", s.LogSince(logStart));
+    }
+
+    /// <summary>Gives the tiles of a path the letters given, at once, and lets them take taps.</summary>
+    internal static void Spell(List<Tile> path, params Letter[] letters)
+    {
+        for (int i = 0; i < letters.Length; i++)
+        {
+            var t = path[i];
+            t.ChooseTileLetter(new LetterData(letters[i], 1, PointMultipler.None, false, 0), PointMultipler.None, false);
+            t.EnableTile();
+        }
+    }
+}
