@@ -11,7 +11,7 @@ public partial class GameSaveManager
     /// the day's Today's Ring submission, score achievements; then the finished game's record is
     /// cleared so the mode has no game in progress.
     /// </summary>
-    void GameOverFinished()
+    public void GameOverFinished()
     {
         var record = currentSaveData;
         if (record == null) return;

@@ -27,7 +27,7 @@ public partial class GameSaveManager
     void OnScoringFinished() => SaveGame();
 
     /// <summary>An accepted word: word statistics and achievements, then the statistics are saved (not during the tutorial).</summary>
-    void OnSuccessfulSubmission(List<Tile> tiles)
+    public void OnSuccessfulSubmission(List<Tile> tiles)
     {
         if (TutorialManager.tutorialActive) return;
         int restless = Statistics.CountWord(statsData, tiles);
@@ -37,7 +37,7 @@ public partial class GameSaveManager
     }
 
     /// <summary>A finished rotation of x one-step moves (counted during the tutorial too).</summary>
-    void OnFinishRotating(int x)
+    public void OnFinishRotating(int x)
     {
         Statistics.CountRotation(statsData, x);
         achievementManager?.AwardRotation(statsData);
