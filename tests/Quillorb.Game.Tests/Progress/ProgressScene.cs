@@ -28,7 +28,12 @@ sealed class ProgressScene : IDisposable
         GameAssets.SeedGenerator = new SeedGeneratorAsset();
         GameScenes.Register();
         host = new HeadlessHost();
+        Services = new LocalGameServices(folder);
+        Services.Activate();
     }
+
+    /// <summary>The desktop's game services of this run's data folder.</summary>
+    public LocalGameServices Services { get; }
 
     public World World => host.World;
     public RingManager Board => World.FindObjectOfType<RingManager>();
