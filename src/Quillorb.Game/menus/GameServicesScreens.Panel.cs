@@ -10,9 +10,9 @@ public readonly record struct ServicesRow(string title, string detail, string va
 public sealed partial class GameServicesScreens
 {
     // canvas units of the 1080x1920 reference
-    const float MaxCardWidth = 980, SideMargin = 40, TopMargin = 60;
-    const float HeaderHeight = 200, FooterHeight = 150, RowHeight = 124;
-    const int MaxRows = 14;
+    const float MaxCardWidth = 980, WideCardWidth = 1840, SideMargin = 40, TopMargin = 60, WideTopMargin = 30;
+    const float HeaderHeight = 200, FooterHeight = 150, RowHeight = 124, ColumnGap = 24;
+    const int MaxRows = 16;
 
     /// <summary>
     /// A full-screen card with a title, a close control, a page of rows and page controls. The rows
@@ -96,13 +96,23 @@ public sealed partial class GameServicesScreens
             var area = canvas != null ? canvas.rect.size : new Vector2(1080, 1920);
             if (area == laidOutFor) return;
             laidOutFor = area;
-            float width = MathF.Min(area.X - 2 * SideMargin, MaxCardWidth);
-            float height = MathF.Max(area.Y - 2 * TopMargin, HeaderHeight + FooterHeight + RowHeight);
+            // a wide window (landscape) shows two columns of rows on a wider card
+            bool wide = area.X - 2 * SideMargin >= 2 * MaxCardWidth * 0.85f;
+            int columns = wide ? 2 : 1;
+            float width = MathF.Min(area.X - 2 * SideMargin, wide ? WideCardWidth : MaxCardWidth);
+            float height = MathF.Max(area.Y - 2 * (wide ? WideTopMargin : TopMargin), HeaderHeight + FooterHeight + RowHeight);
             card.rectTransform.sizeDelta = new Vector2(width, height);
-            title.rectTransform.sizeDelta = new Vector2(width - 240, 90);
-            subtitle.rectTransform.sizeDelta = new Vector2(width - 120, 50);
-            perPage = Math.Clamp((int)((height - HeaderHeight - FooterHeight) / RowHeight), 1, MaxRows);
-            for (int i = 0; i < MaxRows; i++) rows[i].Place(width, -HeaderHeight - i * RowHeight);
+            title.rectTransform.sizeDelta = new Vector2(MathF.Min(width - 240, MaxCardWidth), 90);
+            subtitle.rectTransform.sizeDelta = new Vector2(MathF.Min(width - 120, MaxCardWidth), 50);
+            int perColumn = Math.Max(1, (int)((height - HeaderHeight - FooterHeight) / RowHeight));
+            perPage = Math.Min(perColumn * columns, MaxRows);
+            float rowWidth = (width - 60 - (columns - 1) * ColumnGap) / columns;
+            for (int i = 0; i < MaxRows; i++)
+            {
+                int column = i / perColumn, line = i % perColumn;
+                float x = columns == 1 ? 0 : (column == 0 ? -1 : 1) * (rowWidth + ColumnGap) / 2;
+                rows[i].Place(rowWidth, x, -HeaderHeight - line * RowHeight);
+            }
             ShowPage(Math.Min(page, PageCount - 1));
         }
 

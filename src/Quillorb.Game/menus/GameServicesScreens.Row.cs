@@ -16,6 +16,7 @@ public sealed partial class GameServicesScreens
         readonly UiLabel tick, title, detail, value;
         ServicesRow shown;
         bool visible;
+        float textWidth;
 
         public PanelRow(World w, SceneObject card, int index)
         {
@@ -50,15 +51,21 @@ public sealed partial class GameServicesScreens
             root.SetActive(false);
         }
 
-        /// <summary>Sizes the row to the card and puts it at y below the card's top.</summary>
-        public void Place(float cardWidth, float y)
+        /// <summary>Sizes the row and puts it at x from the card's middle and y below its top.</summary>
+        public void Place(float width, float x, float y)
         {
-            float width = cardWidth - 60;
             root.GetComponent<UiRect>().sizeDelta = new Vector2(width, RowHeight - 14);
-            root.Transform.localPosition = new Vector3(0, y, 0);
-            float textWidth = width - TextX - ValueWidth - 40;
-            title.rectTransform.sizeDelta = new Vector2(textWidth + ValueWidth * 0.4f, 50);
-            detail.rectTransform.sizeDelta = new Vector2(textWidth, 58);
+            root.Transform.localPosition = new Vector3(x, y, 0);
+            textWidth = width - TextX - 40;
+            SizeText();
+        }
+
+        /// <summary>The title and description take the row's width, less the value's place when there is a value.</summary>
+        void SizeText()
+        {
+            float w = string.IsNullOrEmpty(shown.value) ? textWidth : textWidth - ValueWidth;
+            title.rectTransform.sizeDelta = new Vector2(shown.isHeading ? textWidth : w, 50);
+            detail.rectTransform.sizeDelta = new Vector2(w, 58);
         }
 
         public void Show(ServicesRow row)
@@ -77,6 +84,7 @@ public sealed partial class GameServicesScreens
             title.alignment = item ? TextAlign.Left : TextAlign.Center;
             title.Transform.localPosition = item ? new Vector3(TextX, 22, 0) : new Vector3(0, -6, 0);
             title.rectTransform.Anchor(item ? 0f : 0.5f, 0.5f);
+            SizeText();
             Recolor();
         }
 
@@ -93,11 +101,11 @@ public sealed partial class GameServicesScreens
             background.color = Color.Lerp(back, text, 0.07f);
             bool faded = !shown.isHeading && !shown.done && string.IsNullOrEmpty(shown.value);
             var main = faded ? new Color(text.r, text.g, text.b, 0.6f) : text;
-            title.color = shown.isHeading ? ColorManager.selectedColor : main;
+            title.color = shown.isHeading ? ColorManager.tileShiftColor : main;
             detail.color = new Color(text.r, text.g, text.b, faded ? 0.5f : 0.75f);
             value.color = main;
             lockIcon.color = new Color(text.r, text.g, text.b, 0.45f);
-            tick.color = ColorManager.selectedColor;
+            tick.color = ColorManager.tileShiftColor;
         }
 
         /// <summary>"title | detail | value | unlocked/locked", or "" when hidden.</summary>

@@ -6,7 +6,8 @@ namespace Quillorb.Game;
 
 public static partial class WordRingSceneParts
 {
-    /// <summary>The folder of the game services this scene builder made, to notice a change of data folder.</summary>
+    /// <summary>The game services this scene builder made and their data folder, to notice a change of folder.</summary>
+    static LocalGameServices localServices;
     static string localServicesFolder;
 
     /// <summary>
@@ -42,9 +43,10 @@ public static partial class WordRingSceneParts
     {
         var folder = DataFolder.Current;
         var active = GameServices.Active;
-        bool ours = active is LocalGameServices && localServicesFolder != null;
-        if (active != null && !(ours && localServicesFolder != folder)) return;
-        new LocalGameServices(folder).Activate();
+        bool stale = active != null && ReferenceEquals(active, localServices) && localServicesFolder != folder;
+        if (active != null && !stale) return;
+        localServices = new LocalGameServices(folder);
+        localServices.Activate();
         localServicesFolder = folder;
     }
 }
