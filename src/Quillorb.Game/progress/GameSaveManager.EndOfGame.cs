@@ -15,7 +15,7 @@ public partial class GameSaveManager
     {
         var record = currentSaveData;
         if (record == null) return;
-        int score = wordBar != null ? wordBar.score : record.score;
+        int score = FinalScore();
         var mode = record.gameMode;
 
         Statistics.CountGamePlayed(statsData, mode, score);
@@ -32,6 +32,15 @@ public partial class GameSaveManager
         CheckOverallScore();
         DataSaver.SaveData(statsData, RecordNames.Statistics);
         ClearAndSave();
+    }
+
+    /// <summary>The score of the game being played: the word bar's, or the record's without a word bar.</summary>
+    int FinalScore() => wordBar != null ? wordBar.score : currentSaveData?.score ?? 0;
+
+    /// <summary>The score achievements of the current mode for the current score.</summary>
+    public void CheckModeScore()
+    {
+        if (currentSaveData != null) CheckModeScore(currentSaveData.gameMode, FinalScore());
     }
 
     /// <summary>The single-game and mode-total score achievements of the finished game.</summary>

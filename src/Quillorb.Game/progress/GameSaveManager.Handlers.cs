@@ -13,11 +13,21 @@ public partial class GameSaveManager
         if (record == null) return;
         currentSaveData = record;
         if (record.gameInProgress) record.ClearData();
+        countdownPending = true;
     }
 
-    /// <summary>Timed: the countdown takes the record's time.</summary>
+    /// <summary>Set by a new or loaded game: its first board generation puts the record's time on the countdown.</summary>
+    bool countdownPending;
+
+    /// <summary>
+    /// Timed: the countdown takes the record's time when the game's board is first built. A reroll
+    /// also announces a generation; it leaves the running countdown alone, so it cannot wind the
+    /// clock back to the last save.
+    /// </summary>
     void OnTileGenerationStart()
     {
+        if (!countdownPending) return;
+        countdownPending = false;
         if (currentSaveData == null || currentSaveData.gameMode != GameMode.Timed || timerTool == null) return;
         timerTool.TimeRemaining = currentSaveData.timeRemaining;
     }

@@ -46,6 +46,7 @@ public partial class GameSaveManager
             }
             wordBar?.LoadSubmittedWordList(record.submittedWordList);
             RestoreModeTools(record);
+            countdownPending = true;
             OnLoadGame?.Invoke();
         }
         yield return new WaitForSeconds(SaveDelay);
