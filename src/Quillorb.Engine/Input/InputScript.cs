@@ -81,8 +81,11 @@ public sealed class InputScript
             case "key":
             {
                 Need(a, 1, "key NAME");
-                if (!Enum.TryParse<KeyCode>(a[0], true, out var k) || k == KeyCode.None || int.TryParse(a[0], out _))
+                // by name only: the enum parser would also take numbers and "A,B" lists
+                var name = Array.Find(Enum.GetNames<KeyCode>(), kn => string.Equals(kn, a[0], StringComparison.OrdinalIgnoreCase));
+                if (name == null || name == nameof(KeyCode.None))
                     throw new FormatException("unknown key name '" + a[0] + "'");
+                var k = Enum.Parse<KeyCode>(name);
                 return new[] { new Step { kind = Kind.KeyDown, key = k, line = n }, new Step { kind = Kind.KeyUp, key = k, line = n } };
             }
             case "screenshot":
@@ -143,7 +146,8 @@ public sealed class InputScript
     static Vector2 Point(string x, string y)
     {
         if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx) ||
-            !float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy))
+            !float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy) ||
+            !float.IsFinite(fx) || !float.IsFinite(fy))
             throw new FormatException("not a position: '" + x + " " + y + "'");
         return new Vector2(fx, fy);
     }
@@ -207,9 +211,10 @@ public sealed class InputScriptPlayer
                     Next();
                     return;
                 case InputScript.Kind.Screenshot:
+                    // the picture is taken after this frame is drawn; the next action waits for the next frame
                     OnScreenshot?.Invoke(s.file);
                     Next();
-                    continue;
+                    return;
                 case InputScript.Kind.Quit:
                     Application.Quit();
                     Next();

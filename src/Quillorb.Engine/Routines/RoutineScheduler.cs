@@ -20,6 +20,12 @@ public sealed class RoutineScheduler
     public Coroutine Start(Component owner, IEnumerator routine, string name)
     {
         if (routine == null) throw new ArgumentNullException(nameof(routine));
+        // a destroyed owner has had its routines stopped already; one started now would never end
+        if (owner != null && owner.IsDestroyed)
+        {
+            Log.Warning("Coroutine couldn't be started because '" + owner.Name + "' has been destroyed!", owner);
+            return null;
+        }
         if (owner != null && !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning("Coroutine couldn't be started because the the game object '" + owner.Name + "' is inactive!", owner);

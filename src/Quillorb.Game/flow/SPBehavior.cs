@@ -18,6 +18,12 @@ public abstract class SPBehavior : Component
     /// <summary>The switch of <see cref="Say(string)"/>.</summary>
     public static bool debugStatementsEnabled = true;
 
+    /// <summary>
+    /// Frame times summed in floats fall a hair short of the time they add up to (60 × 1/60 s leaves a
+    /// remainder of about 1e-7 s); a remainder this small counts as none, so a wait ends on its frame.
+    /// </summary>
+    const float TimeLeftOver = 1e-5f;
+
     // ---- delayed starts ----
 
     public void StartCoroutineWithDelay(IEnumerator routine, float delay) =>
@@ -35,7 +41,7 @@ public abstract class SPBehavior : Component
     IEnumerator DelayedStart(Func<Coroutine> start, float delay, bool waitForIt, Action onComplete)
     {
         float remaining = delay;
-        while (remaining > 0)
+        while (remaining > TimeLeftOver)
         {
             if (!gamePaused) remaining -= Time.deltaTime;
             yield return null;
@@ -52,7 +58,7 @@ public abstract class SPBehavior : Component
         float remaining = t;
         while (true)
         {
-            if (remaining <= 0) yield break;
+            if (remaining <= TimeLeftOver) yield break;
             if (!gamePaused) remaining = Mathf.Clamp(remaining - Time.deltaTime, 0, t);
             yield return null;
         }

@@ -55,6 +55,7 @@ public sealed partial class Tile
     public static Template CreateTemplate() => new("Tile", w =>
     {
         var root = w.Create("Tile");
+        root.Tag = "Tile";
         root.AddComponent<BoxCollider2D>().size = new Vector2(FaceSize, FaceSize);
         var vis = w.Create("Visual", root);
         Sprite(w, vis, "Shadow", ShapeSprites.TileShadow, new Vector2(0.02f, -0.05f), FaceSize * 1.02f, -1, new Color(0.18f, 0.12f, 0.3f, 0.16f));
@@ -278,7 +279,9 @@ public sealed partial class Tile
         var from = Transform.position;
         Transform.position = worldTarget;
         if (visual == null) return;
-        var offset = visual.Transform.localPosition + (from - worldTarget);
+        // the picture starts from the tile's previous place, not from where an unfinished glide had got to:
+        // during a fast spin that lag would add up and carry the pictures across the middle of the ring
+        var offset = from - worldTarget;
         visual.Transform.localPosition = offset;
         if (glide != null) StopCoroutine(glide);
         glide = StartCoroutine(Glide(offset));

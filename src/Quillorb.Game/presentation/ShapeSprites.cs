@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// The game's pictures, drawn by our own code as white shapes (tinted by their renderer) with soft,
 /// anti-aliased edges. Each is made once and cached by name.
 /// </summary>
-public static class ShapeSprites
+public static partial class ShapeSprites
 {
     static readonly Dictionary<string, Sprite> cache = new();
 

@@ -13,6 +13,8 @@ namespace Quillorb.Game;
 public static class TransformExtension
 {
     const float Pi = 3.1415927f;
+    /// <summary>How close to its end a tween or shake leg counts as there (float rounding of summed frame times).</summary>
+    const float Arrived = 1e-5f;
 
     public static void SetX(this Transform t, float x) { var p = t.position; p.X = x; t.position = p; }
     public static void SetY(this Transform t, float y) { var p = t.position; p.Y = y; t.position = p; }
@@ -60,6 +62,8 @@ public static class TransformExtension
         while (t < 1f)
         {
             currentLerpTime = MathF.Min(currentLerpTime + Time.deltaTime * speed, lerpTime);
+            // frame times summed in floats fall a hair short of the end; that counts as arrived
+            if (lerpTime - currentLerpTime < Arrived) currentLerpTime = lerpTime;
             float u = currentLerpTime / lerpTime;
             t = curve(u);
             var value = start + (end - start) * Mathf.Clamp01(t);
@@ -99,6 +103,7 @@ public static class TransformExtension
         while (p < 1f)
         {
             p += Time.deltaTime * speed;
+            if (1f - p < Arrived) p = 1f;
             if (t.SceneObject.Destroyed) yield break;
             t.localPosition = Vector3.Lerp(t.localPosition, target, Mathf.Clamp01(p));
             yield return null;

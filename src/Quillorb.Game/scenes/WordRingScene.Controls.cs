@@ -1,10 +1,124 @@
+using System.Numerics;
 using Quillorb.Engine;
+using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
 public static partial class WordRingSceneParts
 {
+    /// <summary>
+    /// The board's touch controls, and the camera's zoom panel and pan arrows. Both sit at the bottom right,
+    /// clear of the board's middle: the panel peeks in from the edge with its zoom-in icon and slides out
+    /// to show zoom-out as well; the arrows appear above it while zoomed.
+    /// </summary>
     public static void AddControls(World w, SceneRefs refs)
     {
+        var obj = w.Create("Controls");
+        var controls = obj.AddComponent<ControlsManager>();
+        controls.ringManager = refs.ringManager;
+        controls.mainCamera = refs.camera;
+        controls.touchManager.touchSwipeDistanceMinimum = 48f;
+        controls.touchManager.holdTimeMinimum = 0.4f;
+        controls.touchDragSwipeDistance = 80f;
+        controls.touchMultiSpinSpeedMin = 10f;
+        controls.txt = AddReadout(w, refs.canvasObject);
+        refs.controlsManager = controls;
+
+        var framing = refs.camera.GetComponent<MainCamera>() ?? refs.camera.SceneObject.AddComponent<MainCamera>();
+        framing.ringManager = refs.ringManager;
+        framing.mainCamera = refs.camera;
+        framing.zoomAmount = 1.5f;
+        framing.moveSpeed = 0.1f;
+        // just above the submit control at the bottom right, below the board
+        framing.inUsePosition = new Vector3(5, 230, 0);
+        framing.notInUsePosition = new Vector3(128, 230, 0);
+        AddZoomPanel(w, refs.canvasObject, framing);
+        AddPanArrows(w, refs.canvasObject, framing);
+        refs.cameraFraming = framing;
+    }
+
+    static void AddZoomPanel(World w, SceneObject canvas, MainCamera framing)
+    {
+        var panel = w.Create("Zoom Panel", canvas);
+        var rect = panel.AddComponent<UiRect>();
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(1, 0);
+        rect.sizeDelta = new Vector2(256, 108);
+        rect.anchoredPosition = framing.notInUsePosition.Xy();
+        var bg = panel.AddComponent<UiImage>();
+        bg.sprite = ShapeSprites.ShadowedPill;
+        bg.type = ImageType.Sliced;
+        bg.color = ColorManager.uiBackgroundColor;
+        framing.zoomPanel = rect;
+        framing.zoomBackgroundImage = bg;
+        framing.zoomInIcon = AddIcon(w, panel, "Zoom In", ShapeSprites.ZoomIn, new Vector2(68, 3));
+        framing.zoomOutIcon = AddIcon(w, panel, "Zoom Out", ShapeSprites.ZoomOut, new Vector2(180, 3));
+    }
+
+    static UiImage AddIcon(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos)
+    {
+        var o = w.Create(name, parent);
+        var r = o.AddComponent<UiRect>();
+        r.anchorMin = r.anchorMax = new Vector2(0, 0.5f);
+        r.pivot = new Vector2(0.5f, 0.5f);
+        r.sizeDelta = new Vector2(76, 76);
+        r.anchoredPosition = pos;
+        var img = o.AddComponent<UiImage>();
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.color = ColorManager.textColor;
+        o.AddComponent<PointerRelay>();
+        return img;
+    }
+
+    static void AddPanArrows(World w, SceneObject canvas, MainCamera framing)
+    {
+        var pad = w.Create("Pan Arrows", canvas);
+        var r = pad.AddComponent<UiRect>();
+        r.anchorMin = r.anchorMax = new Vector2(1, 0);
+        r.pivot = new Vector2(0.5f, 0.5f);
+        r.sizeDelta = new Vector2(312, 312);
+        r.anchoredPosition = new Vector2(-170, 530);
+        // up, down, left, right: the order of ManageMovePress
+        var offsets = new[] { new Vector2(0, 104), new Vector2(0, -104), new Vector2(-104, 0), new Vector2(104, 0) };
+        var turns = new[] { 0f, 180f, 90f, -90f };
+        string[] names = { "Up", "Down", "Left", "Right" };
+        for (int i = 0; i < 4; i++)
+        {
+            var b = w.Create("Pan " + names[i], pad);
+            var br = b.AddComponent<UiRect>();
+            br.sizeDelta = new Vector2(104, 104);
+            br.anchoredPosition = offsets[i];
+            var face = b.AddComponent<UiImage>();
+            face.sprite = ShapeSprites.ButtonCircle;
+            face.color = ColorManager.uiBackgroundColor;
+            b.AddComponent<PointerRelay>();
+            var g = w.Create("Arrow", b);
+            var gr = g.AddComponent<UiRect>();
+            gr.sizeDelta = new Vector2(50, 50);
+            gr.anchoredPosition = new Vector2(0, 3);
+            g.Transform.localRotation = turns[i];
+            var glyph = g.AddComponent<UiImage>();
+            glyph.sprite = ShapeSprites.Arrow;
+            glyph.raycastTarget = false;
+            glyph.color = ColorManager.textColor;
+            framing.arrowsBG.Add(face);
+            framing.arrows.Add(glyph);
+        }
+    }
+
+    /// <summary>The developer readout of the last gesture, top left; hidden unless a developer switches it on.</summary>
+    static UiLabel AddReadout(World w, SceneObject canvas)
+    {
+        var o = w.Create("Touch Readout", canvas);
+        var r = o.AddComponent<UiRect>();
+        r.anchorMin = r.anchorMax = r.pivot = new Vector2(0, 1);
+        r.sizeDelta = new Vector2(520, 220);
+        r.anchoredPosition = new Vector2(24, -24);
+        var label = o.AddComponent<UiLabel>();
+        label.fontSize = 30;
+        label.alignment = TextAlign.TopLeft;
+        label.color = new Color(0, 0, 0, 0.6f);
+        o.SetActive(ControlsManager.showReadout);
+        return label;
     }
 }

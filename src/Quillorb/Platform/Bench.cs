@@ -70,17 +70,18 @@ public static class Bench
         public int warmupFrames = 120, frames = 600;
         public readonly List<double> ms = new();
         public long bytes;
+        public double drawMs, presentMs;
     }
 
     public static string Report(IEnumerable<Case> cases)
     {
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine("case | frames | mean ms | mean/budget | p99 ms | worst ms | worst/budget | bytes/frame");
+        sb.AppendLine("case | frames | mean ms | mean/budget | p99 ms | worst ms | worst/budget | bytes/frame | of which: draw calls ms | present ms");
         foreach (var c in cases)
         {
             var sorted = c.ms.OrderBy(x => x).ToList();
             double mean = c.ms.Average(), worst = sorted[^1], p99 = sorted[(int)(sorted.Count * 0.99) - 1];
-            sb.AppendLine($"{c.name} | {c.ms.Count} | {mean:0.00} | {mean / Budget:0.00} | {p99:0.00} | {worst:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)}");
+            sb.AppendLine($"{c.name} | {c.ms.Count} | {mean:0.00} | {mean / Budget:0.00} | {p99:0.00} | {worst:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00}");
         }
         return sb.ToString();
     }

@@ -16,9 +16,14 @@ public sealed partial class DesktopHost
         Raylib.SetTargetFPS(0);
         UpdateScreenSize();
         var sw = new Stopwatch();
+        var drawWatch = new Stopwatch();
+        var innerDraw = loop.Draw;
+        loop.Draw = () => { drawWatch.Start(); innerDraw(); drawWatch.Stop(); };
         foreach (var step in steps)
         {
             step.Start();
+            drawWatch.Reset();
+            double presentMs = 0;
             int total = step.Case.warmupFrames + step.Case.frames;
             for (int f = 0; f < total && !Raylib.WindowShouldClose(); f++)
             {
@@ -29,15 +34,20 @@ public sealed partial class DesktopHost
                 step.BeforeFrame?.Invoke(f, input);
                 Raylib.BeginDrawing();
                 loop.Frame(1f / 60f, input);
+                var beforePresent = sw.Elapsed.TotalMilliseconds;
                 Raylib.EndDrawing();
+                if (measure) presentMs += sw.Elapsed.TotalMilliseconds - beforePresent;
                 sw.Stop();
                 long after = GC.GetAllocatedBytesForCurrentThread();
+                if (f == step.Case.warmupFrames) drawWatch.Reset();
                 if (measure)
                 {
                     step.Case.ms.Add(sw.Elapsed.TotalMilliseconds);
                     step.Case.bytes += after - before;
                 }
             }
+            step.Case.drawMs = drawWatch.Elapsed.TotalMilliseconds / Math.Max(1, step.Case.ms.Count);
+            step.Case.presentMs = presentMs / Math.Max(1, step.Case.ms.Count);
         }
         CloseWindow();
         return Bench.Report(steps.Select(s => s.Case));

@@ -20,6 +20,8 @@ static class Launcher
         try
         {
             GameScenes.Register();
+            GameScriptVerbs.Register();
+            ControlsManager.showReadout = o.Dev;
             string first = LoaderScene.Name;
             if (o.PlayMode != null)
             {

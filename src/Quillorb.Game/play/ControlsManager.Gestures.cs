@@ -1,0 +1,79 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public partial class ControlsManager
+{
+    /// <summary>Divides a swipe's speed (reference pixels per second) into the spin speed of the board.</summary>
+    public const float SwipeSpeedDivisor = 450f;
+
+    static bool InRingLock => GameManager.CurrentGameMode == GameMode.RingLock;
+
+    /// <summary>A spin of the board is running: no new turn starts until it is over.</summary>
+    bool BoardBusy => ringManager != null && ringManager.multiSpinRunning;
+
+    /// <summary>Acts on a finished gesture: a tap touches the tile under the lift-off point, a swipe turns a ring.</summary>
+    public void HandleInput(TouchTypeData t)
+    {
+        if (t == null || ringManager == null) return;
+        switch (t.touchType)
+        {
+            case TouchType.TAP:
+                TileOf(TileColliderAt(t.endPosition))?.TileTouched();
+                break;
+            case TouchType.SWIPE:
+                Swipe(t);
+                break;
+        }
+    }
+
+    void Swipe(TouchTypeData t)
+    {
+        var tile = TileOf(t.firstHit);
+        if (tile == null || tile.isMiddleTile || tile.TileRing == null || BoardBusy) return;
+        ringManager.SelectRing(tile.TileRing);
+        var ring = ringManager.ActiveRing;
+        if (ring == null) return;
+        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) <= 0) return;
+        float v = SwipeSpeed(t);
+        bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), tile.Transform.position.Xy());
+        if (v <= multiSpinSpeedMin)
+        {
+            if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
+        }
+        else if (ccw) ringManager.CounterClockwiseMultiSpin(v);
+        else ringManager.ClockwiseMultiSpin(v);
+        CountRingLockTurn(ring);
+    }
+
+    /// <summary>
+    /// The spin speed of a swipe: pixels per second, brought back to reference pixels, divided by
+    /// <see cref="SwipeSpeedDivisor"/>. Faster than <see cref="multiSpinSpeedMin"/> spins several steps.
+    /// </summary>
+    public static float SwipeSpeed(TouchTypeData t) => t.GetSwipeSpeed() / (SwipeSpeedDivisor * TouchManager.PixelScale);
+
+    /// <summary>
+    /// One step of a held drag: turns the held tile's ring one step the way the finger went (never a spin).
+    /// The sense is read at the finger's place on the board, so a drag that carries the held tile across
+    /// the centre line keeps turning the same way.
+    /// </summary>
+    public void HoldSwipe(Tile tile, TouchTypeData t)
+    {
+        if (tile == null || tile.isMiddleTile || tile.TileRing == null || ringManager == null || BoardBusy) return;
+        if (InRingLock && ringManager.GetRingTurnsRemaining(ringManager.ActiveRing) <= 0) return;
+        ringManager.SelectRing(tile.TileRing);
+        var ring = ringManager.ActiveRing;
+        var cam = mainCamera ?? Camera.main;
+        var at = cam != null ? cam.ScreenToWorldPoint(new System.Numerics.Vector3(t.endPosition, 0)).Xy() : tile.Transform.position.Xy();
+        bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), at);
+        if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
+        CountRingLockTurn(ring);
+    }
+
+    /// <summary>Ring Lock: a turning input acted on while the ring could turn uses up one of its turns.</summary>
+    void CountRingLockTurn(Ring ring)
+    {
+        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) > 0 && ring.CanTheRingRotate())
+            ringManager.DecreaseRingTurnsRemaining(ring);
+    }
+}

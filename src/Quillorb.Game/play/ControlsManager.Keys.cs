@@ -1,0 +1,28 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public partial class ControlsManager
+{
+    /// <summary>Desktop keys with the same rules as the screen: Enter submits the word, Backspace takes back its last letter.</summary>
+    void ReadKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KpEnter)) SubmitWord();
+        if (Input.GetKeyDown(KeyCode.Backspace)) TakeBackLastLetter();
+    }
+
+    /// <summary>Submits the word being spelt, as the submit control does.</summary>
+    public void SubmitWord()
+    {
+        if (wordBar != null) wordBar.SubmitWord();
+    }
+
+    /// <summary>Deselects the last tile of the word being spelt, as a tap on it would.</summary>
+    public void TakeBackLastLetter()
+    {
+        if (wordBar == null) return;
+        var list = wordBar.selectedTiles;
+        var last = list.Count > 0 ? list[list.Count - 1] : wordBar.lastTile;
+        if (last != null && !last.IsDestroyed && last.tileSelected) last.DeselectTile();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Quillorb.Engine.Hosting;
+
+namespace Quillorb.Engine.Tests.Input;
+
+using Input = Quillorb.Engine.Input;
+
+public class InputScriptTests
+{
+    /// <summary>What the game sees of the first touch in each frame, read through <see cref="Input"/>.</summary>
+    sealed class TouchRecorder : Component
+    {
+        public readonly List<string> frames = new();
+        public int clicks;
+        protected override void Update()
+        {
+            var t = Input.touchCount == 0 ? "none" : $"{Input.GetTouch(0).phase}@{Input.GetTouch(0).position}";
+            frames.Add($"{Time.frameCount}|{t}|{Input.GetMouseButtonDown(0)}|{Input.GetMouseButtonUp(0)}");
+        }
+    }
+
+    sealed class Button : Component, IPointerClickHandler
+    {
+        public int clicks;
+        public void OnPointerClick(PointerEventData e) => clicks++;
+    }
+
+    /// <summary>A scene with a recorder and a 100x100 px button around window pixel (100, 200).</summary>
+    static (HeadlessHost host, TouchRecorder rec, Button button) Scene()
+    {
+        var host = new HeadlessHost();
+        var w = new World();
+        var rec = w.Create("recorder").AddComponent<TouchRecorder>();
+        var canvas = w.Create("canvas");
+        canvas.AddComponent<Canvas>().referenceResolution = new Vector2(540, 960);
+        var b = w.Create("button", canvas);
+        var rect = b.AddComponent<UiRect>().Anchor(0, 1);
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = new Vector2(100, 100);
+        rect.anchoredPosition = new Vector2(100, -200);
+        b.AddComponent<UiImage>();
+        var button = b.AddComponent<Button>();
+        return (host, rec, button);
+    }
+
+    /// <summary>The desktop window's mouse: window pixels from the top-left, as the backend reports them.</summary>
+    static void Mouse(HeadlessHost host, bool down, float wx, float wy)
+    {
+        host.InputState.mousePosition = new Vector2(wx, Screen.height - wy);
+        host.InputState.mouseButtons[0] = down;
+        host.Frame();
+    }
+
+    static void Play(HeadlessHost host, string script)
+    {
+        var player = new InputScriptPlayer(InputScript.Parse(script));
+        for (int i = 0; i < 1000 && !player.Finished; i++)
+        {
+            player.Apply(host.InputState, host.FixedStep);
+            host.Frame();
+        }
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void A_scripted_tap_is_seen_by_the_game_exactly_as_a_mouse_click()
+    {
+        var (mouseHost, byMouse, mouseButton) = Scene();
+        using (mouseHost)
+        {
+            mouseHost.Step(3);
+            Mouse(mouseHost, true, 100, 200);
+            Mouse(mouseHost, false, 100, 200);
+            mouseHost.Step(2);
+        }
+        var (scriptHost, byScript, scriptButton) = Scene();
+        using (scriptHost)
+        {
+            Play(scriptHost, "# a tap on the button\nwait 0.05\ntap 100 200\n");
+            scriptHost.Step(2);
+        }
+
+        Assert.Contains(byMouse.frames, f => f.Contains("Began@<100, 760>"));
+        Assert.Equal(byMouse.frames, byScript.frames);
+        Assert.Equal((1, 1), (mouseButton.clicks, scriptButton.clicks));
+    }
+
+    [Fact]
+    public void A_scripted_drag_moves_the_touch_from_start_to_end_over_its_time()
+    {
+        var (host, rec, _) = Scene();
+        using var __ = host;
+        Play(host, "drag 10 900 110 800 0.5");
+        var phases = rec.frames.Select(f => f.Split('|')[1]).Where(p => p != "none").ToList();
+
+        Assert.Equal("Began@<10, 60>", phases[0]);
+        Assert.Equal("Ended@<110, 160>", phases[^1]);
+        Assert.Equal(30, phases.Count(p => p.StartsWith("Moved")));
+        Assert.Equal("Moved@<110, 160>", phases[^2]);
+    }
+
+    [Fact]
+    public void A_scripted_hold_keeps_the_touch_down_for_its_time()
+    {
+        var (host, rec, _) = Scene();
+        using var __ = host;
+        Play(host, "hold 50 50 0.5");
+        var down = rec.frames.Select(f => f.Split('|')[1]).Where(p => p != "none").ToList();
+        Assert.Equal("Began@<50, 910>", down[0]);
+        Assert.Equal("Ended@<50, 910>", down[^1]);
+        Assert.InRange(down.Count(p => p.StartsWith("Stationary")), 29, 31);
+    }
+
+    [Theory]
+    [InlineData("key enter", KeyCode.Enter)]
+    [InlineData("KEY Backspace", KeyCode.Backspace)]
+    [InlineData("key UP", KeyCode.Up)]
+    [InlineData("key f12", KeyCode.F12)]
+    [InlineData("key kpenter", KeyCode.KpEnter)]
+    public void Key_names_are_read_in_any_case_and_pressed_for_one_frame(string line, KeyCode key)
+    {
+        using var host = new HeadlessHost();
+        new World();
+        var pressed = new List<int>();
+        var probe = World.Current.Create("p").AddComponent<Scene.Probe>();
+        probe.onUpdate = _ => { if (Input.GetKey(key)) pressed.Add(Time.frameCount); };
+        Play(host, line);
+        host.Step(2);
+        Assert.Single(pressed);
+    }
+
+    [Theory]
+    [InlineData("tap 10")]
+    [InlineData("tap ten 20")]
+    [InlineData("tap 1 2 3")]
+    [InlineData("wait")]
+    [InlineData("wait -1")]
+    [InlineData("wait soon")]
+    [InlineData("drag 1 2 3 4")]
+    [InlineData("hold 1 2")]
+    [InlineData("key NoSuchKey")]
+    [InlineData("key 5")]
+    [InlineData("key None")]
+    [InlineData("key Enter,Tab")]
+    [InlineData("key A,B")]
+    [InlineData("tap NaN 20")]
+    [InlineData("tap 10 Infinity")]
+    [InlineData("drag 0 0 1e39 0 1")]
+    [InlineData("screenshot")]
+    [InlineData("quit now")]
+    [InlineData("jump 1 2")]
+    public void A_malformed_line_fails_with_a_message_naming_the_line(string bad)
+    {
+        var text = "wait 1\n# comment\n\ntap 10 20\n" + bad + "\nquit\n";
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.Contains("line 5", ex.Message);
+        Assert.Contains(bad, ex.Message);
+    }
+
+    [Fact]
+    public void Quit_asks_the_application_to_quit()
+    {
+        using var host = new HeadlessHost();
+        new World();
+        Play(host, "wait 0.1\nquit");
+        Assert.True(Application.QuitRequested);
+    }
+}

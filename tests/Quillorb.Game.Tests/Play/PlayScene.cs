@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Quillorb.Engine.Hosting;
+using Quillorb.Engine.Storage;
+
+namespace Quillorb.Game.Tests.Play;
+
+/// <summary>Scene tests share the engine's globals (world, input, clock), so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SceneCollection
+{
+    public const string Name = "Play scene";
+}
+
+/// <summary>
+/// The real "WordRingScene" in the headless host, with a board of the given size and mode built from a
+/// fixed seed, in a temporary data folder. Disposing resets every static it set.
+/// </summary>
+sealed class PlayScene : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly RingManager Board;
+    public readonly ControlsManager Controls;
+    public readonly MainCamera Framing;
+    public readonly Camera Camera;
+    readonly string folder;
+    readonly IDisposable scope;
+
+    public PlayScene(RingCount rings = RingCount.Two, GameMode mode = GameMode.Endless, int width = 540, int height = 960, int seed = 42)
+    {
+        folder = Path.Combine(Path.GetTempPath(), "quillorb-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        scope = DataFolder.Override(folder);
+        GameScenes.Register();
+        Host = new HeadlessHost(width, height);
+        GameStart.requestedMode = mode;
+        GameStart.requestedRings = rings;
+        SeedManager.overrideSeed = seed;
+        Host.LoadScene(WordRingScene.Name);
+        Board = Host.World.FindWithTag("RingManager").GetComponent<RingManager>();
+        Board.spawnDelay = 0.01f;
+        Controls = Host.World.FindObjectOfType<ControlsManager>();
+        Camera = Camera.main;
+        Framing = Camera.GetComponent<MainCamera>();
+        int tiles = (2 * (int)rings - 1) * (2 * (int)rings - 1);
+        Host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE && Controls.controlsEnabled && Board.allTiles.Count == tiles,
+            what: "a playable board");
+        Host.Step(30);
+    }
+
+    /// <summary>The tile standing at board position (x, y).</summary>
+    public Tile TileAt(int x, int y)
+    {
+        foreach (var t in Board.allTiles)
+        {
+            var p = t.Transform.position;
+            if (MathF.Abs(p.X - x) < 0.01f && MathF.Abs(p.Y - y) < 0.01f) return t;
+        }
+        throw new InvalidOperationException($"no tile at ({x}, {y})");
+    }
+
+    public Vector2 Screen(Tile t) => Host.ToScreen(t.Transform.position);
+
+    /// <summary>The centre of an interface element in screen pixels.</summary>
+    public static Vector2 Centre(UiGraphic g) => g.rectTransform.screenRect.center;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStart.requestedMode = GameMode.Endless;
+        GameStart.requestedRings = null;
+        SeedManager.overrideSeed = null;
+        GameManager.CurrentGameMode = GameMode.None;
+        GameManager.GameState = GameState.GAME_ACTIVE;
+        MainCamera.IsCameraMoving = false;
+        ControlsManager.hapticsEnabled = true;
+        scope.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
