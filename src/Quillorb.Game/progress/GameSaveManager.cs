@@ -1,47 +1,131 @@
-using System.Collections;
 using Quillorb.Engine;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
 /// <summary>
-/// Keeps the saved game of each mode, the statistics and the achievement list for the whole run.
+/// Owns every persistent record for the whole run: the saved game of each mode, the lifetime
+/// statistics and the achievement lists. Loads them at start-up (creating missing files), keeps the
+/// current mode's record in step with the board so a game survives the program being closed,
+/// restores a saved game on request, does the bookkeeping at the end of a game and starts a new
+/// Today's Ring each UTC day.
 /// </summary>
+/// <remarks>
+/// It sits on the "GameManager" object, which is made before the board: so its handler of
+/// <see cref="WordBar.OnSuccessfulSubmission"/> runs before the board gives the used tiles new
+/// letters, and the restless tiles of the word are still visible to the statistics.
+/// </remarks>
 public partial class GameSaveManager : SPBehavior
 {
+    /// <summary>Raised at the start of every game save and statistics save.</summary>
+    public static event Action OnPreSave;
     public static event Action<GameMode> OnPreLoad;
     public static event Action OnLoadGame;
     public static event Action OnPostLoadGame;
-    public static event Action OnPreSave;
 
-    /// <summary>The records of the five modes, by mode.</summary>
-    public readonly Dictionary<GameMode, GameSaveData> gameSaveDataByMode = new();
+    public GameManager gameManager;
+    public AchievementManager achievementManager;
+    public GameSaveData currentSaveData;
+    public GameSaveData endlessModeSaveData, todaysRingSaveData, ringLockSaveData, timedSaveData, restlessSaveData;
+    /// <summary>The five records in the fixed order of files and of the statistics' mode entries.</summary>
+    public GameSaveData[] gameSaveDataArray;
+    public SeedGeneratorAsset seedGeneratorAsset;
+    public SeedManager seedManager;
+    public RingManager ringManager;
+    /// <summary>The countdown of the timed mode, when the scene has one.</summary>
+    public ICountdown timerTool;
+    /// <summary>The reroll supply, when the scene has one.</summary>
+    public IRerollSupply rerollTool;
+    public WordBar wordBar;
+    public GeneralStatisticsData statsData;
+    public AchievementData achievementData;
+    public AchievementData achUpdater;
 
+    /// <summary>Makes the records with their shipped values; nothing is read from the data folder yet.</summary>
+    public GameSaveManager()
+    {
+        gameSaveDataArray = ShippedRecords.NewGameSaveDataArray();
+        foreach (var record in gameSaveDataArray)
+        {
+            switch (record.gameMode)
+            {
+                case GameMode.Endless: endlessModeSaveData = record; break;
+                case GameMode.TodaysRing: todaysRingSaveData = record; break;
+                case GameMode.RingLock: ringLockSaveData = record; break;
+                case GameMode.Timed: timedSaveData = record; break;
+                case GameMode.Restless: restlessSaveData = record; break;
+            }
+        }
+        currentSaveData = endlessModeSaveData;
+        statsData = ShippedRecords.NewStatistics();
+        achievementData = new AchievementData();
+        achUpdater = ShippedRecords.NewAchievementUpdater();
+    }
+
+    protected override void Awake()
+    {
+        gameManager ??= GetComponent<GameManager>();
+        achievementManager ??= GetComponent<AchievementManager>();
+        if (achievementManager != null) achievementManager.achievementData = achievementData;
+        seedGeneratorAsset ??= GameAssets.SeedGenerator;
+        var board = World.FindWithTag("RingManager");
+        ringManager ??= board?.GetComponent<RingManager>();
+        seedManager ??= board?.GetComponent<SeedManager>() ?? World.FindObjectOfType<SeedManager>();
+        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        timerTool ??= World.FindObjectOfType<ICountdown>(true);
+        rerollTool ??= World.FindObjectOfType<IRerollSupply>(true);
+        DataSaver.Warm();
+    }
+
+    protected override void OnEnable()
+    {
+        GameManager.OnPreStart += this.OnPreStart;
+        RingManager.OnTileGenerationStart += this.OnTileGenerationStart;
+        RingManager.OnTileGenerationOver += this.OnTileGenerationOver;
+        WordBar.OnScoringFinished += this.OnScoringFinished;
+        WordBar.OnSuccessfulSubmission += this.OnSuccessfulSubmission;
+        Ring.OnFinishRotating += this.OnFinishRotating;
+        GameOverMenu.OnGameOverFinished += this.GameOverFinished;
+        OptionsMenu.OnFinishedPuzzle += this.OnFinishedPuzzle;
+        AchievementManager.OnScoreAchievement += this.OnScoreAchievement;
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.OnPreStart -= this.OnPreStart;
+        RingManager.OnTileGenerationStart -= this.OnTileGenerationStart;
+        RingManager.OnTileGenerationOver -= this.OnTileGenerationOver;
+        WordBar.OnScoringFinished -= this.OnScoringFinished;
+        WordBar.OnSuccessfulSubmission -= this.OnSuccessfulSubmission;
+        Ring.OnFinishRotating -= this.OnFinishRotating;
+        GameOverMenu.OnGameOverFinished -= this.GameOverFinished;
+        OptionsMenu.OnFinishedPuzzle -= this.OnFinishedPuzzle;
+        AchievementManager.OnScoreAchievement -= this.OnScoreAchievement;
+    }
+
+    /// <summary>The record of the mode, or null for a mode without one (<see cref="GameMode.None"/>).</summary>
     public GameSaveData GetGameSaveData(GameMode mode)
     {
-        if (!gameSaveDataByMode.TryGetValue(mode, out var d))
-        {
-            d = new GameSaveData { gameMode = mode };
-            gameSaveDataByMode[mode] = d;
-        }
-        return d;
+        foreach (var record in gameSaveDataArray)
+            if (record.gameMode == mode) return record;
+        return null;
     }
 
-    public virtual void LoadGame(GameMode mode) => StartCoroutine(LoadGameRoutine(mode));
+    /// <summary>The name a record's file is stored under.</summary>
+    public static string RecordName(GameSaveData record) => RecordNames.ForMode(record.gameMode);
 
-    IEnumerator LoadGameRoutine(GameMode mode)
-    {
-        OnPreLoad?.Invoke(mode);
-        yield return null;
-        if (GetGameSaveData(mode).gameInProgress) OnLoadGame?.Invoke();
-        OnPostLoadGame?.Invoke();
-    }
+    /// <summary>True when the record's file exists; otherwise logs "File does not exist".</summary>
+    public bool CheckForFile(string name) => DataSaver.CheckForFile(name);
 
-    /// <summary>Saves the current game after the usual short delay.</summary>
-    public void SaveGame() => StartCoroutine(SaveGameRoutine());
+    /// <summary>Writes an encrypted number.</summary>
+    public static void SavePlayerPref(string key, int value) => SettingsStore.Shared.SetEncryptedInt(key, value);
 
-    public IEnumerator SaveGameRoutine()
-    {
-        OnPreSave?.Invoke();
-        yield return new WaitForSeconds(0.1f);
-    }
+    /// <summary>Writes an encrypted text.</summary>
+    public static void SavePlayerPref(string key, string value) => SettingsStore.Shared.SetEncryptedString(key, value);
+
+    /// <summary>Writes a plain name: the enumeration value's name.</summary>
+    public static void SavePlayerPref<T>(string key, T value) where T : struct, Enum => SettingsStore.Shared.SetName(key, value);
+
+    static void Info(string message) => Log.Info(message);
 }

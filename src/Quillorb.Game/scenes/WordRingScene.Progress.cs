@@ -1,10 +1,52 @@
 using Quillorb.Engine;
+using Quillorb.Engine.Services;
+using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
 public static partial class WordRingSceneParts
 {
+    /// <summary>The game services this scene builder made and their data folder, to notice a change of folder.</summary>
+    static LocalGameServices localServices;
+    static string localServicesFolder;
+
+    /// <summary>
+    /// The achievement manager beside the save manager, the game services (the desktop's local
+    /// ones when no others are active) and the achievements and leaderboards screens.
+    /// </summary>
     public static void AddProgress(World w, SceneRefs refs)
     {
+        EnsureGameServices();
+        refs.achievementManager = refs.gameManagerObject.AddComponent<AchievementManager>();
+        var save = refs.gameSaveManager;
+        if (save != null)
+        {
+            save.achievementManager = refs.achievementManager;
+            save.ringManager ??= refs.ringManager;
+            save.seedManager ??= refs.seedManager;
+            save.seedGeneratorAsset ??= GameAssets.SeedGenerator;
+        }
+
+        var screensObj = w.Create("GameServicesScreens", refs.canvasObject);
+        screensObj.AddComponent<UiRect>().Stretch();
+        var screens = screensObj.AddComponent<GameServicesScreens>();
+        screens.achievementManager = refs.achievementManager;
+        screens.Build();
+        refs.gameServicesScreens = screens;
+    }
+
+    /// <summary>
+    /// Local game services for the data folder, unless other services are active. Services this
+    /// builder made for another data folder (an earlier test, a changed --data-dir) are replaced.
+    /// </summary>
+    static void EnsureGameServices()
+    {
+        var folder = DataFolder.Current;
+        var active = GameServices.Active;
+        bool stale = active != null && ReferenceEquals(active, localServices) && localServicesFolder != folder;
+        if (active != null && !stale) return;
+        localServices = new LocalGameServices(folder);
+        localServices.Activate();
+        localServicesFolder = folder;
     }
 }

@@ -114,7 +114,7 @@ public class GameManagerTests
         { "start a new game", NewEndless, GameMode.Endless },
         {
             "start a saved game",
-            new[] { "0.100 LoadGame(Timed)", "0.100 OnPreLoad(Timed)", "0.117 OnLoadGame", "0.200 OnCallColorMode" },
+            new[] { "0.100 LoadGame(Timed)", "0.100 OnPreLoad(Timed)", "0.200 OnCallColorMode", "0.200 The saved random state of Timed could not be read; drawing again from seed 100", "0.200 OnLoadGame" },
             GameMode.Timed
         },
         { "resume the loaded game", new[] { "0.000 OnResumeGame", "0.000 Just hiding the title screen" }, GameMode.Endless },
@@ -130,7 +130,7 @@ public class GameManagerTests
         },
         {
             "load another mode while one is loaded",
-            Unload.Concat(new[] { "0.100 LoadGame(Timed)", "0.100 OnPreLoad(Timed)", "0.117 OnLoadGame", "0.200 OnCallColorMode" }).ToArray(),
+            Unload.Concat(new[] { "0.100 LoadGame(Timed)", "0.100 OnPreLoad(Timed)", "0.200 OnCallColorMode", "0.200 The saved random state of Timed could not be read; drawing again from seed 100", "0.200 OnLoadGame" }).ToArray(),
             GameMode.Timed
         },
         { "restart", Unload.Concat(NewEndless).ToArray(), GameMode.Endless },
@@ -196,7 +196,7 @@ public class GameManagerTests
         Assert.Equal(new[]
         {
             "0.150 OnPreStart(Endless)", "0.250 Staring a new game. Mode: Endless", "0.250 OnSetGameSeed(Endless)",
-            "0.400 LoadGame(Timed)", "0.400 OnPreLoad(Timed)", "0.417 OnLoadGame", "0.500 OnCallColorMode",
+            "0.400 LoadGame(Timed)", "0.400 OnPreLoad(Timed)", "0.500 OnCallColorMode", "0.500 The saved random state of Timed could not be read; drawing again from seed 100", "0.500 OnLoadGame",
         }, f.Timeline());
         Assert.Equal(GameMode.Timed, f.gm.LoadedMode);
     }

@@ -1,0 +1,66 @@
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Services;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// Signs in to the game services and unlocks achievements of the player's list (kept by the save
+/// manager, which writes the list after every unlock). The award rules are in the other part files.
+/// </summary>
+public sealed partial class AchievementManager : SPBehavior
+{
+    /// <summary>Raised after every unlock.</summary>
+    public static event Action<AchievementNames> OnScoreAchievement;
+
+    /// <summary>The player's list.</summary>
+    public AchievementData achievementData = new();
+
+    protected override void Start() => AuthenticateUser();
+
+    /// <summary>The player's entry of that name, or null.</summary>
+    public Achievement GetAchievement(AchievementNames name) => achievementData?.FindAchievement(name);
+
+    /// <summary>The entry's status; <see cref="AchievementStatus.NOTSET"/> when the list has no entry of that name.</summary>
+    public AchievementStatus GetAchievementStatus(AchievementNames name) => GetAchievement(name)?.status ?? AchievementStatus.NOTSET;
+
+    /// <summary>True when the entry is locked; false for a name without an entry.</summary>
+    public bool IsLocked(AchievementNames name) => GetAchievementStatus(name) == AchievementStatus.Locked;
+
+    /// <summary>
+    /// Unlocks a locked entry: the local list first, then the game services (whose answer is only
+    /// logged), then <see cref="OnScoreAchievement"/>. Anything but a locked entry is left alone.
+    /// </summary>
+    public void CompleteAchievement(AchievementNames name)
+    {
+        var entry = GetAchievement(name);
+        if (entry == null || entry.status != AchievementStatus.Locked) return;
+        entry.status = AchievementStatus.Unlocked;
+        Log.Warning("Achievement Unlocked: " + entry.name);
+        var services = GameServices.Active;
+        if (services != null) services.UnlockAchievement(entry.identifierString, _ => Log.Info("Success"));
+        OnScoreAchievement?.Invoke(name);
+    }
+
+    /// <summary>Activates the game services and signs in; the outcome is only logged.</summary>
+    public void AuthenticateUser()
+    {
+        var services = GameServices.Active;
+        if (services == null)
+        {
+            Log.Info("No game services to sign in to");
+            return;
+        }
+        services.Activate();
+        services.Authenticate(ok =>
+        {
+            Log.Info(ok ? "Success" : "Failure");
+            Log.Info("Username: " + services.UserName + "\nUser ID: " + services.UserId + "\nIsUnderage: " + (services.IsUnderage ? "True" : "False"));
+        });
+    }
+
+    /// <summary>Unlocks the achievement if it is still locked.</summary>
+    void Award(AchievementNames name)
+    {
+        if (IsLocked(name)) CompleteAchievement(name);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Quillorb.Game;
+
+public sealed partial class SceneRefs
+{
+    public AchievementManager achievementManager;
+    public GameServicesScreens gameServicesScreens;
+}

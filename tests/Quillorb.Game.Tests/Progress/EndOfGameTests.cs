@@ -1,0 +1,89 @@
+using Quillorb.Engine.Storage;
+using Quillorb.Game.Tests.BoardScene;
+
+namespace Quillorb.Game.Tests.Progress;
+
+[Collection(BoardSceneCollection.Name)]
+public class EndOfGameTests
+{
+    static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two)
+    {
+        var record = save.GetGameSaveData(mode);
+        save.currentSaveData = record;
+        record.gameInProgress = true;
+        record.ringCount = size;
+        record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
+        record.score = score;
+        save.GameOverFinished();
+    }
+
+    [Fact]
+    public void Two_todays_rings_on_one_day_count_one_submission_and_report_to_the_board_of_their_size()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        Finish(rig.Save, GameMode.TodaysRing, 700, RingCount.Three);
+        Finish(rig.Save, GameMode.TodaysRing, 900, RingCount.Three);
+
+        var stats = rig.Save.statsData;
+        var todays = stats.GetModeStat(GameMode.TodaysRing);
+        Assert.Equal((1, 2, 2, 1600, 900), (stats.todaysRingSubmissions, stats.totalGamesPlayed, todays.gamesPlayed, todays.cumulativeScore, todays.modeHighScore));
+        const string board = "quillorb.leaderboard.todays_ring.3_rings";
+        Assert.Equal(board, rig.Save.todaysRingSaveData.todaysRingLeaderboards[2]);
+        Assert.Equal(900, rig.services.GetBestScores()[board]);
+        Assert.Equal(2, rig.Log.Count(l => l == "Submitting Today's Ring leaderboard. Ring count: Three. Leaderboard ID: " + board));
+        Assert.Equal(2, rig.Log.Count(l => l == "Reported score successfully"));
+        Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+
+        Assert.Contains("\"gameInProgress\": false", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
+        var onDisk = new GeneralStatisticsData();
+        DataSaver.LoadData(RecordNames.Statistics, onDisk);
+        Assert.Equal((1, 2, 1600), (onDisk.todaysRingSubmissions, onDisk.totalGamesPlayed, onDisk.cumulativeScore));
+    }
+
+    [Fact]
+    public void A_score_that_only_equals_the_high_score_is_not_reported_and_a_zero_game_still_counts()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        Finish(rig.Save, GameMode.Timed, 0);
+        Assert.DoesNotContain("Reported score successfully", rig.Log);
+        Finish(rig.Save, GameMode.Timed, 400);
+        Finish(rig.Save, GameMode.Timed, 400);
+        var timed = rig.Save.statsData.GetModeStat(GameMode.Timed);
+        Assert.Equal((3, 400, 800), (timed.gamesPlayed, timed.modeHighScore, timed.cumulativeScore));
+        Assert.Equal(1, rig.Log.Count(l => l == "Reported score successfully"));
+        Assert.Equal(400, rig.services.GetBestScores()["quillorb.leaderboard.timed"]);
+        Assert.All(rig.Save.gameSaveDataArray, r => Assert.False(r.gameInProgress));
+    }
+
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(150, false)]
+    public void Only_the_hundredth_counted_day_unlocks_day_after_day(int submissionsBefore, bool unlocks)
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        rig.Save.statsData.todaysRingSubmissions = submissionsBefore;
+        Finish(rig.Save, GameMode.TodaysRing, 10);
+        Assert.Equal(submissionsBefore + 1, rig.Save.statsData.todaysRingSubmissions);
+        Assert.Equal(!unlocks, rig.Achievements.IsLocked(AchievementNames.DayAfterDay));
+    }
+
+    [Fact]
+    public void The_title_screen_can_throw_a_saved_game_away()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        var record = rig.Save.ringLockSaveData;
+        record.gameInProgress = true;
+        record.ringLockTurnsRemaining = new[] { 1, 2 };
+        record.score = 55;
+        rig.Save.ClearAndSave(record);
+        var json = File.ReadAllText(folder.Record(RecordNames.RingLock));
+        Assert.Contains("\"gameInProgress\": false", json);
+        Assert.Contains("\"gameMode\": 3", json);
+        Assert.Equal(new[] { 1, 2 }, record.ringLockTurnsRemaining);
+        Assert.Equal(0, record.score);
+    }
+}

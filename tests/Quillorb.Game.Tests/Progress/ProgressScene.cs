@@ -1,0 +1,176 @@
+using System.Reflection;
+using Quillorb.Engine;
+using Quillorb.Engine.Hosting;
+using Quillorb.Engine.Services;
+using Quillorb.Engine.Storage;
+using Quillorb.Game.Tests.BoardScene;
+
+namespace Quillorb.Game.Tests.Progress;
+
+/// <summary>
+/// The real "WordRingScene" running headless in a given data folder (which the caller owns and may
+/// reuse for a second run, as if the program was started again). Puts the statics a run sets back
+/// when disposed and checks that no static event still holds a handler of the destroyed scene.
+/// </summary>
+sealed class ProgressScene : IDisposable
+{
+    public readonly HeadlessHost host;
+    readonly IDisposable folderScope;
+    readonly GameMode mode = GameStart.requestedMode;
+    readonly RingCount? rings = GameStart.requestedRings;
+    readonly int? seed = SeedManager.overrideSeed;
+    readonly SeedGeneratorAsset generator = GameAssets.SeedGenerator;
+
+    public ProgressScene(string folder)
+    {
+        folderScope = DataFolder.Override(folder);
+        // a started program has no generator state left from an earlier run
+        GameAssets.SeedGenerator = new SeedGeneratorAsset();
+        GameScenes.Register();
+        host = new HeadlessHost();
+        Services = new LocalGameServices(folder);
+        Services.Activate();
+    }
+
+    /// <summary>The desktop's game services of this run's data folder.</summary>
+    public LocalGameServices Services { get; }
+
+    public World World => host.World;
+    public RingManager Board => World.FindObjectOfType<RingManager>();
+    public WordBar Bar => World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+    public GameSaveManager Save => World.FindObjectOfType<GameSaveManager>();
+    public AchievementManager Achievements => World.FindObjectOfType<AchievementManager>();
+    public GameServicesScreens Screens => World.FindObjectOfType<GameServicesScreens>();
+
+    /// <summary>Opens the scene, which starts (or resumes) the mode by itself, and waits for a playable board.</summary>
+    public ProgressScene Play(GameMode m, RingCount size, int s)
+    {
+        GameStart.requestedMode = m;
+        GameStart.requestedRings = size;
+        SeedManager.overrideSeed = s;
+        host.LoadScene(WordRingScene.Name);
+        WaitForBoard();
+        return this;
+    }
+
+    /// <summary>Steps until every tile is placed and enabled, the word list is read and the first save is written.</summary>
+    public void WaitForBoard()
+    {
+        host.StepUntil(() =>
+        {
+            var b = Board;
+            return b != null && b.ActiveRing != null && b.allTiles.Count == BoardGeometry.TileCount(b.ringCount)
+                && b.allTiles.TrueForAll(t => t.tileEnabled) && Bar?.wordList != null;
+        }, what: "a playable board");
+        Settle();
+    }
+
+    /// <summary>Lets tweens and the deferred saves finish.</summary>
+    public void Settle() => host.Step(0.6f);
+
+    /// <summary>Spells the tiles through the word bar and submits; waits until the word is cleared and saved.</summary>
+    public void PlayWord(IReadOnlyList<Tile> path)
+    {
+        foreach (var t in path) t.TileTouched();
+        Assert.Equal(path.Count, Bar.wordLength);
+        Bar.SubmitWord();
+        host.StepUntil(() => !Bar.IsClearingWord, what: "the word cleared");
+        Settle();
+    }
+
+    /// <summary>The tiles at these places of the board order.</summary>
+    public List<Tile> TilesAt(IEnumerable<int> indices) => indices.Select(i => Board.allTiles[i]).ToList();
+
+    /// <summary>Turns the selected ring one step clockwise with the developer key, <paramref name="times"/> times.</summary>
+    public void TurnActiveRing(int times)
+    {
+        for (int i = 0; i < times; i++) { host.Key(KeyCode.Right); host.Step(0.3f); }
+        Settle();
+    }
+
+    /// <summary>Selects the next ring with the developer key.</summary>
+    public void NextRing() => host.Key(KeyCode.Up);
+
+    /// <summary>Board-order indices of a path of neighbouring tiles that spells a word of the list (3 or 4 letters), or null.</summary>
+    public List<int> FindWord(WordList words, IReadOnlyCollection<string> avoid = null)
+    {
+        var tiles = Board.allTiles;
+        var at = tiles.Select(BoardGame.At).ToList();
+        var path = new List<int>();
+        for (int start = 0; start < tiles.Count; start++)
+        {
+            var found = Search(start);
+            if (found != null) return found;
+        }
+        return null;
+
+        List<int> Search(int i)
+        {
+            path.Add(i);
+            try
+            {
+                var word = string.Concat(path.Select(k => tiles[k].text)).ToLowerInvariant();
+                if (path.Count >= 3 && words.Contains(word) && (avoid == null || !avoid.Contains(word))) return new List<int>(path);
+                if (path.Count == 4) return null;
+                for (int j = 0; j < tiles.Count; j++)
+                {
+                    if (path.Contains(j) || tiles[j].text == "Q") continue;
+                    if (Math.Max(Math.Abs(at[j].x - at[i].x), Math.Abs(at[j].y - at[i].y)) != 1) continue;
+                    var found = Search(j);
+                    if (found != null) return found;
+                }
+                return null;
+            }
+            finally { path.RemoveAt(path.Count - 1); }
+        }
+    }
+
+    /// <summary>Warnings of components whose life-cycle call or routine threw.</summary>
+    public List<string> Crashes => host.LogSink.Entries.Where(e => e.Level == Quillorb.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains(" failed: "))
+        .Select(e => e.Message).ToList();
+
+    public void Dispose()
+    {
+        var crashes = Crashes;
+        host.Dispose();
+        try
+        {
+            Assert.Empty(crashes);
+            AssertNoHandlersOfDestroyedComponents();
+        }
+        finally
+        {
+            GameStart.requestedMode = mode;
+            GameStart.requestedRings = rings;
+            SeedManager.overrideSeed = seed;
+            GameAssets.SeedGenerator = generator;
+            GameManager.GameState = GameState.GAME_ACTIVE;
+            GameManager.CurrentGameMode = GameMode.None;
+            GameServicesScreens.devKeys = false;
+            folderScope.Dispose();
+        }
+    }
+
+    static void AssertNoHandlersOfDestroyedComponents()
+    {
+        foreach (var type in typeof(GameSaveManager).Assembly.GetTypes())
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (!typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
+                if (type.GetEvent(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) == null) continue;
+                if (field.GetValue(null) is not Delegate d) continue;
+                foreach (var h in d.GetInvocationList())
+                    if (h.Target is Component c && c.IsDestroyed)
+                        Assert.Fail($"{type.Name}.{field.Name} still holds {c.GetType().Name}.{h.Method.Name} of a destroyed component");
+            }
+        if (GameServices.Active is LocalGameServices services)
+        {
+            var events = typeof(LocalGameServices).GetFields(BindingFlags.Instance | BindingFlags.NonPublic);
+            foreach (var field in events)
+                if (field.GetValue(services) is Delegate d)
+                    foreach (var h in d.GetInvocationList())
+                        if (h.Target is Component c && c.IsDestroyed)
+                            Assert.Fail($"the game services still hold {c.GetType().Name}.{h.Method.Name} of a destroyed component");
+        }
+    }
+}

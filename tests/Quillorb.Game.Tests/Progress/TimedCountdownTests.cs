@@ -1,0 +1,57 @@
+using Quillorb.Engine;
+using Quillorb.Game.Tests.BoardScene;
+
+namespace Quillorb.Game.Tests.Progress;
+
+/// <summary>The saved game and the Timed countdown, with a stand-in countdown in the scene.</summary>
+[Collection(BoardSceneCollection.Name)]
+public class TimedCountdownTests
+{
+    sealed class StandInCountdown : Component, ICountdown
+    {
+        public float TimeRemaining { get; set; } = -1;
+
+        public static void Add(World w, SceneRefs refs) => w.Create("Countdown").AddComponent<StandInCountdown>();
+    }
+
+    [Fact]
+    public void A_new_game_gets_a_full_countdown_a_reroll_leaves_it_running_and_a_resumed_game_its_saved_time()
+    {
+        using var folder = new TestDataFolder();
+        WordRingScene.Extensions.Add(StandInCountdown.Add);
+        try
+        {
+            using (var game = new ProgressScene(folder.Path).Play(GameMode.Timed, RingCount.One, 3))
+            {
+                var countdown = game.World.FindObjectOfType<StandInCountdown>();
+                Assert.Equal(300f, countdown.TimeRemaining);
+
+                countdown.TimeRemaining = 120f;
+                game.Save.SaveGame();
+                game.Settle();
+                countdown.TimeRemaining = 100f;
+                RerollTool.RaiseRerollBoard();
+                game.host.Step(3f);
+                Assert.Equal(100f, countdown.TimeRemaining);
+                game.Settle();
+                Assert.Equal(100f, game.Save.timedSaveData.timeRemaining);
+                countdown.TimeRemaining = 90f;
+                game.Save.SaveGame();
+                game.Settle();
+            }
+
+            using (var again = new ProgressScene(folder.Path).Play(GameMode.Timed, RingCount.One, 3))
+            {
+                var countdown = again.World.FindObjectOfType<StandInCountdown>();
+                Assert.Equal(90f, countdown.TimeRemaining);
+
+                // a restart is a new game with a full countdown
+                OptionsMenu.RaiseRestartPressed();
+                again.host.Step(1f);
+                again.WaitForBoard();
+                Assert.Equal(300f, countdown.TimeRemaining);
+            }
+        }
+        finally { WordRingScene.Extensions.Remove(StandInCountdown.Add); }
+    }
+}
