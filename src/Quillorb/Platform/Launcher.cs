@@ -22,6 +22,7 @@ static class Launcher
             GameScenes.Register();
             GameScriptVerbs.Register();
             ControlsManager.showReadout = o.Dev;
+            GameServicesScreens.devKeys = o.Dev;
             string first = LoaderScene.Name;
             if (o.PlayMode != null)
             {
