@@ -70,6 +70,41 @@ public sealed class Transform
         return new Vector3(s.X == 0 ? 0 : r.X / s.X, s.Y == 0 ? 0 : r.Y / s.Y, s.Z == 0 ? 0 : r.Z / s.Z);
     }
 
+    // ---- a per-pass cache for drawing: nothing moves while a frame is drawn ----
+
+    static int passId = 1;
+    int cachedPass;
+    Vector3 cachedPosition, cachedScale;
+    float cachedRotation, cachedCos, cachedSin;
+
+    /// <summary>Starts a new drawing pass: world values computed from now on are cached until the next pass.</summary>
+    public static void BeginPass() => passId++;
+
+    /// <summary>World position, rotation and scale, computed once per pass (parents first, each once).</summary>
+    public void GetWorld(out Vector3 worldPosition, out float worldRotation, out Vector3 worldScale)
+    {
+        if (cachedPass != passId)
+        {
+            var p = parent;
+            if (p == null)
+            {
+                cachedPosition = localPosition; cachedRotation = localRotation; cachedScale = localScale;
+            }
+            else
+            {
+                p.GetWorld(out var pp, out var pr, out var ps);
+                var scaled = new Vector3(localPosition.X * ps.X, localPosition.Y * ps.Y, localPosition.Z * ps.Z);
+                cachedPosition = pp + new Vector3(scaled.X * p.cachedCos - scaled.Y * p.cachedSin, scaled.X * p.cachedSin + scaled.Y * p.cachedCos, scaled.Z);
+                cachedRotation = pr + localRotation;
+                cachedScale = new Vector3(ps.X * localScale.X, ps.Y * localScale.Y, ps.Z * localScale.Z);
+            }
+            float a = cachedRotation * Mathf.Deg2Rad;
+            cachedCos = MathF.Cos(a); cachedSin = MathF.Sin(a);
+            cachedPass = passId;
+        }
+        worldPosition = cachedPosition; worldRotation = cachedRotation; worldScale = cachedScale;
+    }
+
     public void SetParent(Transform newParent, bool worldPositionStays = true) =>
         SceneObject.SetParent(newParent?.SceneObject, worldPositionStays);
 

@@ -32,6 +32,7 @@ public sealed unsafe class SceneRenderer
     public void Draw(World world)
     {
         atlas.Flush();
+        Engine.Transform.BeginPass();
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRect);
         cameras.Clear();
         cameras.AddRange(world.EnabledCameras);
@@ -54,16 +55,22 @@ public sealed unsafe class SceneRenderer
         DrawUi();
     }
 
-    static void SortByOrder(List<Renderer> list)
+    long[] sortKeys = new long[256];
+    Renderer[] sortItems = new Renderer[256];
+
+    /// <summary>Stable sort by sorting order (ties keep enable order), without allocating once the arrays are big enough.</summary>
+    void SortByOrder(List<Renderer> list)
     {
-        // insertion sort: stable, allocation-free and fast on nearly sorted input
-        for (int i = 1; i < list.Count; i++)
+        int n = list.Count;
+        if (sortKeys.Length < n) { sortKeys = new long[n * 2]; sortItems = new Renderer[n * 2]; }
+        for (int i = 0; i < n; i++)
         {
-            var x = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].sortingOrder > x.sortingOrder) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = x;
+            sortKeys[i] = ((long)list[i].sortingOrder << 32) | (uint)i;
+            sortItems[i] = list[i];
         }
+        Array.Sort(sortKeys, sortItems, 0, n);
+        for (int i = 0; i < n; i++) list[i] = sortItems[i];
+        Array.Clear(sortItems, 0, n);
     }
 
     void DrawWorld(Camera cam)
@@ -95,12 +102,11 @@ public sealed unsafe class SceneRenderer
     {
         if (s.sprite == null || s.color.a <= 0) return;
         var src = atlas.Get(s.sprite);
-        var tr = s.Transform;
-        var scale = tr.lossyScale;
+        s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
         var size = s.DrawSize * cam.PixelsPerUnit;
         float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
         if (w < 0.5f || h < 0.5f) return;
-        var centre = ToWindow(cam, tr.position);
+        var centre = ToWindow(cam, worldPos);
         var pivot = s.sprite.pivot;
         var origin = new Vector2(w * pivot.X, h * (1 - pivot.Y));
         var tint = ToR(s.color);
@@ -111,9 +117,9 @@ public sealed unsafe class SceneRenderer
         if (s.drawMode == SpriteDrawMode.Sliced && s.sprite.border != Vector4.Zero)
         {
             float k = cam.PixelsPerUnit / s.sprite.pixelsPerUnit;
-            DrawNine(src, s.sprite.border * k, s.sprite.border, dst, origin, -tr.rotation, tint);
+            DrawNine(src, s.sprite.border * k, s.sprite.border, dst, origin, -worldRot, tint);
         }
-        else Raylib.DrawTexturePro(atlas.Texture, srcRect, dst, origin, -tr.rotation, tint);
+        else Raylib.DrawTexturePro(atlas.Texture, srcRect, dst, origin, -worldRot, tint);
     }
 
     void DrawNine(Rectangle src, Vector4 borderPx, Vector4 borderSrc, Rectangle dst, Vector2 origin, float rotation, RColor tint)
@@ -147,6 +153,21 @@ public sealed unsafe class SceneRenderer
         public readonly RichTextLayout layout = new();
         string source, wrapped;
         bool wrappedBold;
+        string laidText;
+        TextLayoutSettings laidSettings;
+
+        /// <summary>Lays the text out unless it was laid out with exactly these settings last time.</summary>
+        public void LayoutIfChanged(string text, FontSet fonts, in TextLayoutSettings settings)
+        {
+            if (ReferenceEquals(text, laidText) && SameSettings(settings, laidSettings)) return;
+            layout.Layout(text, fonts, settings);
+            laidText = text;
+            laidSettings = settings;
+        }
+
+        static bool SameSettings(in TextLayoutSettings a, in TextLayoutSettings b) =>
+            a.Width == b.Width && a.Height == b.Height && a.FontSize == b.FontSize && a.Color == b.Color &&
+            a.Horizontal == b.Horizontal && a.Vertical == b.Vertical && a.WordWrap == b.WordWrap && a.LineSpacing == b.LineSpacing;
 
         /// <summary>The text to lay out: a bold label is wrapped in a bold tag, made once per change of text.</summary>
         public string TextFor(string text, bool bold)
@@ -161,7 +182,7 @@ public sealed unsafe class SceneRenderer
     {
         if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
         var cache = t.backendHandle as LabelCache ?? (LabelCache)(t.backendHandle = new LabelCache());
-        var scale = t.Transform.lossyScale;
+        t.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
         float ppu = cam.PixelsPerUnit;
         float k = MathF.Abs(scale.X);
         float boxW = t.rectSize.X * ppu * k, boxH = t.rectSize.Y * ppu * MathF.Abs(scale.Y);
@@ -169,9 +190,9 @@ public sealed unsafe class SceneRenderer
         if (size < 1) return;
         var (h, v) = Align(t.alignment);
         var settings = new TextLayoutSettings(boxW, boxH, size, ToRgba(t.color), h, v, false);
-        cache.layout.Layout(cache.TextFor(t.text, t.bold), fonts, settings);
-        var centre = ToWindow(cam, t.Transform.position);
-        DrawLayout(cache.layout, centre, boxW, boxH, -t.Transform.rotation, t.gradient, 1f);
+        cache.LayoutIfChanged(cache.TextFor(t.text, t.bold), fonts, settings);
+        var centre = ToWindow(cam, worldPos);
+        DrawLayout(cache.layout, centre, boxW, boxH, -worldRot, t.gradient, 1f);
     }
 
     /// <summary>Draws a laid-out text whose box is centred on a window point, turned about that point.</summary>
@@ -316,7 +337,7 @@ public sealed unsafe class SceneRenderer
         float size = label.fontSize * k;
         var (h, v) = Align(label.alignment);
         var settings = new TextLayoutSettings(win.Width, win.Height, size, ToRgba(label.color), h, v, label.wordWrap, (label.lineSpacing - 1f) * size);
-        cache.layout.Layout(cache.TextFor(label.text, label.bold), fonts, settings);
+        cache.LayoutIfChanged(cache.TextFor(label.text, label.bold), fonts, settings);
         if (label.autoSize)
         {
             int guard = 0;
