@@ -12,7 +12,7 @@ public sealed partial class DesktopHost
     /// <summary>Runs the cases one after another in the window, unthrottled, and returns the report.</summary>
     public string RunBench(IReadOnlyList<BenchStep> steps)
     {
-        OpenWindow(vsync: false);
+        if (!OpenWindow(vsync: false)) return "could not open a window (no display or no OpenGL)";
         Raylib.SetTargetFPS(0);
         UpdateScreenSize();
         var sw = new Stopwatch();

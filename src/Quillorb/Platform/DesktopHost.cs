@@ -45,7 +45,11 @@ public sealed partial class DesktopHost
             script.OnScreenshot = f => pendingScreenshot = f;
         }
 
-        OpenWindow(vsync: true);
+        if (!OpenWindow(vsync: true))
+        {
+            Console.Error.WriteLine("Quillorb: could not open a window (no display or no OpenGL)");
+            return 3;
+        }
 
         UpdateScreenSize();
         SceneManager.LoadNow(firstScene);
@@ -81,14 +85,19 @@ public sealed partial class DesktopHost
         return 0;
     }
 
-    void OpenWindow(bool vsync)
+    bool OpenWindow(bool vsync)
     {
+        // the window library cannot recover from a missing display, so look before asking it
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: every edge is already soft in the sprites and the font, and it costs a lot on software renderers
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Quillorb");
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();
@@ -100,6 +109,7 @@ public sealed partial class DesktopHost
         renderer = new SceneRenderer(atlas, fonts);
         loop.Draw = () => renderer.Draw(World.Current);
         AfterWindowOpen?.Invoke();
+        return true;
     }
 
     void CloseWindow()
