@@ -27,6 +27,14 @@ public static class LoaderScene
         manager.ringTwo = BuildRing(w, root, 2, Color.Hex("#D9CCF2"), Color.Hex("#3B3355"), null);
         manager.ringThree = BuildRing(w, root, 3, Color.Hex("#F5D48C"), Color.Hex("#3B3355"), null);
 
+        var caption = w.Create("Caption", root);
+        caption.Transform.localPosition = new Vector3(0, -4.9f, 0);
+        var label = caption.AddComponent<TextLabel>();
+        label.text = "turn the rings, spell the words";
+        label.fontSize = 0.42f;
+        label.rectSize = new Vector2(8, 1);
+        label.color = Color.Hex("#8E86A6");
+
         var middle = w.Create("MiddleTile", root);
         var face = middle.AddComponent<SpriteRenderer>();
         face.sprite = ShapeSprites.Circle;
