@@ -42,7 +42,8 @@ public static class DataSaver
 
     /// <summary>
     /// Overwrites the record's fields from the file of that name and answers the same record;
-    /// answers null when there was no file or it could not be read. A file that is not valid JSON
+    /// answers null when there was no file or it could not be read (an unreadable file is set aside
+    /// too, so a later save does not replace it). A file that is not valid JSON
     /// or holds values the record cannot take is set aside beside the original
     /// (<c>.bad-&lt;time&gt;</c>), logged, and the record keeps its values (a saved game is cleared).
     /// </summary>
@@ -68,6 +69,7 @@ public static class DataSaver
         {
             Log.Warning("Failed To Load Data from: " + ShowPath(path));
             Log.Warning("Error: " + e.Message);
+            KeepUnreadFile(path);
             return null;
         }
         try
@@ -83,6 +85,17 @@ public static class DataSaver
             if (record is ICheckedRecord checkedRecord) checkedRecord.ResetAfterBadFile();
             return null;
         }
+    }
+
+    /// <summary>
+    /// A file that is there but could not be read is moved aside: the game goes on with the values
+    /// in memory and writes them at its next save (statistics and achievements at once, during
+    /// start-up), which would otherwise replace the player's stored record with them.
+    /// </summary>
+    static void KeepUnreadFile(string path)
+    {
+        var kept = AtomicFile.SetAside(path);
+        if (kept != null) Log.Warning("Kept the unread file as " + ShowPath(kept));
     }
 
     /// <summary>Removes the file of that name; true when a file was deleted.</summary>
