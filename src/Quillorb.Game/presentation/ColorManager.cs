@@ -49,8 +49,7 @@ public partial class ColorManager : SPBehavior
 
     protected override void Start()
     {
-        var stored = SettingsStore.Shared.GetInt("colormode", 0);
-        colorMode = stored == 1 ? ColorMode.dark : ColorMode.light;
+        colorMode = SettingsStore.Shared.GetName(SettingsKeys.ColorMode, ColorMode.light);
         currentColorModeInt = (int)colorMode;
         SetColorMode();
     }
@@ -62,7 +61,7 @@ public partial class ColorManager : SPBehavior
     {
         CopyPalette(colorMode);
         currentColorMode = colorMode;
-        SettingsStore.Shared.SetInt("colormode", (int)colorMode);
+        SettingsStore.Shared.SetName(SettingsKeys.ColorMode, colorMode);
         var cam = Camera.main;
         if (cam != null) cam.backgroundColor = backgroundColor;
         OnSetColorMode?.Invoke();
