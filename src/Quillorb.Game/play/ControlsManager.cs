@@ -137,6 +137,10 @@ public partial class ControlsManager : SPBehavior
             return;
         }
         var touch = Input.GetTouch(0);
+        // a touch can begin on the frame right after the last one ended, with no frame without a touch
+        // between them: close the old one here all the same, so that the new one is timed from 0 and no
+        // hold, drag or held ring is carried over into it
+        if (touch.phase == TouchPhase.Began && touchManager.IsTouched(0)) NoTouch();
         bool ended = touch.phase == TouchPhase.Ended || touch.phase == TouchPhase.Canceled;
         if (touch.phase == TouchPhase.Began) touchOnControl = EventSystem.IsPointerOverGameObject();
         if (touchOnControl)

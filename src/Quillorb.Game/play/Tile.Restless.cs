@@ -7,6 +7,7 @@ public sealed partial class Tile
 {
     public bool timerEnabled, timerIsPaused, tileIsShaking;
     public CoroutineController timerController;
+    Coroutine shakeRoutine;
 
     /// <summary>Makes the tile restless with a countdown of p seconds.</summary>
     public void SetRestless(float p)
@@ -23,6 +24,7 @@ public sealed partial class Tile
     {
         if (timerController != null && (timerController.state == CoroutineState.Running || timerController.state == CoroutineState.Paused))
             timerController.Stop();
+        StopShaking();
         this.StartCoroutineEx(RunRestlessTimer(), out timerController);
     }
 
@@ -36,7 +38,7 @@ public sealed partial class Tile
             {
                 letterData.restlessTimer -= Time.deltaTime;
                 ColourLabel();
-                if (letterData.restlessTimer < 10f && !tileIsShaking) StartCoroutine(ShakeTileLetter());
+                if (letterData.restlessTimer < 10f && !tileIsShaking) shakeRoutine = StartCoroutine(ShakeTileLetter());
                 if (letterData.restlessTimer <= 0f)
                 {
                     timerEnabled = false;
@@ -59,6 +61,19 @@ public sealed partial class Tile
         tileIsShaking = false;
         yield return null;
         if (tileText != null) tileText.Transform.localRotation = 0f;
+        shakeRoutine = null;
+    }
+
+    /// <summary>
+    /// Ends a running jitter at once and straightens the letter. A countdown that is stopped or restarted
+    /// within one frame would otherwise leave the old jitter running under the new, longer countdown.
+    /// </summary>
+    void StopShaking()
+    {
+        if (shakeRoutine != null) StopCoroutine(shakeRoutine);
+        shakeRoutine = null;
+        tileIsShaking = false;
+        if (tileText != null) tileText.Transform.localRotation = 0f;
     }
 
     void TimerHitZero()
@@ -72,8 +87,7 @@ public sealed partial class Tile
             timerController.Stop();
         timerEnabled = false;
         timerIsPaused = false;
-        tileIsShaking = false;
-        if (tileText != null) tileText.Transform.localRotation = 0f;
+        StopShaking();
     }
 
     public void CancelRestless()

@@ -8,6 +8,10 @@ public sealed partial class WordBar
     /// <summary>Speed of the score's slide down after a deduction (the whole way takes 1 / 0.75 s).</summary>
     public const float ScoreMoveSpeed = 0.75f;
 
+    Coroutine scoreMove;
+    bool scoreMoving;
+    int scoreMoveTarget;
+
     List<LetterData> SelectedLetters()
     {
         letterScratch.Clear();
@@ -25,7 +29,7 @@ public sealed partial class WordBar
         int jumps = ScoringRules.RingJumps(selectedTiles);
         int pts = ScoringRules.WordPoints(stringToCheck, SelectedLetters(), baseLetterCountPoints, jumps, line => Say(line));
         Say("Adding " + pts + " to score. Current score: " + (score + pts));
-        score += pts;
+        AddToScore(pts);
         OnPointsScored?.Invoke(pts, selectedTiles.Count, selectedTiles);
         SetScoreLabel();
         StartClearing();
@@ -65,25 +69,52 @@ public sealed partial class WordBar
     public void CalculateWordCountBonus()
     {
         wordLengthBonus = ScoringRules.WordCountBonus(submittedWordList.Count);
-        score += wordLengthBonus;
+        AddToScore(wordLengthBonus);
     }
 
-    /// <summary>Lowers the score by amt, counting the label down over about 1.33 s.</summary>
-    public void DeductScore(int amt) => StartCoroutine(ScoreMoveRoutine(-amt));
+    /// <summary>
+    /// Adds points to the score. While a deduction is counting the score down, the points also move its
+    /// target, so that a word scored (or a bonus added) during the count is not overwritten by it.
+    /// </summary>
+    void AddToScore(int pts)
+    {
+        score += pts;
+        if (scoreMoving) scoreMoveTarget += pts;
+    }
+
+    /// <summary>
+    /// Lowers the score by amt, counting the label down over about 1.33 s. A deduction made while another
+    /// is still counting goes on from that one's target, so both amounts are taken.
+    /// </summary>
+    public void DeductScore(int amt)
+    {
+        int from = scoreMoving ? scoreMoveTarget : score;
+        StopScoreMove();
+        scoreMove = StartCoroutine(ScoreMoveRoutine(from - amt - score));
+    }
+
+    void StopScoreMove()
+    {
+        if (scoreMove != null) StopCoroutine(scoreMove);
+        scoreMove = null;
+        scoreMoving = false;
+    }
 
     IEnumerator ScoreMoveRoutine(int change)
     {
-        int target = score + change;
+        scoreMoving = true;
+        scoreMoveTarget = score + change;
         float t = 0;
         while (t < 1f)
         {
             t += Time.deltaTime * ScoreMoveSpeed;
-            score = (int)Mathf.Lerp(score, target, t);
+            score = (int)Mathf.Lerp(score, scoreMoveTarget, t);
             SetScoreLabel();
             yield return null;
         }
-        score = target;
+        score = scoreMoveTarget;
         SetScoreLabel();
+        scoreMoving = false;
     }
 
     /// <summary>Mean length of the words accepted in this game; 0 when there are none.</summary>

@@ -179,6 +179,8 @@ public sealed partial class WordBar : SPBehavior
         // a word still being cleared belongs to the board that is going away: end it here, so that no
         // completion of it is announced to the next game
         StopClearing();
+        // nor may a deduction still counting down carry the old game's score into the next one
+        StopScoreMove();
         selectedTiles.Clear();
         pitchDataList.Clear();
         lastTile = null;

@@ -54,4 +54,32 @@ public sealed class TapTests
         s.Host.Tap(s.Screen(tile));
         Assert.True(tile.tileSelected);
     }
+    [Fact]
+    public void A_touch_that_begins_right_after_the_last_one_ended_starts_afresh()
+    {
+        using var s = new PlayScene();
+        using var heard = new Ring1.Announcements();
+
+        // quick taps with no frame between them: each one is a tap, however many there are
+        var tile = s.TileAt(-1, 1);
+        for (int i = 0; i < 30; i++)
+        {
+            s.Host.Tap(s.Screen(tile));
+            Assert.Equal(i % 2 == 0, tile.tileSelected);
+        }
+        Assert.Equal(TouchType.TAP, s.Controls.lastTouch.touchType);
+
+        // a ring held and let go, then at once a tap elsewhere: the ring is put down and does not turn
+        var held = s.TileAt(1, 0);
+        s.Host.PointerDown(s.Screen(held));
+        s.Host.Step(0.6f);
+        Assert.True(s.Controls.startedDragging);
+        s.Host.PointerUp();
+        var far = s.TileAt(-2, -2);
+        s.Host.Tap(s.Screen(far));
+        s.Host.Step(2);
+        Assert.Empty(heard.Steps);
+        Assert.True(far.tileSelected);
+        Assert.All(held.TileRing.tileList, t => Assert.Equal(ColorManager.tileColor, t.tileSprite.color));
+    }
 }

@@ -147,6 +147,47 @@ public class WordBarEditingTests
         Assert.Equal("300", bar.scoreText.text);            // the game-over screen shows the total
     }
 
+    [Theory]
+    [InlineData("word")]
+    [InlineData("second deduction")]
+    [InlineData("word-count bonus")]
+    [InlineData("new game")]
+    public void WhatHappensDuringADeductionIsNotUndoneByIt(string during)
+    {
+        using var s = new WordBarScene();
+        var bar = s.Bar;
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
+        if (during == "word") s.TapAll(path);
+        bar.score = 1000;
+        bar.DeductScore(200);
+        s.host.Step(5);
+        Assert.InRange(bar.score, 801, 999);
+
+        int expected = 800;
+        switch (during)
+        {
+            case "word":
+                s.PressSubmit();
+                expected += s.pointsScored.Single();
+                break;
+            case "second deduction":
+                bar.DeductScore(100);
+                expected = 700;
+                break;
+            case "word-count bonus":
+                bar.LoadSubmittedWordList(new List<string> { "CAT", "DOG" });
+                OptionsMenu.RaiseFinishedPuzzle();
+                expected += 150;
+                break;
+            case "new game":
+                World.Current.FindObjectOfType<GameManager>().UnloadGame();
+                expected = 0;
+                break;
+        }
+        s.host.Step(3f);
+        Assert.Equal(expected, bar.score);
+    }
+
     [Fact]
     public void TheOptionsMenuHidesTheBarAndBringsTheWordBack()
     {
