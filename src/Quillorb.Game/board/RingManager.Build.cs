@@ -95,7 +95,13 @@ public sealed partial class RingManager
                     t.SetFrozenSpriteSize(MathF.Abs(ringLockStartSpins - ringLockTurnsRemaining[r]) / (float)ringLockStartSpins);
         if (debugNumberSet) SetNumbers();
         SelectRing(0);
-        if (gameMode == GameMode.Restless) foreach (var t in restlessTilesList) t.StartTimerRoutine();
+        if (gameMode == GameMode.Restless)
+        {
+            // the target is not saved: work it out for the restored size and turn, or a countdown that
+            // ends would be refilled to whatever target the last game of this run (or start-up) left
+            SetNumberOfRestlessTiles();
+            foreach (var t in restlessTilesList) t.StartTimerRoutine();
+        }
         AddTileNumber();
     }
 
