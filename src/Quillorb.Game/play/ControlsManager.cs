@@ -63,6 +63,7 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnShowOptions += this.OnShowOptions;
         OptionsMenu.OnHideOptions += this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu += this.OnBackToMainMenu;
+        TimerTool.OnTimerHitZero += this.OnTimerHitZero;
     }
 
     protected override void OnDisable()
@@ -72,6 +73,7 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnShowOptions -= this.OnShowOptions;
         OptionsMenu.OnHideOptions -= this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu -= this.OnBackToMainMenu;
+        TimerTool.OnTimerHitZero -= this.OnTimerHitZero;
     }
 
     protected override void Start() => SetupInput();

@@ -102,6 +102,7 @@ public sealed partial class WordBar : SPBehavior
         OptionsMenu.OnBackToMainMenu += this.OnBackToMainMenu;
         OptionsMenu.OnFinishedPuzzle += this.OnFinishedPuzzle;
         ColorManager.OnSetColorMode += this.OnSetColorMode;
+        TimerTool.OnTimerHitZero += this.OnTimerHitZero;
     }
 
     protected override void OnDisable()
@@ -119,6 +120,7 @@ public sealed partial class WordBar : SPBehavior
         OptionsMenu.OnBackToMainMenu -= this.OnBackToMainMenu;
         OptionsMenu.OnFinishedPuzzle -= this.OnFinishedPuzzle;
         ColorManager.OnSetColorMode -= this.OnSetColorMode;
+        TimerTool.OnTimerHitZero -= this.OnTimerHitZero;
     }
 
     protected override void Start()
