@@ -127,7 +127,12 @@ public sealed partial class TimerTool
     /// <summary>Writes <paramref name="seconds"/> on the label as minutes and seconds, and the share of the full time on the stopwatch.</summary>
     void SetTimerText(float seconds)
     {
-        if (timePie != null) timePie.fillAmount = seconds > 0 ? Mathf.Clamp01(seconds / FullTime) : 0;
+        if (timePie != null)
+        {
+            timePie.fillAmount = seconds > 0 ? Mathf.Clamp01(seconds / FullTime) : 0;
+            // the last stretch shows in the warning colour
+            timePie.color = seconds <= blinkFrom ? ColorManager.restlessColor : ColorManager.selectedColor;
+        }
         ts = TimeSpan.FromSeconds(seconds > 0 ? Math.Min(seconds, LongestShown) : 0);
         long whole = (long)Math.Floor(ts.TotalSeconds);
         // the text changes once a second; it is only rebuilt then

@@ -179,7 +179,8 @@ public sealed partial class TimerTool : SPBehavior, ICountdown
         if (timerBackground != null) timerBackground.color = ColorManager.uiBackgroundColor;
         if (timerText != null) timerText.color = ui;
         if (timerIcon != null) timerIcon.color = ui;
-        if (timePie != null) timePie.color = ColorManager.selectedColor;
+        // the pie takes its colour with the time
+        SetTimerText(timeRemaining);
     }
 
     // ---- showing and hiding ----
