@@ -34,6 +34,7 @@ public static class WordRingScene
         WordRingSceneParts.AddBoard(w, refs);
         WordRingSceneParts.AddControls(w, refs);
         WordRingSceneParts.AddWordBar(w, refs);
+        WordRingSceneParts.AddToolsTimer(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
         WordRingSceneParts.AddStart(w, refs);

@@ -11,7 +11,8 @@ public class TimedCountdownTests
     {
         public float TimeRemaining { get; set; } = -1;
 
-        public static void Add(World w, SceneRefs refs) => w.Create("Countdown").AddComponent<StandInCountdown>();
+        public static void Add(World w, SceneRefs refs) =>
+            refs.gameSaveManager.timerTool = w.Create("Countdown").AddComponent<StandInCountdown>();
     }
 
     [Fact]
