@@ -31,9 +31,6 @@ public sealed class AdManager : SPBehavior
         gameSaveManager ??= World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
     }
 
-    protected override void OnEnable() => OptionsMenu.OnRestartPressed += this.OnRestartPressed;
-    protected override void OnDisable() => OptionsMenu.OnRestartPressed -= this.OnRestartPressed;
-
     protected override void Start()
     {
         client ??= Adverts.Client;
@@ -70,14 +67,5 @@ public sealed class AdManager : SPBehavior
         if (gameSaveManager?.currentSaveData != null) gameSaveManager.currentSaveData.didWatchExtraAds = true;
         onRerollOfferChanged?.Invoke();
         gameSaveManager?.SaveGame();
-    }
-
-    /// <summary>
-    /// A restart is a new game with the video unwatched; the record keeps its game across a restart, so its flag
-    /// is cleared here too (otherwise a resumed restarted game would count the video as watched).
-    /// </summary>
-    void OnRestartPressed()
-    {
-        if (gameSaveManager?.currentSaveData != null) gameSaveManager.currentSaveData.didWatchExtraAds = false;
     }
 }

@@ -148,7 +148,7 @@ public partial class RerollTool
             // summed frame times fall a hair short of the end
             if (1f - p < 1e-5f) p = 1f;
             s = p >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(p);
-            parentTransform.Transform.localPosition = start + (end - start) * s;
+            parentTransform.Transform.localPosition = s >= 1f ? end : start + (end - start) * s;
             yield return null;
         }
         slideRoutine = null;
