@@ -75,7 +75,10 @@ public sealed class AdvertOverlay : Component
             var card = w.Create("Card", root);
             var cardRect = card.AddComponent<UiRect>();
             cardRect.sizeDelta = new Vector2(720, 260);
-            card.AddComponent<UiImage>().color = new Color(0.16f, 0.14f, 0.24f, 1f);
+            var cardImage = card.AddComponent<UiImage>();
+            cardImage.sprite = RoundedCard;
+            cardImage.type = ImageType.Sliced;
+            cardImage.color = new Color(0.16f, 0.14f, 0.24f, 1f);
 
             var text = w.Create("Thanks", card);
             var textRect = text.AddComponent<UiRect>();
@@ -89,9 +92,11 @@ public sealed class AdvertOverlay : Component
 
             var barObj = w.Create("Time Bar", card);
             var barRect = barObj.AddComponent<UiRect>();
-            barRect.sizeDelta = new Vector2(560, 12);
+            barRect.sizeDelta = new Vector2(560, 14);
             barRect.anchoredPosition = new Vector2(0, -70);
             var barImage = barObj.AddComponent<UiImage>();
+            barImage.sprite = RoundedCard;
+            barImage.type = ImageType.Sliced;
             barImage.color = new Color(1f, 0.82f, 0.4f, 1f);
             barImage.raycastTarget = false;
 
@@ -102,6 +107,29 @@ public sealed class AdvertOverlay : Component
             return o;
         }
         finally { w.EndBuild(); }
+    }
+
+    static Sprite roundedCard;
+
+    /// <summary>A white rounded box with soft edges, nine-sliced (corner radius 7 px at 100 px a unit).</summary>
+    static Sprite RoundedCard => roundedCard ??= MakeRoundedCard();
+
+    static Sprite MakeRoundedCard()
+    {
+        const int size = 48;
+        const float half = size / 2f, radius = 22f;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float qx = MathF.Max(MathF.Abs(x + 0.5f - half) - (half - 1 - radius), 0);
+                float qy = MathF.Max(MathF.Abs(y + 0.5f - half) - (half - 1 - radius), 0);
+                float d = MathF.Sqrt(qx * qx + qy * qy) - radius;
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255 * Mathf.Clamp01(0.5f - d));
+            }
+        return new Sprite("advert-card", size, size, px) { border = new Vector4(23, 23, 23, 23) };
     }
 
     protected override void Awake() => barWidth = bar != null ? bar.sizeDelta.X : 0;
