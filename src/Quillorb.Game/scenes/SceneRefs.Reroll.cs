@@ -1,0 +1,7 @@
+namespace Quillorb.Game;
+
+public sealed partial class SceneRefs
+{
+    public RerollTool rerollTool;
+    public AdManager adManager;
+}

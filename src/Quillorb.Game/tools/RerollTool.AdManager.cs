@@ -1,0 +1,71 @@
+using Quillorb.Engine.Services;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// The rewarded video: once per game, when the rerolls are spent, watching it to the end gives two more.
+/// The options menu offers it (see <see cref="RerollTool.RewardedVideoOffered"/>) and calls
+/// <see cref="ShowRewardVideo"/>.
+/// </summary>
+public sealed class AdManager : SPBehavior
+{
+    /// <summary>The advertising client's placement of the rewarded video.</summary>
+    public string rewardedVideo = "rewardedVideo";
+    public string advertisingId = "quillorb-desktop";
+    public bool testMode = true;
+    public RerollTool rerollTool;
+    public OptionsMenu optionsMenu;
+    public GameSaveManager gameSaveManager;
+    /// <summary>Called when a video has granted its rerolls, so the options menu can refresh its offer.</summary>
+    public Action onRerollOfferChanged;
+    /// <summary>Rerolls one watched video gives.</summary>
+    public int rerollsPerVideo = 2;
+
+    /// <summary>The client in use; the platform's unless set.</summary>
+    public IAdvertClient client;
+
+    protected override void Awake()
+    {
+        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
+        optionsMenu ??= World.FindObjectOfType<OptionsMenu>(true);
+        gameSaveManager ??= World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
+    }
+
+    protected override void Start()
+    {
+        client ??= Adverts.Client;
+        client?.Initialize(advertisingId, testMode);
+    }
+
+    /// <summary>Shows the rewarded video if the client has one ready; otherwise logs it and does nothing else.</summary>
+    public void ShowRewardVideo()
+    {
+        if (client == null || !client.IsReady(rewardedVideo))
+        {
+            Say("Can't show rewarded video at the moment");
+            return;
+        }
+        string placement = rewardedVideo;
+        client.Show(placement, watched => OnVideoFinished(placement, watched));
+    }
+
+    /// <summary>
+    /// A video has ended. Watched to the end, the rewarded video gives its rerolls, marks the game (the tool
+    /// and the saved record) so it is not offered again, and saves. A skipped or failed video gives nothing,
+    /// and so does a second one in the same game.
+    /// </summary>
+    public void OnVideoFinished(string placement, bool watchedToTheEnd)
+    {
+        if (IsDestroyed || !watchedToTheEnd || placement != rewardedVideo || rerollTool == null) return;
+        if (rerollTool.didWatchExtraAds)
+        {
+            Say("The rewarded video's rerolls were already given in this game");
+            return;
+        }
+        rerollTool.RerollsLeft = rerollTool.rerollsLeft + rerollsPerVideo;
+        rerollTool.didWatchExtraAds = true;
+        if (gameSaveManager?.currentSaveData != null) gameSaveManager.currentSaveData.didWatchExtraAds = true;
+        onRerollOfferChanged?.Invoke();
+        gameSaveManager?.SaveGame();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+public partial class RerollTool
+{
+    /// <summary>
+    /// One press of the control. The first press arms it: the panel slides in with the supply and a
+    /// confirmation window opens. A press while the panel slides does nothing. The confirming press spends a
+    /// reroll; with none left it buys one for <see cref="rerollCost"/> points when the score is above the price,
+    /// and otherwise does nothing (the window stays open until it runs out).
+    /// </summary>
+    public void RerollBoard()
+    {
+        if (!rerollConfirm)
+        {
+            if (!rerollingEnabled) return;
+            rerollConfirm = true;
+            StopCoroutine(nameof(CountdownTimer));
+            StartCoroutine(nameof(CountdownTimer));
+            rerollingEnabled = false;
+            SetShown(rerollRefreshImage, false);
+            Slide(hiddenPosition, visiblePosition, () =>
+            {
+                // the tool may have been hidden while the panel slid in (options opened, time up)
+                if (!BackgroundShown) return;
+                rerollingEnabled = true;
+                ShowReRollText();
+            });
+            return;
+        }
+
+        if (!rerollingEnabled) return;
+        if (rerollsLeft > 0)
+        {
+            SpendReroll();
+            return;
+        }
+        if (wordBar != null && wordBar.score > rerollCost)
+        {
+            rerollsLeft = 1;
+            wordBar.DeductScore(rerollCost);
+            SpendReroll();
+        }
+    }
+
+    void SpendReroll()
+    {
+        rerollingEnabled = false;
+        rerollsLeft--;
+        ShowAmount();
+        SetShown(rerollText, false);
+        SetShown(rerollAmountText, false);
+        StopCoroutine(nameof(CountdownTimer));
+        Slide(PanelPosition, hiddenPosition, () =>
+        {
+            if (optionsVisible) return;
+            rerollConfirm = false;
+            if (BackgroundShown) SetShown(rerollRefreshImage, true);
+        });
+        OnRerollBoard?.Invoke();
+        if (rerollsLeft <= 0)
+        {
+            SetPanelText(PriceText, false);
+            SetShown(rerollAmountText, false);
+        }
+    }
+
+    /// <summary>Shows the panel's text: the supply, or the price once the supply is spent. Nothing if it is already shown.</summary>
+    public void ShowReRollText()
+    {
+        if (rerollText == null || rerollText.enabled) return;
+        PrepareReRollText();
+        rerollText.enabled = true;
+    }
+
+    /// <summary>The panel's text as <see cref="ShowReRollText"/> sets it, without showing the label.</summary>
+    void PrepareReRollText()
+    {
+        if (rerollsLeft <= 0)
+        {
+            SetPanelText(PriceText, false);
+            SetShown(rerollAmountText, false);
+        }
+        else
+        {
+            SetPanelText("REROLLS:", true);
+            SetShown(rerollAmountText, true);
+        }
+    }
+
+    string PriceText => "reroll(-" + rerollCost + ")";
+
+    /// <summary>Sets the label's text; with the count beside it the label keeps to the left part of the panel.</summary>
+    void SetPanelText(string text, bool besideCount)
+    {
+        if (rerollText == null) return;
+        rerollText.text = text;
+        var layout = rerollText.GetComponent<RerollPanelText>();
+        layout?.Arrange(besideCount);
+    }
+
+    /// <summary>The confirmation window: open for <see cref="confirmationTime"/>; when it runs out the panel slides away.</summary>
+    public IEnumerator CountdownTimer()
+    {
+        float timeLeft = confirmationTime;
+        while (timeLeft > 0f)
+        {
+            yield return null;
+            timeLeft -= Time.deltaTime;
+        }
+        rerollConfirm = false;
+        rerollingEnabled = false;
+        SetShown(rerollText, false);
+        SetShown(rerollAmountText, false);
+        Slide(visiblePosition, hiddenPosition, () =>
+        {
+            if (!isResetting) rerollingEnabled = true;
+            if (!optionsVisible && BackgroundShown) SetShown(rerollRefreshImage, true);
+        });
+    }
+
+    /// <summary>
+    /// Starts a slide of the panel. A slide that is still under way is stopped first, its end left undone:
+    /// the newer slide decides where the panel ends up and what follows.
+    /// </summary>
+    void Slide(Vector3 start, Vector3 end, Action onComplete)
+    {
+        if (parentTransform == null) { onComplete?.Invoke(); return; }
+        if (slideRoutine != null) StopCoroutine(slideRoutine);
+        slideRoutine = StartCoroutine(ExtraSmoothStep(start, end, slideSpeed, 0f, onComplete));
+    }
+
+    /// <summary>
+    /// Slides the panel from start to end: after the delay, each frame the progress p grows by frame time ×
+    /// speed (up to 1) and the panel stands at start + (end − start) × p³(p(6p − 15) + 10); once there, a frame
+    /// later, onComplete runs.
+    /// </summary>
+    public IEnumerator ExtraSmoothStep(Vector3 start, Vector3 end, float speed, float delay, Action onComplete)
+    {
+        if (delay > 0f) yield return new WaitForSeconds(delay);
+        float p = 0f, s = 0f;
+        while (s < 1f)
+        {
+            p = MathF.Min(p + Time.deltaTime * speed, 1f);
+            // summed frame times fall a hair short of the end
+            if (1f - p < 1e-5f) p = 1f;
+            s = p >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(p);
+            parentTransform.Transform.localPosition = s >= 1f ? end : start + (end - start) * s;
+            yield return null;
+        }
+        slideRoutine = null;
+        onComplete?.Invoke();
+    }
+}

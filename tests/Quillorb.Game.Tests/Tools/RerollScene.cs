@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Quillorb.Game.Tests.Progress;
+
+namespace Quillorb.Game.Tests.Tools;
+
+/// <summary>
+/// The real game scene with the reroll control in it (added when the scene does not build one itself), in a
+/// data folder the caller owns. Counts rerolls raised and presses the control through the input layer.
+/// </summary>
+sealed class RerollScene : IDisposable
+{
+    public readonly ProgressScene game;
+    public int rerollsRaised;
+
+    public RerollScene(string folder, GameMode mode, RingCount size = RingCount.One, int seed = 7)
+    {
+        WordRingScene.Extensions.Add(AddIfMissing);
+        RerollTool.OnRerollBoard += Count;
+        try { game = new ProgressScene(folder).Play(mode, size, seed); }
+        catch { Dispose(); throw; }
+    }
+
+    static void AddIfMissing(World w, SceneRefs refs)
+    {
+        if (refs.rerollTool == null) WordRingSceneParts.AddToolsReroll(w, refs);
+    }
+
+    void Count() => rerollsRaised++;
+
+    public Quillorb.Engine.Hosting.HeadlessHost Host => game.host;
+    public RerollTool Tool => game.World.FindObjectOfType<RerollTool>();
+    public AdManager Ads => game.World.FindObjectOfType<AdManager>();
+
+    /// <summary>Presses the control where the player sees it: the panel when it is out, else the button's visible end.</summary>
+    public void Press()
+    {
+        var tool = Tool;
+        var panel = tool.parentTransform.screenRect;
+        var button = tool.rerollTextBackground.rectTransform.screenRect;
+        var at = panel.xMax > 40 ? new Vector2(panel.xMax - 60, panel.center.Y) : new Vector2(button.xMax - 30, button.center.Y);
+        game.host.Tap(at);
+    }
+
+    /// <summary>Arms the control and waits until the panel has slid in.</summary>
+    public void Arm()
+    {
+        Press();
+        game.host.StepUntil(() => Tool.rerollingEnabled, 120, "the panel in place");
+    }
+
+    /// <summary>Arms and confirms, then waits for the rebuilt board.</summary>
+    public void Reroll()
+    {
+        Arm();
+        Press();
+        game.host.StepUntil(() => Tool.rerollingEnabled && !Tool.isResetting && !Tool.rerollConfirm, 1200, "the rerolled board");
+        game.Settle();
+    }
+
+    public void Dispose()
+    {
+        RerollTool.OnRerollBoard -= Count;
+        WordRingScene.Extensions.Remove(AddIfMissing);
+        game?.Dispose();
+    }
+}
