@@ -35,6 +35,7 @@ public static class WordRingScene
         WordRingSceneParts.AddControls(w, refs);
         WordRingSceneParts.AddWordBar(w, refs);
         WordRingSceneParts.AddToolsTimer(w, refs);
+        WordRingSceneParts.AddToolsReroll(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
         WordRingSceneParts.AddStart(w, refs);

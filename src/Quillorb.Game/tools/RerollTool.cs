@@ -80,6 +80,7 @@ public partial class RerollTool : SPBehavior, IRerollSupply
     protected override void OnEnable()
     {
         GameManager.OnPreStart += this.OnPreStart;
+        TimerTool.OnTimerHitZero += this.OnTimerHitZero;
         GameSaveManager.OnPreLoad += this.OnPreLoad;
         GameManager.OnResumeGame += this.OnResumeGame;
         RingManager.OnTileGenerationStart += this.OnTileGenerationStart;
@@ -94,6 +95,7 @@ public partial class RerollTool : SPBehavior, IRerollSupply
     protected override void OnDisable()
     {
         GameManager.OnPreStart -= this.OnPreStart;
+        TimerTool.OnTimerHitZero -= this.OnTimerHitZero;
         GameSaveManager.OnPreLoad -= this.OnPreLoad;
         GameManager.OnResumeGame -= this.OnResumeGame;
         RingManager.OnTileGenerationStart -= this.OnTileGenerationStart;
