@@ -20,7 +20,7 @@ static class TitleColors
         TintChildLabels(m.rBox, ColorManager.textColor);
         if (m.titleText != null)
         {
-            m.titleText.color = ColorManager.textColor;
+            m.titleText.color = Color.white; // the gradient carries the colours
             var a = ColorManager.doubleLetterColor;
             var b = ColorManager.tripleLetterColor;
             m.titleText.gradient = new CornerGradient(a, b, Color.Lerp(a, ColorManager.textColor, 0.35f), Color.Lerp(b, ColorManager.textColor, 0.35f));

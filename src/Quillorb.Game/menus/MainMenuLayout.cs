@@ -10,7 +10,7 @@ namespace Quillorb.Game;
 public sealed class MainMenuLayout : SPBehavior
 {
     public UiRect titleArea, menuArea;
-    public Vector2 tallTitle = new(0, 560), tallMenu = new(0, -330);
+    public Vector2 tallTitle = new(0, 520), tallMenu = new(0, -320);
     public Vector2 wideTitle = new(-470, 30), wideMenu = new(460, -20);
     int laidOutWidth = -1, laidOutHeight = -1;
 

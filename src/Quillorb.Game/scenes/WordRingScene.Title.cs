@@ -42,6 +42,8 @@ public static partial class WordRingSceneParts
         AddModeList(w, menuArea, menu);
         AddSubMenu(w, menuArea, menu, refs);
 
+        // everything starts hidden; the title shows its parts itself
+        foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
         // the game-services screens open over the title
         refs.gameServicesScreens?.SceneObject.SetAsLastSibling();
     }
