@@ -123,6 +123,9 @@ public partial class MainMenu : SPBehavior
     public static void RaiseShowTitleScreenInfo() => OnShowTitleScreenInfo?.Invoke();
     public static void RaiseStartGame() => OnStartGame?.Invoke();
 
+    /// <summary>Says that a game is being started from the title (nothing in the game listens yet).</summary>
+    public void StartGame() => RaiseStartGame();
+
     // ---- sounds ----
 
     /// <summary>The tap click at full volume and pitch x.</summary>

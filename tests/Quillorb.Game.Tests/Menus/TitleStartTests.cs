@@ -59,7 +59,8 @@ public class TitleStartTests
         Assert.Null(m.selectedGameModeButton);
         Assert.Null(UiLayout.HitTest(s.ModeLabel(GameMode.Endless).rectTransform.screenRect.center));
 
-        s.Host.StepUntil(() => s.Board.allTiles.Count == 25 && GameManager.GameState == GameState.GAME_ACTIVE && s.Board.coroutineController?.state != CoroutineState.Running, 1200, "a two-ring board");
+        s.Host.StepUntil(() => s.Board.allTiles.Count == 25 && GameManager.GameState == GameState.GAME_ACTIVE
+            && s.Board.coroutineController?.state != CoroutineState.Running, 1200, "a two-ring board");
         Assert.Equal(RingCount.Two, s.Board.ringCount);
     }
 

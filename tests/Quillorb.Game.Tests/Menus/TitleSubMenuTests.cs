@@ -28,7 +28,8 @@ public class TitleSubMenuTests
         Assert.Equal("games played\n12", m.gamesPlayedRingCountText.text);
         Assert.Equal("high score\n480", m.modeHighScoreCurrentScoreText.text);
         Assert.Equal("<size=-40px%>\u25AA</size>start<size=-40px%>\u25AA</size>", m.startText.text);
-        Assert.All(new UiGraphic[] { m.modeBackground, m.modeHeaderBackground, m.ringCountHeaderText, m.ringCountAmountText, m.ringCountButtonLeft, m.ringCountButtonRight, m.startText, m.hideSubMenuButton },
+        Assert.All(new UiGraphic[] { m.modeBackground, m.modeHeaderBackground, m.ringCountHeaderText, m.ringCountAmountText,
+                m.ringCountButtonLeft, m.ringCountButtonRight, m.startText, m.hideSubMenuButton },
             g => Assert.True(TitleScene.Shown(g)));
         Assert.False(TitleScene.Shown(m.newGameText));
         Assert.All(m.gameModeButtonText, l => Assert.False(TitleScene.Shown(l)));
