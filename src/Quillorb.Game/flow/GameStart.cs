@@ -3,17 +3,24 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>
-/// Starts a mode straight away when the game scene opens (the command line's --play, or the default
-/// game while no title screen asks the player): chooses the mode and size, then presses start.
+/// Starts a mode straight away when the game scene opens, skipping the title screen (the command
+/// line's --play): chooses the mode and size, then presses start. With no mode requested it does
+/// nothing and the title screen greets the player.
 /// </summary>
 public sealed class GameStart : SPBehavior
 {
     /// <summary>The mode to start; None leaves the scene to the title screen.</summary>
-    public static GameMode requestedMode = GameMode.Endless;
+    public static GameMode requestedMode = GameMode.None;
     public static RingCount? requestedRings;
 
     public GameManager gameManager;
     public RingManager ringManager;
+
+    /// <summary>A requested mode keeps the title screen from running at all.</summary>
+    protected override void Awake()
+    {
+        if (requestedMode != GameMode.None && gameManager != null) gameManager.setupActive = false;
+    }
 
     protected override void Start() => StartCoroutine(StartRoutine());
 

@@ -1,27 +1,7 @@
 namespace Quillorb.Game;
 
-// The menu components own these events. Their screens are built on top of them; until then the
-// events can be raised through the operations below, which is all the rest of the game relies on.
-
-public partial class GameModeButton : SPBehavior
-{
-    public static event Action<GameMode> OnShowSubMenu;
-    public GameMode gameMode;
-
-    /// <summary>A mode's label was tapped.</summary>
-    public void ShowSubMenu() => RaiseShowSubMenu(gameMode);
-    public static void RaiseShowSubMenu(GameMode m) => OnShowSubMenu?.Invoke(m);
-}
-
-public partial class StartResumeButton : SPBehavior
-{
-    public static event Action OnPrePressStart;
-    public static event Action<bool> OnStartButtonPressed;
-
-    public static void RaisePrePressStart() => OnPrePressStart?.Invoke();
-    /// <summary>b: the chosen mode's saved game is in progress.</summary>
-    public static void RaiseStartButtonPressed(bool b) => OnStartButtonPressed?.Invoke(b);
-}
+// The options menu and the game-over screen own these events. Their screens are built on top of them;
+// until then the events can be raised through the operations below, which is all the rest of the game relies on.
 
 public partial class OptionsMenu : SPBehavior
 {

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+/// <summary>Small builders for the title screen's elements: boxes, labels, faces with a label, and controls.</summary>
+static class TitleWidgets
+{
+    /// <summary>An empty box centred on its parent's middle, at pos, of the given size.</summary>
+    public static SceneObject Box(World w, string name, SceneObject parent, Vector2 pos, Vector2 size)
+    {
+        var o = w.Create(name, parent);
+        var r = o.AddComponent<UiRect>();
+        r.sizeDelta = size;
+        r.anchoredPosition = pos;
+        return o;
+    }
+
+    public static UiLabel Label(World w, string name, SceneObject parent, Vector2 pos, Vector2 size, float fontSize, string text = "", bool bold = false)
+    {
+        var l = Box(w, name, parent, pos, size).AddComponent<UiLabel>();
+        l.fontSize = fontSize;
+        l.text = text;
+        l.bold = bold;
+        l.wordWrap = false;
+        l.autoSize = true;
+        l.fontSizeMin = fontSize * 0.6f;
+        return l;
+    }
+
+    public static UiImage Image(World w, string name, SceneObject parent, Vector2 pos, Vector2 size, Sprite sprite, bool sliced = false)
+    {
+        var img = Box(w, name, parent, pos, size).AddComponent<UiImage>();
+        img.sprite = sprite;
+        img.type = sliced ? ImageType.Sliced : ImageType.Simple;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A label on a face: the face image is drawn first, on the same object, and goes with the label.</summary>
+    public static UiLabel FacedLabel(World w, string name, SceneObject parent, Vector2 pos, Vector2 size, Sprite face, float fontSize, string text = "", bool bold = true)
+    {
+        var o = Box(w, name, parent, pos, size);
+        var img = o.AddComponent<UiImage>();
+        img.sprite = face;
+        img.type = ImageType.Sliced;
+        img.raycastTarget = false;
+        var l = o.AddComponent<UiLabel>();
+        l.fontSize = fontSize;
+        l.text = text;
+        l.bold = bold;
+        l.wordWrap = false;
+        l.autoSize = true;
+        l.fontSizeMin = fontSize * 0.6f;
+        return l;
+    }
+
+    /// <summary>Makes a graphic a control that runs onClick when tapped.</summary>
+    public static PointerRelay Control(UiGraphic g, Action onClick, float pressScale = 0.93f, bool takesTaps = true)
+    {
+        if (takesTaps) g.raycastTarget = true;
+        var relay = g.SceneObject.AddComponent<PointerRelay>();
+        relay.onClick = onClick;
+        relay.pressScale = pressScale;
+        return relay;
+    }
+}

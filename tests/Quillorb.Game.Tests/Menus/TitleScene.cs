@@ -1,0 +1,113 @@
+using System.Numerics;
+using Quillorb.Engine;
+using Quillorb.Engine.Hosting;
+using Quillorb.Engine.Services;
+using Quillorb.Engine.Storage;
+
+namespace Quillorb.Game.Tests.Menus;
+
+/// <summary>
+/// The real "WordRingScene" opened on its title screen (no mode requested) in the headless host, in a
+/// temporary data folder, with the menu sounds, the vibrations and the start events recorded.
+/// Disposing puts back every static it touched.
+/// </summary>
+sealed class TitleScene : IDisposable
+{
+    /// <summary>Time from the scene's first frame until the mode labels show.</summary>
+    public const float UntilModeList = 2.0f;
+
+    public readonly HeadlessHost Host;
+    public readonly string Folder;
+    public MainMenu Menu { get; private set; }
+    public GameManager Manager { get; private set; }
+    public GameSaveManager Saves { get; private set; }
+    public RingManager Board { get; private set; }
+    public readonly List<(string clip, float pitch, float volume)> Sounds = new();
+    public readonly RecordingVibrator Vibrator = new();
+    /// <summary>The start events in order, with the game time they came at: "pre@t", "start(b)@t", "hide@t".</summary>
+    public readonly List<(string what, double time)> Events = new();
+
+    readonly IDisposable folderScope;
+    readonly Action<string, float, float> oldSounds = GameSounds.Play;
+    readonly IVibrator oldVibrator = Platform.Vibrator;
+    readonly GameMode oldMode = GameStart.requestedMode;
+    readonly Action<World, SceneRefs> addTitle = WordRingSceneParts.AddTitle;
+
+    public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "quillorb-title-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        folderScope = DataFolder.Override(Folder);
+        GameScenes.Register();
+        // the scene builder calls this itself once it has the title; a second call adds nothing
+        WordRingScene.Extensions.Add(addTitle);
+        Platform.Vibrator = Vibrator;
+        GameStart.requestedMode = requested;
+        GameStart.requestedRings = null;
+        SeedManager.overrideSeed = 42;
+        StartResumeButton.OnPrePressStart += OnPre;
+        StartResumeButton.OnStartButtonPressed += OnStart;
+        MainMenu.OnHideSubMenu += OnHide;
+        beforeLoad?.Invoke();
+        Host = new HeadlessHost(width, height);
+        Host.LoadScene(WordRingScene.Name);
+        Menu = Host.World.FindObjectOfType<MainMenu>();
+        Manager = Host.World.FindObjectOfType<GameManager>();
+        Saves = Host.World.FindObjectOfType<GameSaveManager>();
+        Board = Host.World.FindObjectOfType<RingManager>();
+        Board.spawnDelay = 0.01f;
+        // after the scene's own sound set-up
+        GameSounds.Play = (c, p, v) => Sounds.Add((c, p, v));
+    }
+
+    void OnPre() => Events.Add(("pre", Time.timeAsDouble));
+    void OnStart(bool b) => Events.Add(($"start({b})", Time.timeAsDouble));
+    void OnHide() => Events.Add(("hide", Time.timeAsDouble));
+
+    /// <summary>Steps through the reveal until the mode list is there.</summary>
+    public void UntilModes() => Host.StepUntil(() => MainMenu.IsShown(Menu.gameModeButtonText[4]), 400, "the mode list");
+
+    public UiLabel ModeLabel(GameMode m) => Menu.gameModeButtonText[(int)m - 1];
+
+    /// <summary>Taps an element of the interface where the player sees it.</summary>
+    public void Tap(UiGraphic g) => Host.Tap(g.rectTransform.screenRect.center);
+
+    /// <summary>Taps a mode's label and lets the sub-menu open.</summary>
+    public void OpenMode(GameMode m)
+    {
+        Tap(ModeLabel(m));
+        Host.Frame();
+    }
+
+    /// <summary>Gives the mode's record a saved game of that size and score (in memory, as if read from its file).</summary>
+    public GameSaveData SavedGame(GameMode m, RingCount size, int score)
+    {
+        var record = Saves.GetGameSaveData(m);
+        record.gameInProgress = true;
+        record.ringCount = size;
+        record.score = score;
+        return record;
+    }
+
+    public static bool Shown(UiGraphic g) => MainMenu.IsShown(g);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        StartResumeButton.OnPrePressStart -= OnPre;
+        StartResumeButton.OnStartButtonPressed -= OnStart;
+        MainMenu.OnHideSubMenu -= OnHide;
+        WordRingScene.Extensions.Remove(addTitle);
+        GameSounds.Play = oldSounds;
+        Platform.Vibrator = oldVibrator;
+        GameStart.requestedMode = oldMode;
+        GameStart.requestedRings = null;
+        SeedManager.overrideSeed = null;
+        GameManager.GameState = GameState.GAME_ACTIVE;
+        GameManager.CurrentGameMode = GameMode.None;
+        ControlsManager.hapticsEnabled = true;
+        MainCamera.IsCameraMoving = false;
+        folderScope.Dispose();
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+    }
+}
