@@ -11,7 +11,7 @@ public static partial class ShapeSprites
         (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 44) + 5) - 5, new Vector4(56, 56, 56, 56));
 
     /// <summary>A rounded panel with a soft shadow under it, nine-sliced.</summary>
-    public static Sprite ShadowedPanel => MakeShadowed("shadowed-panel", 128, 128, 100,
+    public static Sprite TitlePanel => MakeShadowed("title-panel", 128, 128, 100,
         (x, y) => RoundedBox(x, y, 64, 60, 54, 54, 36), 6f, 8f, new Vector4(58, 62, 58, 58));
 
     /// <summary>A tile face with a soft shadow under it (the title's letter box).</summary>

@@ -110,7 +110,7 @@ public static partial class WordRingSceneParts
 
     static void AddSubMenu(World w, SceneObject area, MainMenu menu, SceneRefs refs)
     {
-        menu.modeBackground = TitleWidgets.Image(w, "Mode Background", area, new Vector2(0, -30), new Vector2(780, 940), ShapeSprites.ShadowedPanel, sliced: true);
+        menu.modeBackground = TitleWidgets.Image(w, "Mode Background", area, new Vector2(0, -30), new Vector2(780, 940), ShapeSprites.TitlePanel, sliced: true);
         menu.modeBackground.raycastTarget = true;
         menu.modeHeaderBackground = TitleWidgets.Image(w, "Mode Header Background", area, new Vector2(0, 440), new Vector2(480, 124), ShapeSprites.ShadowedPill, sliced: true);
         menu.gameModeHeaderText = TitleWidgets.Label(w, "Mode Header", area, new Vector2(0, 446), new Vector2(440, 110), 64, "", bold: true);
