@@ -191,6 +191,7 @@ public sealed partial class RingManager
         ringLists.Clear();
         restlessTilesPool.Clear();
         restlessTilesList.Clear();
+        expiredRestless.Clear();
         activeRing = null;
     }
 }

@@ -130,6 +130,24 @@ public sealed partial class RingManager
         gameSaveManager?.SaveGame();
     }
 
+    readonly List<Tile> expiredRestless = new();
+
+    /// <summary>A countdown ended this frame; the tile goes to its ring at the end of the frame, in board order.</summary>
+    public void QueueRestlessExpiry(Tile t)
+    {
+        if (!expiredRestless.Contains(t)) expiredRestless.Add(t);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (expiredRestless.Count == 0) return;
+        expiredRestless.Sort((a, b) => allTiles.IndexOf(a).CompareTo(allTiles.IndexOf(b)));
+        var due = expiredRestless.ToArray();
+        expiredRestless.Clear();
+        foreach (var t in due)
+            if (t != null && !t.SceneObject.Destroyed && t.ring != null) t.ring.RemoveRestlessTile(t);
+    }
+
     public void RemoveRestlessTile(Tile t)
     {
         t.letterData.inRestlessPool = false;
@@ -157,6 +175,7 @@ public sealed partial class RingManager
 
     void OnBackToMainMenu()
     {
+        expiredRestless.Clear();
         if (gameMode != GameMode.Restless) return;
         foreach (var t in restlessTilesList) t.StopTimer();
     }

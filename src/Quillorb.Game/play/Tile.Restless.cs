@@ -78,7 +78,11 @@ public sealed partial class Tile
 
     void TimerHitZero()
     {
-        if (ring != null) ring.RemoveRestlessTile(this);
+        if (ring == null) return;
+        // the board hands the tiles whose countdowns ended this frame to their rings in board order, so that
+        // a resumed game (whose countdowns were started in another order) draws the same letters next
+        if (ring.ringManager != null) ring.ringManager.QueueRestlessExpiry(this);
+        else ring.RemoveRestlessTile(this);
     }
 
     public void StopTimer()

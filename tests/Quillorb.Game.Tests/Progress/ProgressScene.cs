@@ -26,6 +26,8 @@ sealed class ProgressScene : IDisposable
         folderScope = DataFolder.Override(folder);
         // a started program has no generator state left from an earlier run
         GameAssets.SeedGenerator = new SeedGeneratorAsset();
+        // which tiles turn restless comes from the effects source: fixed here so every run plays the same game
+        GameRandom.Seed(20261222);
         GameScenes.Register();
         host = new HeadlessHost();
         Services = new LocalGameServices(folder);
@@ -147,6 +149,7 @@ sealed class ProgressScene : IDisposable
             GameManager.GameState = GameState.GAME_ACTIVE;
             GameManager.CurrentGameMode = GameMode.None;
             GameServicesScreens.devKeys = false;
+            GameRandom.Unseed();
             folderScope.Dispose();
         }
     }
