@@ -133,10 +133,12 @@ public sealed partial class WordBar
 
     // ---- sounds ----
 
-    static void PlayTileTap() => GameSounds.PlayOnce(GameSounds.TileTap, 1f, 0.55f);
-    static void PlayTileDeTap() => GameSounds.PlayOnce(GameSounds.TileTap, 0.55f, 0.35f);
-    static void PlayWordBarClear() => GameSounds.PlayOnce(GameSounds.WordBarClear, 1f, 1f);
-    static void PlayTileShift() => GameSounds.PlayOnce(GameSounds.TileShift, 1f, 1f);
-    static void PlayGoodLetter(float pitch) => GameSounds.PlayOnce(GameSounds.GoodLetter, pitch, 1f);
-    static void PlayBadSubmission() => GameSounds.PlayOnce(GameSounds.BadSubmission, 1f, 1f);
+    // the pitches and volumes are the sound effects' own table
+    static void PlayTileTap() => Play(GameSounds.TileTap, SoundEffects.TileTap);
+    static void PlayTileDeTap() => Play(GameSounds.TileTap, SoundEffects.TileDeTap);
+    static void PlayWordBarClear() => Play(GameSounds.WordBarClear, SoundEffects.WordBarClear);
+    static void PlayTileShift() => Play(GameSounds.TileShift, SoundEffects.TileShift);
+    static void PlayGoodLetter(float pitch) => GameSounds.PlayOnce(GameSounds.GoodLetter, pitch, SoundEffects.GoodLetterVolume);
+    static void PlayBadSubmission() => Play(GameSounds.BadSubmission, SoundEffects.BadSubmission);
+    static void Play(string clip, (float pitch, float volume) how) => GameSounds.PlayOnce(clip, how.pitch, how.volume);
 }

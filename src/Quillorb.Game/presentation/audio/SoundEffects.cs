@@ -20,21 +20,28 @@ public sealed class SoundEffects : SPBehavior
         badSubmission = bank.Get(SoundNames.BadSubmission);
     }
 
+    /// <summary>Pitch and volume of each word-bar sound; the word bar plays them by name with the same values.</summary>
+    public static readonly (float pitch, float volume) TileTap = (1f, 0.55f), TileDeTap = (0.55f, 0.35f),
+        WordBarClear = (1f, 1f), TileShift = (1f, 1f), BadSubmission = (1f, 1f);
+    public const float GoodLetterVolume = 1f;
+
     /// <summary>A tile joins the word.</summary>
-    public void PlayTileTap() => Play(tileTapSound, 1f, 0.55f);
+    public void PlayTileTap() => Play(tileTapSound, TileTap);
 
     /// <summary>The last tile leaves the word: the tap, lower and quieter.</summary>
-    public void PlayTileDeTap() => Play(tileTapSound, 0.55f, 0.35f);
+    public void PlayTileDeTap() => Play(tileTapSound, TileDeTap);
 
-    public void PlayWordBarClear() => Play(wordBarClear, 1f, 1f);
+    public void PlayWordBarClear() => Play(wordBarClear, WordBarClear);
 
     /// <summary>A shift tile of a valid word is counted.</summary>
-    public void PlayTileShift() => Play(tileShift, 1f, 1f);
+    public void PlayTileShift() => Play(tileShift, TileShift);
 
     /// <summary>A letter of a valid word is counted; the pitch rises with the letter bonus.</summary>
-    public void PlayGoodLetter(float pitch) => Play(goodLetter, pitch, 1f);
+    public void PlayGoodLetter(float pitch) => Play(goodLetter, (pitch, GoodLetterVolume));
 
-    public void PlayBadSubmission() => Play(badSubmission, 1f, 1f);
+    public void PlayBadSubmission() => Play(badSubmission, BadSubmission);
+
+    void Play(AudioClip clip, (float pitch, float volume) how) => Play(clip, how.pitch, how.volume);
 
     void Play(AudioClip clip, float pitch, float volume)
     {
