@@ -75,12 +75,7 @@ public static class LoaderScene
         return ring;
     }
 
-    /// <summary>The places of ring r, clockwise from its bottom-left corner.</summary>
-    public static IEnumerable<Vector2> RingPlaces(int r)
-    {
-        for (int y = -r; y < r; y++) yield return new Vector2(-r, y);
-        for (int x = -r; x < r; x++) yield return new Vector2(x, r);
-        for (int y = r; y > -r; y--) yield return new Vector2(r, y);
-        for (int x = r; x > -r; x--) yield return new Vector2(x, -r);
-    }
+    /// <summary>The places of ring r, clockwise from its bottom-left corner: the board's own ring order.</summary>
+    public static IEnumerable<Vector2> RingPlaces(int r) =>
+        BoardGeometry.RingPositions(r).Select(c => new Vector2(c.x, c.y));
 }
