@@ -18,7 +18,11 @@ static class TitleWidgets
 
     public static UiLabel Label(World w, string name, SceneObject parent, Vector2 pos, Vector2 size, float fontSize, string text = "", bool bold = false)
     {
-        var l = Box(w, name, parent, pos, size).AddComponent<UiLabel>();
+        return SetUpLabel(Box(w, name, parent, pos, size).AddComponent<UiLabel>(), fontSize, text, bold);
+    }
+
+    static UiLabel SetUpLabel(UiLabel l, float fontSize, string text, bool bold)
+    {
         l.fontSize = fontSize;
         l.text = text;
         l.bold = bold;
@@ -45,14 +49,7 @@ static class TitleWidgets
         img.sprite = face;
         img.type = ImageType.Sliced;
         img.raycastTarget = false;
-        var l = o.AddComponent<UiLabel>();
-        l.fontSize = fontSize;
-        l.text = text;
-        l.bold = bold;
-        l.wordWrap = false;
-        l.autoSize = true;
-        l.fontSizeMin = fontSize * 0.6f;
-        return l;
+        return SetUpLabel(o.AddComponent<UiLabel>(), fontSize, text, bold);
     }
 
     /// <summary>Makes a graphic a control that runs onClick when tapped.</summary>
