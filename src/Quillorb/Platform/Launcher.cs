@@ -21,6 +21,7 @@ static class Launcher
         {
             GameScenes.Register();
             GameScriptVerbs.Register();
+            GameOptions.Current = new GameOptions { dev = o.Dev };
             ControlsManager.showReadout = o.Dev;
             GameServicesScreens.devKeys = o.Dev;
             string first = LoaderScene.Name;
