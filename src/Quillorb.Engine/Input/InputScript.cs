@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorb.Engine.Diagnostics;
 
 namespace Quillorb.Engine;
 
@@ -48,7 +49,7 @@ public sealed class InputScript
             var verb = parts[0].ToLowerInvariant();
             var args = parts.Skip(1).ToArray();
             try { script.Steps.AddRange(ParseLine(verb, args, n)); }
-            catch (FormatException ex) { throw new FormatException($"input script line {n}: \"{raw}\": {ex.Message}"); }
+            catch (FormatException ex) { throw new FormatException($"input script line {n}: \"{Printable.Text(raw, LineShown)}\": {Printable.Text(ex.Message, ReasonShown)}"); }
         }
         return script;
     }
@@ -84,7 +85,7 @@ public sealed class InputScript
                 // by name only: the enum parser would also take numbers and "A,B" lists
                 var name = Array.Find(Enum.GetNames<KeyCode>(), kn => string.Equals(kn, a[0], StringComparison.OrdinalIgnoreCase));
                 if (name == null || name == nameof(KeyCode.None))
-                    throw new FormatException("unknown key name '" + a[0] + "'");
+                    throw new FormatException("unknown key name " + Quote(a[0]));
                 var k = Enum.Parse<KeyCode>(name);
                 return new[] { new Step { kind = Kind.KeyDown, key = k, line = n }, new Step { kind = Kind.KeyUp, key = k, line = n } };
             }
@@ -96,9 +97,17 @@ public sealed class InputScript
                 return new[] { new Step { kind = Kind.Quit, line = n } };
             default:
                 if (verbs.TryGetValue(verb, out var parser)) return parser(a, n).ToList();
-                throw new FormatException("unknown action '" + verb + "'");
+                throw new FormatException("unknown action " + Quote(verb));
         }
     }
+
+    // ---- error messages ----
+
+    /// <summary>How much of a bad line its error message shows, and of the reason given for it.</summary>
+    public const int LineShown = 80, ReasonShown = 160;
+
+    /// <summary>An argument as an error message quotes it: in single quotes, cut to 40 characters, control characters escaped.</summary>
+    public static string Quote(string s) => Printable.Quote(s, 40);
 
     // ---- building blocks for verbs ----
 
@@ -132,14 +141,14 @@ public sealed class InputScript
     public static float Seconds(string s)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0 || float.IsNaN(v) || float.IsInfinity(v))
-            throw new FormatException("not a number of seconds: '" + s + "'");
+            throw new FormatException("not a number of seconds: " + Quote(s));
         return v;
     }
 
     public static int Integer(string s)
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException("not a whole number: '" + s + "'");
+            throw new FormatException("not a whole number: " + Quote(s));
         return v;
     }
 
@@ -148,7 +157,7 @@ public sealed class InputScript
         if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx) ||
             !float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy) ||
             !float.IsFinite(fx) || !float.IsFinite(fy))
-            throw new FormatException("not a position: '" + x + " " + y + "'");
+            throw new FormatException("not a position: " + Quote(x + " " + y));
         return new Vector2(fx, fy);
     }
 }

@@ -7,39 +7,66 @@ namespace Quillorb.Platform;
 /// <summary>Sets up the data folder, the log and the services, then runs the window (or a window-less command).</summary>
 static class Launcher
 {
+    /// <summary>Exit codes besides 0 and <see cref="LaunchChecks.BadOption"/>.</summary>
+    public const int CannotRun = 1, AlreadyRunning = 4;
+
     public static int Run(Options o)
     {
         if (o.PrintBoard)
         {
             return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
         }
-        if (o.DataDir != null) DataFolder.Current = Path.GetFullPath(o.DataDir);
-        Log.AddSink(new ConsoleLogSink());
+        var fileProblem = LaunchChecks.ScreenshotProblem(o.ScreenshotFile)
+            ?? (o.LogFile != null ? LaunchChecks.WritableFileProblem("--log", o.LogFile) : null);
+        if (fileProblem != null) return Fail(fileProblem, LaunchChecks.BadOption);
+        string folder = null;
+        if (!o.Bench)
+        {
+            var problem = LaunchChecks.DataFolderProblem(o.DataDir, out folder);
+            if (problem != null) return Fail(problem, o.DataDir != null ? LaunchChecks.BadOption : CannotRun);
+        }
+
+        DataFolderLock folderLock = null;
+        if (folder != null)
+        {
+            folderLock = DataFolderLock.TryTake(folder, out var inUse, out var lockProblem);
+            if (inUse) return Fail("the game is already running with the data folder " + folder, AlreadyRunning);
+            if (folderLock == null)
+                return Fail((o.DataDir != null ? "--data-dir: cannot write in " : "cannot write in the data folder ") + folder + ": " + lockProblem,
+                    o.DataDir != null ? LaunchChecks.BadOption : CannotRun);
+            DataFolder.Current = folder;
+        }
         FileLogSink file = null;
-        if (o.LogFile != null) Log.AddSink(file = new FileLogSink(o.LogFile));
         try
         {
+            if (o.LogFile != null)
+            {
+                try { file = new FileLogSink(o.LogFile); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return Fail("--log: cannot write " + o.LogFile + ": " + e.Message, LaunchChecks.BadOption);
+                }
+            }
+            Log.AddSink(new ConsoleLogSink());
+            if (file != null) Log.AddSink(file);
+            if (folder != null)
+            {
+                // nothing else writes here while we hold the lock, so these are from a run that was cut off
+                AtomicFile.RemoveLeftovers(folder);
+                AtomicFile.RemoveLeftovers(DataSaver.FolderPath);
+            }
             GameScenes.Register();
             GameScriptVerbs.Register();
             GameOptions.Current = new GameOptions { dev = o.Dev };
             ControlsManager.showReadout = o.Dev;
             GameServicesScreens.devKeys = o.Dev;
             string first = LoaderScene.Name;
-            if (o.PlayMode != null)
+            if (o.PlayMode != null && PlayModes.TryParse(o.PlayMode, out var mode))
             {
-                if (!PlayModes.TryParse(o.PlayMode, out var mode))
-                {
-                    Console.Error.WriteLine("Quillorb: unknown mode '" + o.PlayMode + "' (endless, todaysring, ringlock, timed, restless)");
-                    return 2;
-                }
                 GameStart.requestedMode = mode;
                 first = WordRingScene.Name;
             }
-            if (o.Rings.HasValue)
-            {
-                if (o.Rings < 1 || o.Rings > 6) { Console.Error.WriteLine("Quillorb: --rings wants 1 to 6"); return 2; }
-                GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
-            }
+            if (o.Rings.HasValue) GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             var host = new DesktopHost(o);
             if (o.Bench) return RunBench(host);
@@ -53,7 +80,17 @@ static class Launcher
             host.BeforeClose = () => audio?.Dispose();
             return host.Run(first);
         }
-        finally { file?.Dispose(); }
+        finally
+        {
+            file?.Dispose();
+            folderLock?.Dispose();
+        }
+    }
+
+    static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine("Quillorb: " + message);
+        return code;
     }
 
     static void StartSixRings()
