@@ -22,8 +22,7 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = TemporaryPathFor(full);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (unixMode.HasValue && !OperatingSystem.IsWindows()) options.UnixCreateMode = unixMode.Value;
         try
@@ -79,6 +78,13 @@ public static class AtomicFile
             ? ". Kept it as " + kept
             : ". It could not be moved aside, so it is left as it is and not written this run"));
         return kept != null;
+    }
+
+    /// <summary>A new temporary file's path for a write of <paramref name="path"/>: hidden, beside it, "." + name + "." + 8 hex digits + ".tmp".</summary>
+    public static string TemporaryPathFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full), "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
     }
 
     /// <summary>True for the name of a temporary file that <see cref="WriteAllBytes"/> makes.</summary>

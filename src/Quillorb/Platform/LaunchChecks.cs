@@ -7,7 +7,7 @@ namespace Quillorb.Platform;
 /// The checks of the command line that need the file system, made before anything is written or a
 /// window opens. Each answers null when all is well, otherwise one sentence naming the option.
 /// </summary>
-static class LaunchChecks
+public static class LaunchChecks
 {
     /// <summary>Exit code of a bad command line.</summary>
     public const int BadOption = 2;
