@@ -5,7 +5,7 @@ namespace Quillorb.Game;
 /// files: values that no game can produce. Each answers null when the value is fine, otherwise
 /// what is wrong, naming the member.
 /// </summary>
-static class RecordChecks
+public static class RecordChecks
 {
     /// <summary>
     /// The longest text a record may hold. The longest shipped text is 71 characters and the
