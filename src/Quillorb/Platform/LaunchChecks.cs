@@ -42,6 +42,14 @@ public static class LaunchChecks
         return null;
     }
 
+    /// <summary><c>--input-script</c>: a file that is there (its content is checked when it is read).</summary>
+    public static string InputScriptProblem(string file)
+    {
+        if (file == null) return null;
+        if (Directory.Exists(file)) return "--input-script: " + Shown(file) + " is a folder, not a file";
+        return File.Exists(file) ? null : "--input-script: there is no file " + Shown(file);
+    }
+
     /// <summary><c>--screenshot</c>: a PNG file that can be written (its folder is created).</summary>
     public static string ScreenshotProblem(string file) => file == null ? null : WritableFileProblem("--screenshot", file);
 

@@ -16,25 +16,15 @@ static class Launcher
         {
             return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
         }
-        var fileProblem = LaunchChecks.ScreenshotProblem(o.ScreenshotFile)
+        var fileProblem = LaunchChecks.InputScriptProblem(o.InputScriptFile)
+            ?? LaunchChecks.ScreenshotProblem(o.ScreenshotFile)
             ?? (o.LogFile != null ? LaunchChecks.WritableFileProblem("--log", o.LogFile) : null);
         if (fileProblem != null) return Fail(fileProblem, LaunchChecks.BadOption);
-        string folder = null;
+        DataFolderLock folderLock = null;
         if (!o.Bench)
         {
-            var problem = LaunchChecks.DataFolderProblem(o.DataDir, out folder);
-            if (problem != null) return Fail(problem, o.DataDir != null ? LaunchChecks.BadOption : CannotRun);
-        }
-
-        DataFolderLock folderLock = null;
-        if (folder != null)
-        {
-            folderLock = DataFolderLock.TryTake(folder, out var inUse, out var lockProblem);
-            if (inUse) return Fail("the game is already running with the data folder " + folder, AlreadyRunning);
-            if (folderLock == null)
-                return Fail((o.DataDir != null ? "--data-dir: cannot write in " : "cannot write in the data folder ") + folder + ": " + lockProblem,
-                    o.DataDir != null ? LaunchChecks.BadOption : CannotRun);
-            DataFolder.Current = folder;
+            int code = HoldDataFolder(o.DataDir, out folderLock);
+            if (code != 0) return code;
         }
         FileLogSink file = null;
         try
@@ -49,10 +39,10 @@ static class Launcher
             }
             Log.AddSink(new ConsoleLogSink());
             if (file != null) Log.AddSink(file);
-            if (folder != null)
+            if (folderLock != null)
             {
                 // nothing else writes here while we hold the lock, so these are from a run that was cut off
-                AtomicFile.RemoveLeftovers(folder);
+                AtomicFile.RemoveLeftovers(DataFolder.Current);
                 AtomicFile.RemoveLeftovers(DataSaver.FolderPath);
             }
             GameScenes.Register();
@@ -85,6 +75,25 @@ static class Launcher
             file?.Dispose();
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Makes the data folder the current one and holds its lock for the run; answers 0, or the exit
+    /// code after telling why the folder cannot be used (another copy of the game has it, or it
+    /// cannot be made or written).
+    /// </summary>
+    static int HoldDataFolder(string dataDir, out DataFolderLock held)
+    {
+        held = null;
+        int badFolder = dataDir != null ? LaunchChecks.BadOption : CannotRun;
+        var problem = LaunchChecks.DataFolderProblem(dataDir, out var folder);
+        if (problem != null) return Fail(problem, badFolder);
+        held = DataFolderLock.TryTake(folder, out var inUse, out var lockProblem);
+        if (inUse) return Fail("the game is already running with the data folder " + folder, AlreadyRunning);
+        if (held == null)
+            return Fail((dataDir != null ? "--data-dir: cannot write in " : "cannot write in the data folder ") + folder + ": " + lockProblem, badFolder);
+        DataFolder.Current = folder;
+        return 0;
     }
 
     static int Fail(string message, int code)

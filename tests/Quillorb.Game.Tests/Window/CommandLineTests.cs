@@ -82,6 +82,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("cannot write", LaunchChecks.ScreenshotProblem(Path.Combine(file, "shot.png")));
         Assert.StartsWith("--screenshot: ", LaunchChecks.ScreenshotProblem(Path.Combine(file, "shot.png")));
 
+        Assert.Contains("is a folder, not a file", LaunchChecks.InputScriptProblem(dir));
+        Assert.StartsWith("--input-script: there is no file", LaunchChecks.InputScriptProblem(Path.Combine(dir, "none.txt")));
+        Assert.Null(LaunchChecks.InputScriptProblem(file));
+
         // a file that can be written is left as it was, or not left at all
         var shot = Path.Combine(dir, "shots", "s.png");
         Assert.Null(LaunchChecks.ScreenshotProblem(shot));
