@@ -31,7 +31,7 @@ Usage: Quillorb [options]
   --data-dir DIR          keep saves and settings in DIR instead of the user's data folder
   --log FILE              also write the developer log to FILE
   --screenshot FILE       save a PNG of the window after --after seconds of game time, then quit
-  --after SECONDS         (with --screenshot) how long to run first; default 3
+  --after SECONDS         (with --screenshot) how long to run first, 0 to 86400; default 3
   --input-script FILE     play timed input actions from FILE (see README)
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
@@ -39,7 +39,7 @@ Usage: Quillorb [options]
   --print-board           print a board without a window (with --rings and --seed, --day or --date)
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
-  --size WxH              window size in pixels (default 540x960)
+  --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
   --dev                   developer keys and tools
   --bench                 run the frame-time benchmark and print the figures
   --help                  this text";
