@@ -99,6 +99,7 @@ public sealed partial class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Quillorb");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();
         Time.RealClock = () => clock.Elapsed.TotalSeconds;
