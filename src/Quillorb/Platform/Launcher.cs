@@ -52,6 +52,7 @@ static class Launcher
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
+                Engine.Services.Platform.Clipboard = new DesktopClipboard();
                 GameAudio.Init();
                 audio = new RaylibAudioOutput(GameAudio.Output);
             };
