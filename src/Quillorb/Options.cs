@@ -21,6 +21,7 @@ public sealed class Options
     public bool Json;
     public bool Dev;
     public bool Bench;
+    public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
 
@@ -42,6 +43,7 @@ Usage: Quillorb [options]
   --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
   --dev                   developer keys and tools
   --bench                 run the frame-time benchmark and print the figures
+  --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
     /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
@@ -70,11 +72,7 @@ Usage: Quillorb [options]
             {
                 case "--data-dir": o.DataDir = PathValue(Next(), a, "a folder"); break;
                 case "--log": o.LogFile = PathValue(Next(), a, "a file"); break;
-                case "--screenshot":
-                    o.ScreenshotFile = PathValue(Next(), a, "a file");
-                    if (!o.ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new ArgumentException("--screenshot wants a .png file, not " + Quote(o.ScreenshotFile));
-                    break;
+                case "--screenshot": o.ScreenshotFile = PngValue(Next(), a); break;
                 case "--after": o.ScreenshotAfter = Seconds(Next(), a); break;
                 case "--input-script": o.InputScriptFile = PathValue(Next(), a, "a file"); break;
                 case "--play":
@@ -98,6 +96,7 @@ Usage: Quillorb [options]
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
@@ -127,6 +126,14 @@ Usage: Quillorb [options]
             && w >= MinSide && w <= MaxSide && h >= MinSide && h <= MaxSide)
             return (w, h);
         throw new ArgumentException("--size wants WIDTHxHEIGHT, each from " + MinSide + " to " + MaxSide + " pixels, not " + Quote(s));
+    }
+
+    /// <summary>The name of a PNG file to write: the picture's format follows the name.</summary>
+    static string PngValue(string s, string opt)
+    {
+        PathValue(s, opt, "a .png file");
+        if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(opt + " wants a .png file, not " + Quote(s));
+        return s;
     }
 
     /// <summary>A path given on the command line: not empty, and one the system can name at all.</summary>

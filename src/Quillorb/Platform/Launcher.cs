@@ -16,6 +16,13 @@ static class Launcher
         {
             return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
         }
+        if (o.WriteIconFile != null)
+        {
+            var iconProblem = LaunchChecks.WritableFileProblem("--write-icon", o.WriteIconFile);
+            if (iconProblem != null) return Fail(iconProblem, LaunchChecks.BadOption);
+            if (WindowIcon.Write(o.WriteIconFile)) return 0;
+            return Fail("could not write the icon to " + o.WriteIconFile, CannotRun);
+        }
         var fileProblem = LaunchChecks.InputScriptProblem(o.InputScriptFile)
             ?? LaunchChecks.ScreenshotProblem(o.ScreenshotFile)
             ?? (o.LogFile != null ? LaunchChecks.WritableFileProblem("--log", o.LogFile) : null);
@@ -63,6 +70,7 @@ static class Launcher
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
+                Engine.Services.Platform.Clipboard = new DesktopClipboard();
                 GameAudio.Init();
                 audio = new RaylibAudioOutput(GameAudio.Output);
             };

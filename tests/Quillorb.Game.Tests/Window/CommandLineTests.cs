@@ -31,6 +31,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log", "")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "")]
+    [InlineData("--write-icon", "icon.ico")]
     [InlineData("--input-script", "")]
     [InlineData("--play", "chess")]
     [InlineData("--rings", "0")]
@@ -152,10 +153,10 @@ public sealed class CommandLineTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/xvfb-run")) { Console.WriteLine("skipped: needs xvfb-run"); return; }
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/usr/bin/xvfb-run"), "needs xvfb-run (apt-get install -y xvfb)");
         var script = Path.Combine(dir, "shot.txt");
         File.WriteAllText(script, "wait 0.1\nscreenshot /proc/quillorb-shot.png\nwait 0.1\nquit\n");
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -165,7 +166,7 @@ public sealed class CommandLineTests : IDisposable
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("timed out"); }
         var output = outTask.Result + errTask.Result;
-        if (p.ExitCode == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
+        Skip.If(p.ExitCode == 3, "the virtual display offers no OpenGL: " + output);
         Assert.True(p.ExitCode == 1, output);
         Assert.Contains("Screenshot failed", output);
         Assert.DoesNotContain("Screenshot saved", output);
