@@ -22,4 +22,5 @@ public sealed class RecordingVibrator : IVibrator
 public static class Platform
 {
     public static IVibrator Vibrator { get; set; } = new RecordingVibrator();
+    public static IGyroscope Gyroscope { get; set; } = new NoGyroscope();
 }

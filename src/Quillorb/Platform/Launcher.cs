@@ -41,6 +41,7 @@ static class Launcher
                 GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             }
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            Engine.Services.Platform.Gyroscope = new PointerTilt();
             var host = new DesktopHost(o);
             if (o.Bench) return RunBench(host);
             RaylibAudioOutput audio = null;
