@@ -75,6 +75,7 @@ public partial class BackgroundManager : SPBehavior
         currentBackground = ((currentBackground + by) % n + n) % n;
         ShowBackground();
         SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, currentBackground);
+        Say("Background: " + CurrentPicture);
     }
 
     /// <summary>Low power mode on stops the drift and puts the picture back; off lets it drift again where a sensor exists.</summary>

@@ -102,7 +102,7 @@ public static partial class ShapeSprites
     /// <summary>Rounded square rings around the middle, like the board's own rings spreading outwards.</summary>
     static void PaintRings(BackgroundCanvas c)
     {
-        const float spacing = 0.9f, halfLine = 0.035f;
+        const float spacing = 0.9f, halfLine = 0.024f;
         for (int row = 0; row < c.height; row++)
         {
             float y = c.Y(row), y4 = y * y * y * y;
@@ -114,7 +114,7 @@ public static partial class ShapeSprites
                 float off = MathF.Abs(t - MathF.Round(t)) * spacing;
                 float line = Inside(off - halfLine, c.ppu);
                 float fade = Smooth(0.8f, 2.6f, d) * (1 - 0.6f * Smooth(7f, 12f, d));
-                c.alpha[row * c.width + col] = 0.5f * line * fade;
+                c.alpha[row * c.width + col] = 0.42f * line * fade;
             }
         }
     }
@@ -126,7 +126,7 @@ public static partial class ShapeSprites
         for (int i = 0; i < n; i++)
         {
             float u = BackgroundCanvas.Noise(i, 11), v = BackgroundCanvas.Noise(i, 23), k = BackgroundCanvas.Noise(i, 37);
-            float r = 0.3f + 0.9f * k * k, strength = 0.1f + 0.22f * BackgroundCanvas.Noise(i, 41);
+            float r = 0.3f + 0.9f * k * k, strength = 0.08f + 0.18f * BackgroundCanvas.Noise(i, 41);
             float cx = -c.halfWidth + u * 2 * c.halfWidth, cy = -c.halfHeight + v * 2 * c.halfHeight;
             int c0 = Math.Max(0, c.Column(cx - r)), c1 = Math.Min(c.width - 1, c.Column(cx + r));
             int r0 = Math.Max(0, c.Row(cy + r)), r1 = Math.Min(c.height - 1, c.Row(cy - r));
@@ -150,7 +150,7 @@ public static partial class ShapeSprites
     /// <summary>Small dots in staggered rows, like dotted paper.</summary>
     static void PaintDots(BackgroundCanvas c)
     {
-        const float spacing = 0.42f, radius = 0.052f;
+        const float spacing = 0.4f, radius = 0.04f;
         float rowStep = spacing * 0.866f;
         for (int row = 0; row < c.height; row++)
         {
@@ -162,7 +162,7 @@ public static partial class ShapeSprites
             {
                 float x = c.X(col) - shift;
                 float dx = x - MathF.Round(x / spacing) * spacing;
-                c.alpha[row * c.width + col] = 0.5f * Inside(MathF.Sqrt(dx * dx + dy * dy) - radius, c.ppu);
+                c.alpha[row * c.width + col] = 0.42f * Inside(MathF.Sqrt(dx * dx + dy * dy) - radius, c.ppu);
             }
         }
     }

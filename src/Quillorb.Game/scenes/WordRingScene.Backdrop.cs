@@ -34,6 +34,14 @@ public static partial class WordRingSceneParts
             refs.camera.clearWithColor = false;
         }
 
+        // the title's full-screen tint goes under the picture, with the background camera, instead of over it
+        var tint = refs.mainMenu?.mainMenuBackground;
+        if (tint != null)
+        {
+            tint.SceneObject.SetParent(camObj, worldPositionStays: false);
+            tint.SceneObject.Layer = BackgroundManager.BackgroundLayer;
+        }
+
         var picture = w.Create("Background");
         picture.Layer = BackgroundManager.BackgroundLayer;
         var sr = picture.AddComponent<SpriteRenderer>();
