@@ -19,7 +19,7 @@ public static partial class ShapeSprites
         new BackgroundPicture("dawn", Color.Hex("#F2B98D"), Color.Hex("#5B4A9A"), PaintDawn),
         new BackgroundPicture("hills", Color.Hex("#97B893"), Color.Hex("#3E6470"), PaintHills),
         new BackgroundPicture("rings", Color.Hex("#C4B29C"), Color.Hex("#4D4575"), PaintRings),
-        new BackgroundPicture("lanterns", Color.Hex("#B6A0E0"), Color.Hex("#8A78D0"), PaintLanterns),
+        new BackgroundPicture("lanterns", Color.Hex("#B6A0E0"), Color.Hex("#7666B8"), PaintLanterns),
         new BackgroundPicture("dots", Color.Hex("#B9AB97"), Color.Hex("#514A70"), PaintDots),
     };
 

@@ -79,6 +79,11 @@ static class Launcher
         };
         steps.Add(new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 420, frames = 600 }, () => StartSixRings()));
         steps.Add(new(new Bench.Case { name = "six-ring board in play: taps and a spin in progress", warmupFrames = 420, frames = 900 }, () => StartSixRings(), Bench.PlayOnBoard));
+        steps.Add(new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 420, frames = 600 }, () =>
+        {
+            SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
+            StartSixRings();
+        }));
         var report = host.RunBench(steps);
         Console.WriteLine(report);
         try { Directory.Delete(dir, true); } catch { }
