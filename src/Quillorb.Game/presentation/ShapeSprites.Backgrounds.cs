@@ -126,7 +126,7 @@ public static partial class ShapeSprites
         for (int i = 0; i < n; i++)
         {
             float u = BackgroundCanvas.Noise(i, 11), v = BackgroundCanvas.Noise(i, 23), k = BackgroundCanvas.Noise(i, 37);
-            float r = 0.3f + 0.9f * k * k, strength = 0.08f + 0.18f * BackgroundCanvas.Noise(i, 41);
+            float r = 0.3f + 0.9f * k * k, strength = 0.07f + 0.14f * BackgroundCanvas.Noise(i, 41);
             float cx = -c.halfWidth + u * 2 * c.halfWidth, cy = -c.halfHeight + v * 2 * c.halfHeight;
             int c0 = Math.Max(0, c.Column(cx - r)), c1 = Math.Min(c.width - 1, c.Column(cx + r));
             int r0 = Math.Max(0, c.Row(cy + r)), r1 = Math.Min(c.height - 1, c.Row(cy - r));
