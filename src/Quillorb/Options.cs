@@ -19,6 +19,7 @@ public sealed class Options
     public bool Json;
     public bool Dev;
     public bool Bench;
+    public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
 
@@ -40,6 +41,7 @@ Usage: Quillorb [options]
   --size WxH              window size in pixels (default 540x960)
   --dev                   developer keys and tools
   --bench                 run the frame-time benchmark and print the figures
+  --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
     public static Options Parse(string[] args)
@@ -74,6 +76,7 @@ Usage: Quillorb [options]
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--write-icon": o.WriteIconFile = Next(); break;
                 case "--size":
                     var parts = Next().Split('x');
                     if (parts.Length != 2) throw new ArgumentException("--size wants WxH");

@@ -6,13 +6,13 @@ namespace Quillorb.Engine;
 /// <summary>
 /// Timed actions played through the input layer as if a mouse and keyboard did them: one action a line,
 /// run in order. Positions are window pixels with the origin at the top-left, as a player sees the window.
-/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME, screenshot FILE, quit.
+/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME, type TEXT, screenshot FILE, quit.
 /// Further verbs (aimed at game objects) are registered with <see cref="RegisterVerb"/>.
 /// Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Kind { Wait, Press, Release, Move, KeyDown, KeyUp, Screenshot, Quit }
+    public enum Kind { Wait, Press, Release, Move, KeyDown, KeyUp, Type, Screenshot, Quit }
 
     /// <summary>One low-level step. Positions are resolved when the step runs (objects may have moved).</summary>
     public sealed class Step
@@ -21,6 +21,7 @@ public sealed class InputScript
         public Func<Vector2> at;
         public float seconds;
         public KeyCode key;
+        public char character;
         public string file;
         public int line;
         // for moves: a straight path from the pointer's position to `at` over `seconds`
@@ -87,6 +88,18 @@ public sealed class InputScript
                     throw new FormatException("unknown key name '" + a[0] + "'");
                 var k = Enum.Parse<KeyCode>(name);
                 return new[] { new Step { kind = Kind.KeyDown, key = k, line = n }, new Step { kind = Kind.KeyUp, key = k, line = n } };
+            }
+            case "type":
+            {
+                // one character a frame, as a fast typist's keys would arrive
+                Need(a, 1, "type TEXT");
+                var steps = new List<Step>();
+                foreach (char c in a[0])
+                {
+                    if (char.IsControl(c)) throw new FormatException("type wants printable text");
+                    steps.Add(new Step { kind = Kind.Type, character = c, line = n });
+                }
+                return steps;
             }
             case "screenshot":
                 Need(a, 1, "screenshot FILE");
@@ -175,6 +188,7 @@ public sealed class InputScriptPlayer
     public void Apply(InputState state, float dt)
     {
         // keys pressed by the script last one frame
+        state.typed.Clear();
         while (!Finished)
         {
             var s = script.Steps[index];
@@ -208,6 +222,10 @@ public sealed class InputScriptPlayer
                     return;
                 case InputScript.Kind.KeyUp:
                     state.keysHeld.Remove(s.key);
+                    Next();
+                    return;
+                case InputScript.Kind.Type:
+                    state.typed.Add(s.character);
                     Next();
                     return;
                 case InputScript.Kind.Screenshot:

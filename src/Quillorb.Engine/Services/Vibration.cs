@@ -23,4 +23,5 @@ public static class Platform
 {
     public static IVibrator Vibrator { get; set; } = new RecordingVibrator();
     public static IGyroscope Gyroscope { get; set; } = new NoGyroscope();
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
 }

@@ -99,6 +99,7 @@ public sealed partial class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Quillorb");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();
         Time.RealClock = () => clock.Elapsed.TotalSeconds;
@@ -142,6 +143,9 @@ public sealed partial class DesktopHost
             if (script.Finished && options.ScreenshotFile == null && !Application.QuitRequested) { /* keep running for the player */ }
             return;
         }
+        input.typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.typed.Add((char)c);
         var m = Raylib.GetMousePosition();
         input.mousePosition = new Vector2(m.X, Screen.height - m.Y);
         input.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);

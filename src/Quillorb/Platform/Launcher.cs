@@ -13,6 +13,12 @@ static class Launcher
         {
             return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);
         }
+        if (o.WriteIconFile != null)
+        {
+            if (WindowIcon.Write(o.WriteIconFile)) return 0;
+            Console.Error.WriteLine("Quillorb: could not write the icon to '" + o.WriteIconFile + "'");
+            return 1;
+        }
         if (o.DataDir != null) DataFolder.Current = Path.GetFullPath(o.DataDir);
         Log.AddSink(new ConsoleLogSink());
         FileLogSink file = null;
@@ -47,6 +53,7 @@ static class Launcher
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
+                Engine.Services.Platform.Clipboard = new DesktopClipboard();
                 GameAudio.Init();
                 audio = new RaylibAudioOutput(GameAudio.Output);
             };
