@@ -65,6 +65,7 @@ static class Launcher
             }
             if (o.Rings.HasValue) GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            Engine.Services.Platform.Gyroscope = new PointerTilt();
             var host = new DesktopHost(o);
             if (o.Bench) return RunBench(host);
             RaylibAudioOutput audio = null;
@@ -132,6 +133,11 @@ static class Launcher
         };
         steps.Add(new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 420, frames = 600 }, () => StartSixRings()));
         steps.Add(new(new Bench.Case { name = "six-ring board in play: taps and a spin in progress", warmupFrames = 420, frames = 900 }, () => StartSixRings(), Bench.PlayOnBoard));
+        steps.Add(new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 420, frames = 600 }, () =>
+        {
+            SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
+            StartSixRings();
+        }));
         var report = host.RunBench(steps);
         Console.WriteLine(report);
         try { Directory.Delete(dir, true); } catch { }
