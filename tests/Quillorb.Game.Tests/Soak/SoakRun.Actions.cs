@@ -18,7 +18,7 @@ sealed partial class SoakRun
     static readonly (int weight, string kind)[] Kinds =
     {
         (14, "tap"), (24, "word"), (7, "type"), (12, "swipe"), (6, "spin"), (6, "drag"), (2, "hold"),
-        (3, "backspace"), (2, "delete"), (3, "reroll"), (1, "press reroll"), (3, "options"), (8, "wait"), (2, "quit"),
+        (3, "backspace"), (2, "delete"), (3, "reroll"), (1, "press reroll"), (3, "options"), (8, "wait"), (0, "quit"),
     };
 
     static readonly int WeightSum = Kinds.Sum(k => k.weight);

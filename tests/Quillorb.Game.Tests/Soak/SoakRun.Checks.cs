@@ -50,8 +50,8 @@ sealed partial class SoakRun
     void OnGenerationOver() { building = false; rerollWaiting = false; }
     void OnPreSave() { totals.saves++; lastSaveAt = Time.timeAsDouble; }
     void OnPointsScored(int points, int letters, List<Tile> tiles) => expectedScore += points;
-    void OnSuccessfulSubmission(List<Tile> tiles) => submissions++;
-    void OnFinishRotating(int steps) => turnsAnnounced += steps;
+    void OnSuccessfulSubmission(List<Tile> tiles) { submissions++; totals.words++; }
+    void OnFinishRotating(int steps) { turnsAnnounced += steps; totals.turns += steps; }
     void OnTimerHitZero() => timeUp = true;
 
     void OnPreStart(GameMode m)
@@ -66,6 +66,7 @@ sealed partial class SoakRun
     void OnRerollBoard()
     {
         rerollWaiting = true;
+        totals.rerolls++;
         var tool = Reroll;
         if (rerollsBeforePress != 0 || tool == null) return;
         lastCost = tool.rerollCost;

@@ -7,18 +7,19 @@ namespace Quillorb.Game.Tests.Soak;
 /// <summary>Totals of one or more soak runs.</summary>
 sealed class SoakTotals
 {
-    public int actions, saves, resumes, games;
+    public int actions, saves, resumes, games, words, turns, rerolls;
     public double seconds;
     public readonly List<string> failures = new();
 
     public void Add(SoakTotals o)
     {
         actions += o.actions; saves += o.saves; resumes += o.resumes; games += o.games; seconds += o.seconds;
+        words += o.words; turns += o.turns; rerolls += o.rerolls;
         failures.AddRange(o.failures);
     }
 
     public string Summary(string what) =>
-        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {games} games, {failures.Count} failures";
+        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {failures.Count} failures ({games} games, {words} words, {turns} ring steps, {rerolls} rerolls)";
 }
 
 /// <summary>
@@ -100,7 +101,24 @@ sealed partial class SoakRun : IDisposable
     {
         var what = e is SoakFailure ? e.Message : e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace;
         return $"soak failure in {mode}, seed {seed} ({(int)rings - 1} rings), action #{index} ({current?.ToString() ?? "start"}) at {Played:F2} s of play:\n"
-            + what + "\nlast actions: " + string.Join(" | ", recent) + "\nreplay: " + Replay;
+            + what + "\nlast actions: " + string.Join(" | ", recent) + "\nlast log lines: " + LastLogLines(10) + KeepLog() + "\nreplay: " + Replay;
+    }
+
+    /// <summary>The whole log of the program run that failed, kept in a file beside the other temporary files.</summary>
+    string KeepLog()
+    {
+        if (game == null) return "";
+        var path = Path.Combine(Path.GetTempPath(), $"quillorb-soak-{mode}-{seed}.log");
+        var lines = game.host.LogSink.Entries;
+        lock (lines) File.WriteAllLines(path, lines.Select(e => Quillorb.Engine.Diagnostics.Log.Format(e)));
+        return "\nthe run's log: " + path;
+    }
+
+    string LastLogLines(int n)
+    {
+        if (game == null) return "(no program running)";
+        var lines = game.host.LogSink.Entries;
+        lock (lines) return string.Join(" | ", lines.Skip(Math.Max(0, lines.Count - n)).Select(e => $"{e.Time:F2} {e.Message}"));
     }
 
     /// <summary>Starts the program on the run's data folder, as --play does or from the title, and waits for a playable board.</summary>
