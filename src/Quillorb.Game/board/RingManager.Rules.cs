@@ -161,6 +161,8 @@ public sealed partial class RingManager
             {
                 Say("Zero restless tiles remaining in the pool. Let's refill the pool");
                 SetupRestlessTiles();
+                // the ended tile has its new letter and the set is new: kept like the other branch
+                gameSaveManager?.SaveGame();
             }
             else
             {
