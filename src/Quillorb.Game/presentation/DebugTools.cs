@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-/// <summary>Developer keys: up and down choose the ring, left and right turn it.</summary>
+/// <summary>Developer keys: up and down choose the ring, left and right turn it; with --dev, Escape quits.</summary>
 public sealed class DebugTools : SPBehavior
 {
     public RingManager ringManager;
@@ -10,6 +10,8 @@ public sealed class DebugTools : SPBehavior
 
     protected override void Update()
     {
+        // a quit like closing the window: the game is saved on the way out
+        if (GameOptions.Current.dev && Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
         if (ringManager == null || GameManager.GameState != GameState.GAME_ACTIVE || ringManager.ringLists.Count == 0) return;
         int n = ringManager.ringLists.Count;
         if (Input.GetKeyDown(KeyCode.Down)) { currentRing = (currentRing - 1 + n) % n; ringManager.SelectRing(currentRing); }

@@ -40,6 +40,7 @@ public static class WordRingScene
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
         WordRingSceneParts.AddStart(w, refs);
+        WordRingSceneParts.AddGameOver(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }
 }

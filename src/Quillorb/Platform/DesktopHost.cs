@@ -56,8 +56,10 @@ public sealed partial class DesktopHost
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (!Application.QuitRequested)
         {
+            // closing the window is a quit like any other: the game hears of it while its scene is whole
+            if (Raylib.WindowShouldClose()) { Application.Quit(); break; }
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -77,7 +79,7 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
-            if (quitAfter) break;
+            if (quitAfter) { Application.Quit(); break; }
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
 
