@@ -1,0 +1,88 @@
+using Quillorb.Engine;
+using Quillorb.Game.Tests.Progress;
+
+namespace Quillorb.Game.Tests.Menus;
+
+/// <summary>
+/// A game in the real scene (see <see cref="ProgressScene"/>) brought to its end: finished the way the
+/// options menu's finish does it (a save started, then <see cref="OptionsMenu.OnFinishedPuzzle"/>), and
+/// by the clock running out, which the options menu answers with the same finish. Records the game-over
+/// screen's two announcements with their game times.
+/// </summary>
+sealed class GameOverGame : IDisposable
+{
+    public readonly ProgressScene scene;
+    public readonly List<(string what, double time)> Events = new();
+
+    public GameOverGame(string folder)
+    {
+        scene = new ProgressScene(folder);
+        GameOverMenu.OnStartGameOver += OnStart;
+        GameOverMenu.OnGameOverFinished += OnFinished;
+        TimerTool.OnTimerHitZero += OnTimeUp;
+    }
+
+    public GameOverGame Play(GameMode mode, RingCount size = RingCount.One, int seed = 11)
+    {
+        scene.Play(mode, size, seed);
+        return this;
+    }
+
+    public Quillorb.Engine.Hosting.HeadlessHost Host => scene.host;
+    public World World => scene.World;
+    public GameSaveManager Save => scene.Save;
+    public WordBar Bar => scene.Bar;
+    public GameOverMenu Menu => World.FindWithTag("GameOverMenu").GetComponent<GameOverMenu>();
+    public TimerTool Timer => World.FindObjectOfType<TimerTool>();
+    public GeneralStatisticsData Stats => Save.statsData;
+    public int Counted => Events.Count(e => e.what == "finished");
+
+    void OnStart() => Events.Add(("start", Time.timeAsDouble));
+    void OnFinished() => Events.Add(("finished", Time.timeAsDouble));
+
+    /// <summary>The options menu's answer to the clock: the game ends at once.</summary>
+    void OnTimeUp() => Finish();
+
+    /// <summary>Finishes the game in play as the options menu's confirmed finish does.</summary>
+    public void Finish()
+    {
+        Save.SaveGame();
+        OptionsMenu.RaiseFinishedPuzzle();
+    }
+
+    /// <summary>Spells and submits a word of the board that has not been played yet; false when the board has none.</summary>
+    public bool PlayAWord()
+    {
+        var path = scene.FindWord(GameAssets.Words, Bar.submittedWordList.Select(w => w.ToLowerInvariant()).ToList());
+        if (path == null) return false;
+        scene.PlayWord(scene.TilesAt(path));
+        return true;
+    }
+
+    /// <summary>Steps until the screen offers restart and the main menu.</summary>
+    public void UntilOffered() => Host.StepUntil(() => GameManager.GameState == GameState.FINISHED, 1200, "the game-over screen's controls");
+
+    /// <summary>The saved game of the mode as its file holds it.</summary>
+    public static GameSaveData OnDisk(GameMode mode)
+    {
+        var record = new GameSaveData();
+        DataSaver.LoadData(RecordNames.ForMode(mode), record);
+        return record;
+    }
+
+    /// <summary>The statistics as their file holds them.</summary>
+    public static GeneralStatisticsData StatsOnDisk()
+    {
+        var stats = new GeneralStatisticsData();
+        DataSaver.LoadData(RecordNames.Statistics, stats);
+        return stats;
+    }
+
+    public void Dispose()
+    {
+        GameOverMenu.OnStartGameOver -= OnStart;
+        GameOverMenu.OnGameOverFinished -= OnFinished;
+        TimerTool.OnTimerHitZero -= OnTimeUp;
+        scene.Dispose();
+    }
+}
