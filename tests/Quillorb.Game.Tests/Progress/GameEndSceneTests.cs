@@ -120,4 +120,26 @@ public class GameEndSceneTests
         }
         Assert.False(GameOverGame.OnDisk(GameMode.Timed).gameInProgress);
     }
+
+    [Fact]
+    public void A_reroll_that_ends_after_the_time_ran_out_does_not_start_the_clock_or_end_the_game_again()
+    {
+        using var folder = new TestDataFolder();
+        using var game = new GameOverGame(folder.Path).Play(GameMode.Timed, RingCount.Two, 4242);
+        var timer = game.Timer;
+        game.Host.StepUntil(() => timer.IsCounting, 300, "the countdown");
+        Assert.True(game.PlayAWord());
+        timer.timeRemaining = 0.5f;
+        RerollTool.RaiseRerollBoard();
+        game.Host.StepUntil(() => game.Events.Count > 0, 120, "the time up");
+        int total = game.Bar.score;
+        game.UntilOffered();
+        game.Host.Step(3f);
+        Assert.Equal(new[] { "start", "finished" }, game.Events.Select(e => e.what));
+        Assert.False(timer.IsCounting);
+        Assert.Equal(total, game.Bar.score);
+        Assert.Equal(total.ToString(), game.Menu.scoreText.text);
+        Assert.Equal(1, game.Stats.totalGamesPlayed);
+        Assert.False(GameOverGame.OnDisk(GameMode.Timed).gameInProgress);
+    }
 }
