@@ -55,6 +55,7 @@ public sealed partial class DesktopHost
         }
 
         UpdateScreenSize();
+        ListenForQuitSignals();
         SceneManager.LoadNow(firstScene);
 
         float screenshotAt = options.ScreenshotAfter;
@@ -62,7 +63,7 @@ public sealed partial class DesktopHost
         while (!Application.QuitRequested)
         {
             // closing the window is a quit like any other: the game hears of it while its scene is whole
-            if (Raylib.WindowShouldClose()) { Application.Quit(); break; }
+            if (CloseAsked) { Application.Quit(); break; }
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -125,6 +126,7 @@ public sealed partial class DesktopHost
 
     void CloseWindow()
     {
+        StopListeningForQuitSignals();
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();
