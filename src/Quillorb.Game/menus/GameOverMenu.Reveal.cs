@@ -64,6 +64,7 @@ public partial class GameOverMenu
         SetScore(target);
         GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.2f);
         VibratePhone(5);
+        endAnnounced = true;
         RaiseGameOverFinished();
         yield return new WaitForSeconds(LineDelay);
 

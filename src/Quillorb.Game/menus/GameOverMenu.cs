@@ -36,6 +36,8 @@ public partial class GameOverMenu
     public UiImage panel, starOne, starTwo;
 
     Coroutine revealRoutine;
+    /// <summary>The reveal has announced the end of the game (its score count is done).</summary>
+    bool endAnnounced;
 
     protected override void Awake()
     {
@@ -89,6 +91,7 @@ public partial class GameOverMenu
         // the same end announced twice (the clock and a tap in one moment) shows one screen
         if (IsRunning) return;
         RaiseStartGameOver();
+        endAnnounced = false;
         revealRoutine = StartCoroutine(ShowGameOverRoutine());
     }
 
@@ -114,9 +117,13 @@ public partial class GameOverMenu
         OptionsMenu.RaiseBackToMainMenu();
     }
 
-    /// <summary>Hides every line of the screen and empties the word statistics; a reveal under way stops.</summary>
+    /// <summary>
+    /// Hides every line of the screen and empties the word statistics. A reveal under way stops; if it had
+    /// not yet announced the end of the game, that is announced now, so the finished game is still counted.
+    /// </summary>
     public void HideMenu()
     {
+        bool cutShort = revealRoutine != null && !endAnnounced;
         if (revealRoutine != null) StopCoroutine(revealRoutine);
         revealRoutine = null;
         menuEnabled = false;
@@ -124,6 +131,7 @@ public partial class GameOverMenu
         foreach (var g in Lines()) MainMenu.SetShown(g, false);
         MainMenu.SetShown(shade, false);
         MainMenu.SetShown(panel, false);
+        if (cutShort) RaiseGameOverFinished();
     }
 
     IEnumerable<UiGraphic> Lines()

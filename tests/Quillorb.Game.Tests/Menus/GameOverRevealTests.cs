@@ -135,4 +135,23 @@ public class GameOverRevealTests
         Assert.False(GameOverGame.OnDisk(GameMode.RingLock).gameInProgress);
         Assert.Equal(1, game.Counted);
     }
+
+    [Fact]
+    public void A_reveal_cut_short_by_a_return_to_the_title_still_counts_the_game_once()
+    {
+        using var folder = new TestDataFolder();
+        using var game = new GameOverGame(folder.Path).Play(GameMode.Endless);
+        Assert.True(game.PlayAWord());
+        game.Finish();
+        game.Host.Step(2f);
+        OptionsMenu.RaiseBackToMainMenu();
+        Assert.Equal(1, game.Counted);
+        Assert.False(game.Menu.IsRunning);
+        game.Host.Step(4f);
+        Assert.Equal(1, game.Counted);
+        Assert.Equal(GameState.TITLE_SCREEN, GameManager.GameState);
+        Assert.False(Shown(game.Menu.restartText));
+        Assert.Equal(1, GameOverGame.StatsOnDisk().totalGamesPlayed);
+        Assert.False(GameOverGame.OnDisk(GameMode.Endless).gameInProgress);
+    }
 }
