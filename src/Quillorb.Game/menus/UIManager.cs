@@ -42,7 +42,7 @@ public sealed partial class UIManager : SPBehavior
     protected override void Start()
     {
         HideCalendar();
-        if (date != null) date.text = DayOfMonth(UtcClock.DayNumber()).ToString(CultureInfo.InvariantCulture);
+        if (date != null) date.text = DayOfMonth(UtcClock.RunDay()).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The day of the month (1 to 31) of a day number, days since 1970-01-01 UTC: the same count the Today's Ring seed uses.</summary>

@@ -122,7 +122,7 @@ public partial class GameSaveManager
     /// </summary>
     public void CheckTodaysRing()
     {
-        int day = UtcClock.DayNumber();
+        int day = UtcClock.RunDay();
         var store = SettingsStore.Shared;
         int? stored = store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var d) ? d : null;
         if (stored == day) return;
