@@ -33,8 +33,10 @@ public static partial class WordRingSceneParts
         menu.gameOverText = TitleWidgets.FacedLabel(w, "Game Over Text", area, new Vector2(0, 612), new Vector2(560, 136), ShapeSprites.ShadowedPill, 72, "game over");
         menu.gameModeText = TitleWidgets.Label(w, "Game Mode Text", area, new Vector2(0, 462), new Vector2(700, 90), 60, "", bold: true);
 
-        menu.infoText = TitleWidgets.Label(w, "Info Text", area, new Vector2(0, 268), new Vector2(760, 250), 44);
+        // the lines come one by one from the top, so the first ones stay where they are as the others join
+        menu.infoText = TitleWidgets.Label(w, "Info Text", area, new Vector2(0, 262), new Vector2(760, 190), 44);
         menu.infoText.lineSpacing = 1.3f;
+        menu.infoText.alignment = TextAlign.Top;
 
         menu.scoreHeaderText = TitleWidgets.Label(w, "Score Header Text", area, new Vector2(0, 70), new Vector2(400, 70), 46, "score");
         menu.scoreText = TitleWidgets.Label(w, "Score Text", area, new Vector2(0, -84), new Vector2(560, 200), 150, "0", bold: true);
