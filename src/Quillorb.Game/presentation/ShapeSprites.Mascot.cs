@@ -21,18 +21,21 @@ public static partial class ShapeSprites
         look = ((look % MascotLooks) + MascotLooks) % MascotLooks;
         string name = "mascot-" + MascotNames[look] + (excited ? "-excited" : "-calm");
         lock (cache)
+            if (cache.TryGetValue(name, out var cached)) return cached;
+        // painted outside the lock (it takes a while), so other pictures are not held up meanwhile
+        var p = new MascotPainter(MascotSize, MascotSize, Ink);
+        switch (look)
         {
-            if (cache.TryGetValue(name, out var s)) return s;
-            var p = new MascotPainter(MascotSize, MascotSize, Ink);
-            switch (look)
-            {
-                case 0: PaintBiscuit(p, excited); break;
-                case 1: PaintPepper(p, excited); break;
-                default: PaintMochi(p, excited); break;
-            }
-            s = p.ToSprite(name, MascotSize);
-            cache[name] = s;
-            return s;
+            case 0: PaintBiscuit(p, excited); break;
+            case 1: PaintPepper(p, excited); break;
+            default: PaintMochi(p, excited); break;
+        }
+        var sprite = p.ToSprite(name, MascotSize);
+        lock (cache)
+        {
+            if (cache.TryGetValue(name, out var first)) return first;
+            cache[name] = sprite;
+            return sprite;
         }
     }
 
