@@ -11,8 +11,10 @@ public partial class GameSaveManager
     /// <summary>
     /// Wipes everything the player has made: every mode's saved game, the achievement list, the
     /// statistics and the local game services' table, each cleared in memory and its file deleted, and
-    /// all five tutorial keys set back to 1. Saves still waiting are dropped and none is started after,
-    /// so nothing is written back; a reload of the scene then starts as on a first start.
+    /// all five tutorial keys set back to 1. The day of Today's Ring is forgotten too, so the next start
+    /// takes up today's ring afresh and its finished game counts in the new statistics. Saves still
+    /// waiting are dropped and none is started after, so nothing is written back; a reload of the scene
+    /// then starts as on a first start.
     /// </summary>
     public void DeleteAllSavedData()
     {
@@ -25,7 +27,10 @@ public partial class GameSaveManager
         if (achievementData.achievementList != null)
             foreach (var a in achievementData.achievementList) a.status = AchievementStatus.Locked;
         DataSaver.DeleteData(RecordNames.Achievements);
-        foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 1);
+        var store = SettingsStore.Shared;
+        foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 1);
+        store.DeleteEncryptedKey(SettingsKeys.TodaysRing);
+        store.DeleteEncryptedKey(SettingsKeys.CompletedTodaysRing);
         statsData.ClearData();
         DataSaver.DeleteData(RecordNames.Statistics);
         (GameServices.Active as LocalGameServices)?.DeleteAll();
