@@ -13,6 +13,8 @@ public sealed partial class Doggy
     public RingManager ringManager;
     public Camera mainCamera;
     public WordBar wordBar;
+    public RerollTool rerollTool;
+    public UIManager calendarBadge;
 
     /// <summary>Degrees the excited dog wags its head either way, and the time of one wag.</summary>
     public float wagAngle = 6f, wagTime = 0.6f;
@@ -25,6 +27,8 @@ public sealed partial class Doggy
         ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
         mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
         wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
+        calendarBadge ??= World.FindObjectOfType<UIManager>(true);
         if (dog != null)
         {
             breathe ??= dog.GetComponent<Breathe>();
@@ -61,7 +65,7 @@ public sealed partial class Doggy
         if (rect == null) return;
         var canvas = GetComponentInParent<Canvas>();
         float k = canvas != null ? canvas.scaleFactor : 1f;
-        var r = DogPlacement.Place(Screen.width, Screen.height, BoardOnScreen(), ScoreBoxOnScreen());
+        var r = DogPlacement.Place(Screen.width, Screen.height, BoardOnScreen(), HudOnScreen(), OnScreen(rerollTool?.rerollTextBackground));
         rect.anchorMin = rect.anchorMax = Vector2.Zero;
         rect.pivot = new Vector2(0.5f, 0f);
         rect.sizeDelta = r.size / k;
@@ -91,11 +95,21 @@ public sealed partial class Doggy
         return new Rect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
-    Rect? ScoreBoxOnScreen()
+    /// <summary>The score box, with the calendar badge beside or under it while the badge shows.</summary>
+    Rect? HudOnScreen()
     {
-        var box = wordBar?.scoreTextBackground;
-        if (box == null || box.IsDestroyed) return null;
-        var r = box.rectTransform.screenRect;
+        var score = OnScreen(wordBar?.scoreTextBackground);
+        var badge = calendarBadge != null && calendarBadge.calendar != null && calendarBadge.calendar.enabled ? OnScreen(calendarBadge.calendar) : null;
+        if (score is not Rect a) return badge;
+        if (badge is not Rect b) return a;
+        float x = MathF.Min(a.x, b.x), y = MathF.Min(a.y, b.y);
+        return new Rect(x, y, MathF.Max(a.xMax, b.xMax) - x, MathF.Max(a.yMax, b.yMax) - y);
+    }
+
+    static Rect? OnScreen(UiGraphic g)
+    {
+        if (g == null || g.IsDestroyed) return null;
+        var r = g.rectTransform.screenRect;
         return r.width > 0 ? r : null;
     }
 

@@ -158,18 +158,18 @@ public sealed class DoggyTests
         Assert.Equal(2, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TestKey, 0));
     }
 
-    public static TheoryData<int, int, RingCount> Screens => new()
+    public static TheoryData<int, int, RingCount, GameMode> Screens => new()
     {
-        { 540, 960, RingCount.One }, { 540, 960, RingCount.Three }, { 540, 960, RingCount.Six },
-        { 1280, 720, RingCount.Two }, { 1280, 720, RingCount.Six },
-        { 720, 720, RingCount.Four }, { 320, 480, RingCount.Three },
+        { 540, 960, RingCount.One, GameMode.Endless }, { 540, 960, RingCount.Three, GameMode.TodaysRing }, { 540, 960, RingCount.Six, GameMode.Endless },
+        { 1280, 720, RingCount.Two, GameMode.TodaysRing }, { 1280, 720, RingCount.Six, GameMode.Endless },
+        { 720, 720, RingCount.Four, GameMode.TodaysRing }, { 320, 480, RingCount.Three, GameMode.Endless },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void The_dog_stands_on_screen_clear_of_the_tiles_and_the_score(int width, int height, RingCount rings)
+    public void The_dog_stands_on_screen_clear_of_the_tiles_the_score_the_calendar_and_the_reroll_control(int width, int height, RingCount rings, GameMode mode)
     {
-        using var s = new PlayScene(rings, width: width, height: height);
+        using var s = new PlayScene(rings, mode, width, height);
         var dog = DogOf(s);
         dog.OnDogTime();
         StepUntilOn(s, dog);
@@ -185,6 +185,12 @@ public sealed class DoggyTests
         }
         var score = s.Host.World.FindWithTag("WordBar").GetComponent<WordBar>().scoreTextBackground.rectTransform.screenRect;
         Assert.False(Overlap(area, score), $"the dog {area} covers the score {score}");
+        var reroll = s.Host.World.FindObjectOfType<RerollTool>().rerollTextBackground.rectTransform.screenRect;
+        Assert.False(Overlap(area, reroll), $"the dog {area} covers the reroll control {reroll}");
+        var calendar = s.Host.World.FindObjectOfType<UIManager>().calendar;
+        Assert.Equal(mode == GameMode.TodaysRing, calendar.enabled);
+        if (calendar.enabled)
+            Assert.False(Overlap(area, calendar.rectTransform.screenRect), $"the dog {area} covers the calendar {calendar.rectTransform.screenRect}");
     }
 
     static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
