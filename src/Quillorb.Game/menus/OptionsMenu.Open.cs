@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillorb.Engine;
 using Quillorb.Engine.Services;
 
@@ -175,19 +176,27 @@ public partial class OptionsMenu
     /// <summary>
     /// Keeps the options button's parts in step: its hit area is there exactly while the button is shown; on
     /// the title, where no strip is shown, it sits on a round face of its own inside the frame, in a game on
-    /// its strip at the edge; while the menu is open it shows a cross on the backdrop.
+    /// its strip at the edge (the top left, or the top right in a wide window, whose top left holds the
+    /// score); while the menu is open it shows a cross on the backdrop.
     /// </summary>
-    void RefreshButton()
+    public void RefreshButton()
     {
         if (buttonImage == null) return;
         bool shown = IsShown(buttonImage);
-        bool onStrip = IsShown(menuButtonStretchedBackground) || GameManager.GameState == GameState.GAME_ACTIVE;
+        bool inGame = IsShown(menuButtonStretchedBackground) || GameManager.GameState == GameState.GAME_ACTIVE;
+        bool right = inGame && OptionsMenuLayout.Wide;
+        var corner = new Vector2(right ? 1 : 0, 1);
+        var place = inGame ? buttonOnStrip : buttonOnTitle;
+        if (right) place.X = -place.X;
         if (buttonArea != null)
         {
             buttonArea.enabled = shown;
-            buttonArea.rectTransform.anchoredPosition = onStrip ? buttonOnStrip : buttonOnTitle;
+            buttonArea.rectTransform.anchorMin = buttonArea.rectTransform.anchorMax = corner;
+            buttonArea.rectTransform.anchoredPosition = place;
         }
-        if (buttonDisc != null) buttonDisc.enabled = shown && !onStrip && !optionsVisible;
+        if (menuButtonStretchedBackground != null)
+            menuButtonStretchedBackground.rectTransform.anchorMin = menuButtonStretchedBackground.rectTransform.anchorMax = corner;
+        if (buttonDisc != null) buttonDisc.enabled = shown && !inGame && !optionsVisible;
         buttonImage.sprite = optionsVisible ? ShapeSprites.Cross : ShapeSprites.Cog;
         buttonImage.rectTransform.sizeDelta = optionsVisible ? crossSize : cogSize;
     }

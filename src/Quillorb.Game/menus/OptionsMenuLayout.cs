@@ -21,6 +21,8 @@ public sealed class OptionsMenuLayout : SPBehavior
     /// <summary>Height of the heading above the list: the menu's name, and in a game the mode's name under it.</summary>
     public float titleHeading = 200, gameHeading = 270;
     public Vector2 cardSize = new(900, 1180);
+    /// <summary>Run when the window changes shape (the options button moves with it).</summary>
+    public Action onResize;
 
     bool inGame;
     int laidOutWidth = -1, laidOutHeight = -1;
@@ -30,7 +32,9 @@ public sealed class OptionsMenuLayout : SPBehavior
 
     protected override void Update()
     {
-        if (Screen.width != laidOutWidth || Screen.height != laidOutHeight) Place(inGame);
+        if (Screen.width == laidOutWidth && Screen.height == laidOutHeight) return;
+        Place(inGame);
+        onResize?.Invoke();
     }
 
     /// <summary>Lays the menu out for the title (false) or a game (true).</summary>

@@ -27,6 +27,7 @@ public static partial class WordRingSceneParts
         var layout = root.AddComponent<OptionsMenuLayout>();
         layout.canvas = refs.canvas;
         menu.layout = layout;
+        layout.onResize = menu.RefreshButton;
         Wire(menu, refs);
 
         menu.menuButtonStretchedBackground = TitleWidgets.Image(w, "Options Strip", root, Vector2.Zero, new Vector2(256, 108), ShapeSprites.ShadowedPill, sliced: true);
