@@ -156,7 +156,8 @@ public partial class OptionsMenu
     {
         if (TutorialManager.tutorialActive) return;
         ShowButton(true);
-        ShowStrip(true);
+        // (a menu opened while the board was being built keeps its backdrop clear; closing brings the strip)
+        if (!optionsVisible) ShowStrip(true);
         optionsEnabled = true;
     }
 
