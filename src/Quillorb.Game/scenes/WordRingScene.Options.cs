@@ -66,6 +66,7 @@ public static partial class WordRingSceneParts
         menu.rerollTool = refs.rerollTool;
         menu.adManager = refs.adManager;
         menu.mainCamera = refs.camera;
+        menu.backgroundManager = refs.backgroundManager;
         if (refs.mainMenu != null)
         {
             menu.titleScreenBorder = refs.mainMenu.titleScreenBorder;
