@@ -43,7 +43,7 @@ public partial class GameOverMenu
     {
         wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
         optionsMenu ??= World.FindWithTag("OptionsMenu")?.GetComponent<OptionsMenu>();
-        if (optionsMenu == null) SayWarning("The game-over screen found no options menu; restart and main menu will not work");
+        if (optionsMenu == null) SayWarning("The game-over screen found no options menu: restart and main menu do nothing");
     }
 
     protected override void OnEnable()
@@ -68,18 +68,6 @@ public partial class GameOverMenu
         SceneObject.SetAsLastSibling();
         HideMenu();
         OnSetColorMode();
-    }
-
-    /// <summary>Developer key G (with --dev): finishes the game in play as the options menu's finish does.</summary>
-    protected override void Update()
-    {
-        if (!GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.G)) return;
-        if (GameManager.GameState != GameState.GAME_ACTIVE || IsRunning) return;
-        var save = World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
-        if (save?.currentSaveData == null || !save.currentSaveData.gameInProgress) return;
-        Say("Finishing Puzzle");
-        save.SaveGame();
-        OptionsMenu.RaiseFinishedPuzzle();
     }
 
     /// <summary>True from the finish until the screen is hidden again (waiting, revealing or offering).</summary>
@@ -110,12 +98,7 @@ public partial class GameOverMenu
     }
 
     /// <summary>The main-menu control: back to the title through the options menu.</summary>
-    public void BackToMainMenu()
-    {
-        // until the options menu has its own way back, the return is announced from here
-        Say("Going back to main menu");
-        OptionsMenu.RaiseBackToMainMenu();
-    }
+    public void BackToMainMenu() => optionsMenu?.BackToMainMenu();
 
     /// <summary>
     /// Hides every line of the screen and empties the word statistics. A reveal under way stops; if it had

@@ -23,6 +23,8 @@ public partial class GameSaveManager
     /// </summary>
     public void OnApplicationQuitting()
     {
+        // everything was wiped on purpose: nothing is written back
+        if (savesHeld) return;
         var record = currentSaveData;
         if (gameFinished && !gameCounted && record != null)
         {

@@ -32,6 +32,7 @@ public partial class GameSaveManager
     /// <summary>Copies the live game into the current record and writes the record's file now.</summary>
     void WriteGame()
     {
+        if (savesHeld) return;
         var record = currentSaveData;
         if (record == null) return;
         if (!record.gameInProgress)
@@ -102,11 +103,15 @@ public partial class GameSaveManager
         yield return new WaitForSeconds(SaveDelay);
         if (statsSavesWaiting == 0) yield break;
         statsSavesWaiting--;
+        if (savesHeld) yield break;
         DataSaver.SaveData(statsData, RecordNames.Statistics);
     }
 
     /// <summary>Writes the player's achievement list at once.</summary>
-    public void SaveAchivementData() => DataSaver.SaveData(achievementData, RecordNames.Achievements);
+    public void SaveAchivementData()
+    {
+        if (!savesHeld) DataSaver.SaveData(achievementData, RecordNames.Achievements);
+    }
 
     /// <summary>Forgets the current record's game and writes it at once.</summary>
     public void ClearAndSave() => ClearAndSave(currentSaveData);
@@ -114,7 +119,7 @@ public partial class GameSaveManager
     /// <summary>Forgets the record's game and writes it at once (the title screen throwing a saved game away).</summary>
     public void ClearAndSave(GameSaveData record)
     {
-        if (record == null) return;
+        if (record == null || savesHeld) return;
         record.ClearData();
         DataSaver.SaveData(record, RecordName(record));
     }

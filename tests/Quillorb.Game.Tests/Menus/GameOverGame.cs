@@ -4,10 +4,9 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>
-/// A game in the real scene (see <see cref="ProgressScene"/>) brought to its end: finished the way the
-/// options menu's finish does it (a save started, then <see cref="OptionsMenu.OnFinishedPuzzle"/>), and
-/// by the clock running out, which the options menu answers with the same finish. Records the game-over
-/// screen's two announcements with their game times.
+/// A game in the real scene (see <see cref="ProgressScene"/>) brought to its end by the options menu's
+/// confirmed finish, or by the clock running out. Records the game-over screen's two announcements with
+/// their game times, and the restarts.
 /// </summary>
 sealed class GameOverGame : IDisposable
 {
@@ -19,7 +18,7 @@ sealed class GameOverGame : IDisposable
         scene = new ProgressScene(folder);
         GameOverMenu.OnStartGameOver += OnStart;
         GameOverMenu.OnGameOverFinished += OnFinished;
-        TimerTool.OnTimerHitZero += OnTimeUp;
+        OptionsMenu.OnRestartPressed += OnRestart;
     }
 
     public GameOverGame Play(GameMode mode, RingCount size = RingCount.One, int seed = 11)
@@ -36,18 +35,21 @@ sealed class GameOverGame : IDisposable
     public TimerTool Timer => World.FindObjectOfType<TimerTool>();
     public GeneralStatisticsData Stats => Save.statsData;
     public int Counted => Events.Count(e => e.what == "finished");
+    public int Restarts => Events.Count(e => e.what == "restart");
 
     void OnStart() => Events.Add(("start", Time.timeAsDouble));
     void OnFinished() => Events.Add(("finished", Time.timeAsDouble));
 
-    /// <summary>The options menu's answer to the clock: the game ends at once.</summary>
-    void OnTimeUp() => Finish();
+    void OnRestart() => Events.Add(("restart", Time.timeAsDouble));
 
-    /// <summary>Finishes the game in play as the options menu's confirmed finish does.</summary>
+    public OptionsMenu Options => World.FindWithTag("OptionsMenu").GetComponent<OptionsMenu>();
+
+    /// <summary>Finishes the game in play: the options menu's finish, asked and confirmed.</summary>
     public void Finish()
     {
-        Save.SaveGame();
-        OptionsMenu.RaiseFinishedPuzzle();
+        var options = Options;
+        options.FinishPuzzle();
+        options.FinishPuzzle();
     }
 
     /// <summary>Spells and submits a word of the board that has not been played yet; false when the board has none.</summary>
@@ -82,7 +84,7 @@ sealed class GameOverGame : IDisposable
     {
         GameOverMenu.OnStartGameOver -= OnStart;
         GameOverMenu.OnGameOverFinished -= OnFinished;
-        TimerTool.OnTimerHitZero -= OnTimeUp;
+        OptionsMenu.OnRestartPressed -= OnRestart;
         scene.Dispose();
     }
 }

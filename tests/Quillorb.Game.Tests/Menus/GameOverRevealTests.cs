@@ -154,4 +154,33 @@ public class GameOverRevealTests
         Assert.Equal(1, GameOverGame.StatsOnDisk().totalGamesPlayed);
         Assert.False(GameOverGame.OnDisk(GameMode.Endless).gameInProgress);
     }
+
+    [Fact]
+    public void Restart_works_only_once_the_result_is_shown_and_starts_the_same_mode_afresh()
+    {
+        using var folder = new TestDataFolder();
+        using var game = new GameOverGame(folder.Path).Play(GameMode.RingLock);
+        Assert.True(game.PlayAWord());
+        // in play, before any end
+        game.Menu.JustRestart();
+        game.Finish();
+        // during the reveal, before and after the count
+        game.Host.Step(2f);
+        game.Menu.JustRestart();
+        game.Host.StepUntil(() => game.Counted == 1, 300, "the count");
+        game.Menu.JustRestart();
+        Assert.Equal(0, game.Restarts);
+        Assert.True(game.Menu.menuEnabled);
+
+        game.UntilOffered();
+        game.Menu.JustRestart();
+        Assert.Equal(1, game.Restarts);
+        Assert.False(game.Menu.menuEnabled);
+        game.scene.WaitForBoard();
+        Assert.Equal(GameState.GAME_ACTIVE, GameManager.GameState);
+        Assert.Equal(GameMode.RingLock, GameManager.CurrentGameMode);
+        Assert.Equal(0, game.Bar.score);
+        Assert.True(game.Save.GetGameSaveData(GameMode.RingLock).gameInProgress);
+        Assert.Equal(1, game.Stats.totalGamesPlayed);
+    }
 }

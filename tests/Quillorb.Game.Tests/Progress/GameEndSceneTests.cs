@@ -12,8 +12,6 @@ namespace Quillorb.Game.Tests.Progress;
 [Collection(BoardSceneCollection.Name)]
 public class GameEndSceneTests
 {
-    static readonly GameMode[] Modes = { GameMode.Endless, GameMode.TodaysRing, GameMode.RingLock, GameMode.Timed, GameMode.Restless };
-    public static IEnumerable<object[]> EveryMode => Modes.Select(m => new object[] { m });
 
     static readonly Dictionary<GameMode, AchievementNames> ModeScoreAchievement = new()
     {
@@ -25,7 +23,7 @@ public class GameEndSceneTests
     };
 
     [Theory]
-    [MemberData(nameof(EveryMode))]
+    [MemberData(nameof(PlayedModes.Each), MemberType = typeof(PlayedModes))]
     public void A_finished_game_is_counted_once_with_its_high_score_report_and_score_achievements(GameMode mode)
     {
         using var folder = new TestDataFolder();

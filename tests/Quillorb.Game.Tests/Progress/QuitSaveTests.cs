@@ -12,15 +12,6 @@ namespace Quillorb.Game.Tests.Progress;
 [Collection(BoardSceneCollection.Name)]
 public class QuitSaveTests
 {
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target));
-            File.Copy(file, target, true);
-        }
-    }
 
     static List<Letter> Letters(ProgressScene s) => s.Board.allTiles.Select(t => t.letterData.letter).ToList();
 
@@ -47,7 +38,7 @@ public class QuitSaveTests
 
             // the turn's save and its statistics wait a tenth of a second: the quit comes first
             Application.Quit();
-            CopyFolder(first.Path, copy.Path);
+            PlayedModes.CopyFolder(first.Path, copy.Path);
         }
 
         using var again = new ProgressScene(copy.Path).Play(GameMode.Endless, RingCount.Three, 1);
@@ -76,7 +67,7 @@ public class QuitSaveTests
             }
             left = timer.timeRemaining;
             Application.Quit();
-            CopyFolder(first.Path, copy.Path);
+            PlayedModes.CopyFolder(first.Path, copy.Path);
         }
 
         using var again = new ProgressScene(copy.Path).Play(GameMode.Timed, RingCount.Three, 1);
@@ -99,7 +90,7 @@ public class QuitSaveTests
             Assert.Equal(0, game.Counted);
 
             Application.Quit();
-            CopyFolder(first.Path, copy.Path);
+            PlayedModes.CopyFolder(first.Path, copy.Path);
             Assert.Equal(1, game.Stats.totalGamesPlayed);
 
             // the screen's own count still ends, and changes nothing
