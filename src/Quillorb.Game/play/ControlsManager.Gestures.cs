@@ -7,8 +7,6 @@ public partial class ControlsManager
     /// <summary>Divides a swipe's speed (reference pixels per second) into the spin speed of the board.</summary>
     public const float SwipeSpeedDivisor = 450f;
 
-    static bool InRingLock => GameManager.CurrentGameMode == GameMode.RingLock;
-
     /// <summary>A spin of the board is running: no new turn starts until it is over.</summary>
     bool BoardBusy => ringManager != null && ringManager.multiSpinRunning;
 
@@ -33,8 +31,7 @@ public partial class ControlsManager
         if (tile == null || tile.isMiddleTile || tile.TileRing == null || BoardBusy) return;
         ringManager.SelectRing(tile.TileRing);
         var ring = ringManager.ActiveRing;
-        if (ring == null) return;
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) <= 0) return;
+        if (!ringManager.CanStartTurn(ring)) return;
         float v = SwipeSpeed(t);
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), tile.Transform.position.Xy());
         if (v <= multiSpinSpeedMin)
@@ -43,7 +40,6 @@ public partial class ControlsManager
         }
         else if (ccw) ringManager.CounterClockwiseMultiSpin(v);
         else ringManager.ClockwiseMultiSpin(v);
-        CountRingLockTurn(ring);
     }
 
     /// <summary>
@@ -60,20 +56,12 @@ public partial class ControlsManager
     public void HoldSwipe(Tile tile, TouchTypeData t)
     {
         if (tile == null || tile.isMiddleTile || tile.TileRing == null || ringManager == null || BoardBusy) return;
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ringManager.ActiveRing) <= 0) return;
         ringManager.SelectRing(tile.TileRing);
         var ring = ringManager.ActiveRing;
+        if (!ringManager.CanStartTurn(ring)) return;
         var cam = mainCamera ?? Camera.main;
         var at = cam != null ? cam.ScreenToWorldPoint(new System.Numerics.Vector3(t.endPosition, 0)).Xy() : tile.Transform.position.Xy();
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), at);
         if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
-        CountRingLockTurn(ring);
-    }
-
-    /// <summary>Ring Lock: a turning input acted on while the ring could turn uses up one of its turns.</summary>
-    void CountRingLockTurn(Ring ring)
-    {
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) > 0 && ring.CanTheRingRotate())
-            ringManager.DecreaseRingTurnsRemaining(ring);
     }
 }
