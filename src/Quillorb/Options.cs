@@ -9,6 +9,7 @@ public sealed class Options
     public string LogFile;
     public string ScreenshotFile;
     public float ScreenshotAfter = -1;
+    public const float DefaultScreenshotAfter = 6;
     public string InputScriptFile;
     public string PlayMode;
     public int? Rings;
@@ -29,7 +30,7 @@ Usage: Quillorb [options]
   --data-dir DIR          keep saves and settings in DIR instead of the user's data folder
   --log FILE              also write the developer log to FILE
   --screenshot FILE       save a PNG of the window after --after seconds of game time, then quit
-  --after SECONDS         (with --screenshot) how long to run first; default 3
+  --after SECONDS         (with --screenshot) how long to run first; default 6 (the title)
   --input-script FILE     play timed input actions from FILE (see README)
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
@@ -83,7 +84,8 @@ Usage: Quillorb [options]
                 default: throw new ArgumentException("unknown option '" + a + "'");
             }
         }
-        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = 3;
+        // the loading screen turns for 3 s and the title's reveal takes 2.3 s more: land on the whole title
+        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = DefaultScreenshotAfter;
         return o;
     }
 
