@@ -17,6 +17,9 @@ public struct HudSizes
     public float sideReach;
     /// <summary>The square kept free in the top-left corner for the options button.</summary>
     public float corner;
+    /// <summary>Today's Ring's calendar badge, kept beside the score (stacked) or under it (beside), this far from it.</summary>
+    public Vector2 badge;
+    public float badgeGap;
 }
 
 public enum HudArrangement
@@ -42,7 +45,7 @@ public struct HudPlan
 
     public HudArrangement arrangement;
     public Rect board;
-    public Vector2 score, timer, row;
+    public Vector2 score, timer, row, badge;
     public float rowScale;
     public float rerollY, zoomY;
     /// <summary>The timer slides in from the left edge rather than the right.</summary>
@@ -62,11 +65,12 @@ public struct HudPlan
         var p = new HudPlan { arrangement = HudArrangement.Stacked };
         float top = safe.yMax - Margin, right = safe.xMax - Margin, mid = safe.center.X;
         p.score = new Vector2(mid - s.score.X / 2, top - s.score.Y);
-        // the timer shares the score's row where the room right of the score holds it, else it goes under
-        bool timerInRow = right - (mid + s.score.X / 2) >= s.timer.X + Gap;
+        p.badge = new Vector2(mid + s.score.X / 2 + s.badgeGap, p.score.Y + (s.score.Y - s.badge.Y) / 2);
+        // the timer shares the score's row where the room right of the badge holds it, else it goes under
+        bool timerInRow = right - (p.badge.X + s.badge.X) >= s.timer.X + Gap;
         p.timer = new Vector2(right - s.timer.X,
-            timerInRow ? p.score.Y + (s.score.Y - s.timer.Y) / 2 : p.score.Y - Gap - s.timer.Y);
-        float topBand = MathF.Min(p.score.Y, p.timer.Y);
+            timerInRow ? p.score.Y + (s.score.Y - s.timer.Y) / 2 : MathF.Min(p.score.Y, p.badge.Y) - Gap - s.timer.Y);
+        float topBand = MathF.Min(MathF.Min(p.score.Y, p.badge.Y), p.timer.Y);
 
         p.rowScale = MathF.Min(1f, (safe.width - 2 * Gap) / s.row.X);
         var row = s.row * p.rowScale;
@@ -97,7 +101,9 @@ public struct HudPlan
         float scoreLeft = besideCorner ? x0 + s.corner + Gap : x0;
         if (!besideCorner) top -= s.corner;
         p.score = new Vector2(scoreLeft + (x1 - scoreLeft - s.score.X) / 2, top);
-        p.timer = new Vector2(p.score.X + (s.score.X - s.timer.X) / 2, top - Gap - s.timer.Y);
+        p.badge = new Vector2(p.score.X + (s.score.X - s.badge.X) / 2, top - s.badgeGap - s.badge.Y);
+        // under the badge's place, where it stands in Today's Ring
+        p.timer = new Vector2(p.score.X + (s.score.X - s.timer.X) / 2, MathF.Min(top, p.badge.Y) - Gap - s.timer.Y);
 
         p.rowScale = MathF.Min(1f, width / s.row.X);
         var row = s.row * p.rowScale;

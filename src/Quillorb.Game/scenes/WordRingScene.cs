@@ -39,6 +39,7 @@ public static class WordRingScene
         WordRingSceneParts.AddTitle(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
+        WordRingSceneParts.AddBackdrop(w, refs);
         WordRingSceneParts.AddStart(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }

@@ -19,6 +19,7 @@ public sealed class WordBarLayout : Component
     {
         score = new Vector2(400, 156), timer = new Vector2(268, 112), row = new Vector2(980, 136),
         rowReach = 84, sideControl = new Vector2(150, 108), sideReach = 370, corner = 150,
+        badge = new Vector2(132, 140), badgeGap = 36,
     };
 
     /// <summary>The reroll control's x at the left edge (it peeks in from outside the window).</summary>
