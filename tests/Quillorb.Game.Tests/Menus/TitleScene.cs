@@ -48,6 +48,8 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnPrePressStart += OnPre;
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;
+        // the options menu takes the haptics switch from the settings: on, unless the test stores otherwise
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         beforeLoad?.Invoke();
         Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);

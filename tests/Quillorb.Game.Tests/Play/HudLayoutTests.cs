@@ -42,6 +42,7 @@ public sealed class HudLayoutTests
         var bar = s.Host.World.FindObjectOfType<WordBar>();
         var timer = s.Host.World.FindObjectOfType<TimerTool>();
         var reroll = s.Host.World.FindObjectOfType<RerollTool>();
+        var options = s.Host.World.FindObjectOfType<OptionsMenu>();
         s.Host.Step(1.5f);                                   // the timer has slid in
         foreach (var (x, y) in new[] { (0, 0), (1, 0), (1, 1) }) s.Host.Tap(s.Screen(s.TileAt(x, y)));
         s.Host.Tap(PlayScene.Centre(reroll.rerollTextBackground));
@@ -62,6 +63,7 @@ public sealed class HudLayoutTests
             ("reroll", reroll.rerollTextBackground, false),      // peeks in from the left edge
             ("reroll panel", reroll.panelBackground, false),
             ("zoom panel", s.Framing.zoomBackgroundImage, false), // peeks in from the right edge
+            ("options strip", options.menuButtonStretchedBackground, false),
         };
         foreach (var (name, g, whole) in pieces)
         {
@@ -70,6 +72,12 @@ public sealed class HudLayoutTests
             if (whole) Assert.True(r.x >= 0 && r.xMax <= w && r.y >= 0 && r.yMax <= h, $"{name} {r} is cut off in {w}x{h}");
             else Assert.True(r.xMax > 0 && r.x < w && r.y >= 0 && r.yMax <= h, $"{name} {r} is off screen in {w}x{h}");
         }
+        // the corner button's strip keeps clear of the rest of the display too
+        var strip = options.menuButtonStretchedBackground.rectTransform.screenRect;
+        Assert.True(MainMenu.IsShown(options.menuButtonStretchedBackground));
+        foreach (var (name, g, _) in pieces)
+            if (g != options.menuButtonStretchedBackground)
+                Assert.False(Overlap(strip, g.rectTransform.screenRect), $"the options strip {strip} overlaps the {name}");
     }
 
     [Theory]
