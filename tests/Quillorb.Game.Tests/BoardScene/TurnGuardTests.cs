@@ -8,7 +8,7 @@ namespace Quillorb.Game.Tests.BoardScene;
 [Collection(BoardSceneCollection.Name)]
 public class TurnGuardTests
 {
-    public static readonly TheoryData<string> Paths = new() { "swipe", "fast swipe", "hold drag", "step", "spin" };
+    public static readonly TheoryData<string> Paths = new() { "swipe", "fast swipe", "hold drag", "arrow key", "step", "spin" };
 
     /// <summary>One turn of the ring standing at (1, 0), by the given path; a spin is stepped to its end.</summary>
     static void Turn(BoardGame game, string path)
@@ -25,6 +25,10 @@ public class TurnGuardTests
                 host.Step(0.5f);
                 host.PointerMove(at + new Vector2(0, 100));
                 host.PointerUp();
+                break;
+            case "arrow key":
+                game.Board.SelectRing(tile.TileRing);
+                host.World.FindObjectOfType<ControlsManager>().TurnActiveRing(false);
                 break;
             case "step": tile.TileRing.SpinClockwise(1); break;
             case "spin":
