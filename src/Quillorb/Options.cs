@@ -18,6 +18,7 @@ public sealed class Options
     public bool PrintBoard;
     public bool Json;
     public bool Dev;
+    public int? Preset;
     public bool Bench;
     public int Width = 540, Height = 960;
     public bool Help;
@@ -39,6 +40,7 @@ Usage: Quillorb [options]
   --json                  print the board as JSON
   --size WxH              window size in pixels (default 540x960)
   --dev                   developer keys and tools
+  --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
   --help                  this text";
 
@@ -73,6 +75,7 @@ Usage: Quillorb [options]
                 case "--print-board": o.PrintBoard = true; break;
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--preset": o.Preset = Int(Next(), a); break;
                 case "--bench": o.Bench = true; break;
                 case "--size":
                     var parts = Next().Split('x');

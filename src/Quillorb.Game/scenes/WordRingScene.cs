@@ -37,6 +37,7 @@ public static class WordRingScene
         WordRingSceneParts.AddToolsTimer(w, refs);
         WordRingSceneParts.AddToolsReroll(w, refs);
         WordRingSceneParts.AddTitle(w, refs);
+        WordRingSceneParts.AddTutorial(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
         WordRingSceneParts.AddStart(w, refs);
