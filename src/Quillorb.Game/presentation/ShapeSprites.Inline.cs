@@ -47,8 +47,8 @@ public static partial class ShapeSprites
                 for (int x = 0; x < w; x++)
                 {
                     float fx = x + 0.5f, fy = y + 0.5f;
-                    float a1 = Mathf.Clamp01(0.5f - StarSdf(fx - 34, 68 - fy, 32, 0.45f));
-                    float a2 = Mathf.Clamp01(0.5f - StarSdf(fx - 94, 68 - fy, 32, 0.45f));
+                    float a1 = Mathf.Clamp01(0.5f - StarSdf(fx - 36, 68 - fy, 36, 0.45f));
+                    float a2 = Mathf.Clamp01(0.5f - StarSdf(fx - 92, 68 - fy, 36, 0.45f));
                     bool left = a1 >= a2;
                     int i = (y * w + x) * 4;
                     px[i] = left ? r1 : r2; px[i + 1] = left ? g1 : g2; px[i + 2] = left ? b1 : b2;

@@ -49,6 +49,7 @@ public static partial class WordRingSceneParts
         layout.top = top.GetComponent<UiRect>();
         var bottom = TitleWidgets.Box(w, "Tutorial Bottom", root, Vector2.Zero, new Vector2(1010, 156));
         (tm.backgroundBottom, tm.tutorialTextThree) = Panel(w, bottom, "Bottom", 40);
+        tm.tutorialTextThree.rectTransform.Stretch(40, 14, 40, 18);
         layout.bottom = bottom.GetComponent<UiRect>();
 
         tm.continueText = TitleWidgets.FacedLabel(w, "Tutorial Continue", root, Vector2.Zero, new Vector2(440, 116), ShapeSprites.ShadowedPill, 54, TutorialTexts.ContinueLabel);

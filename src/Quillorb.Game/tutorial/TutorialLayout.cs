@@ -7,12 +7,15 @@ namespace Quillorb.Game;
 /// Places the tutorial's texts and panels for the window's shape, in canvas units. In a tall window the upper
 /// panel sits between the score and the board and the lower one between the board and the reroll control; in
 /// a wide window, where the sides are free, the upper panel stands right of the board and the lower one left
-/// of it, above the reroll control. The greeting stands where the title's mode list would be; a mode's
+/// of it, just above the reroll control. The greeting stands where the title's mode list would be; a mode's
 /// introduction in the middle. Follows the window when it is resized.
 /// </summary>
 public sealed class TutorialLayout : Component
 {
     public UiRect textOne, continueControl, top, bottom, skip;
+
+    /// <summary>The panels beside the board in a wide window are drawn smaller: the window is short there.</summary>
+    const float WideScale = 0.82f;
 
     bool greeting = true;
     int laidOutWidth = -1, laidOutHeight = -1;
@@ -39,21 +42,29 @@ public sealed class TutorialLayout : Component
         if (textOne != null)
         {
             textOne.Anchor(0.5f, 0.5f);
-            if (wide) Set(textOne, greeting ? new Vector2(460, 60) : new Vector2(0, 90), greeting ? new Vector2(760, 520) : new Vector2(1100, 560));
-            else Set(textOne, greeting ? new Vector2(0, -250) : new Vector2(0, 80), new Vector2(900, greeting ? 560 : 820));
+            if (wide) Set(textOne, greeting ? new Vector2(460, 80) : new Vector2(0, 90), greeting ? new Vector2(760, 440) : new Vector2(1100, 560));
+            else Set(textOne, greeting ? new Vector2(0, -200) : new Vector2(0, 80), new Vector2(900, greeting ? 400 : 820));
         }
         if (continueControl != null)
         {
-            SetAnchor(continueControl, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            float x = wide && greeting ? 460 : 0;
-            Set(continueControl, new Vector2(x, wide ? 110 : 250), new Vector2(440, 116));
+            // the greeting's control right under its text; an introduction's low down, clear of the board
+            if (greeting)
+            {
+                SetAnchor(continueControl, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+                Set(continueControl, wide ? new Vector2(460, -230) : new Vector2(0, -480), new Vector2(440, 116));
+            }
+            else
+            {
+                SetAnchor(continueControl, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+                Set(continueControl, new Vector2(0, wide ? 110 : 250), new Vector2(440, 116));
+            }
         }
         if (top != null)
         {
             if (wide)
             {
                 SetAnchor(top, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f));
-                Set(top, new Vector2(-36, 60), new Vector2(600, 560));
+                Set(top, new Vector2(-36, 20), new Vector2(660, 480), WideScale);
             }
             else
             {
@@ -65,13 +76,13 @@ public sealed class TutorialLayout : Component
         {
             if (wide)
             {
-                SetAnchor(bottom, new Vector2(0f, 1f), new Vector2(0f, 1f));
-                Set(bottom, new Vector2(36, -236), new Vector2(600, 460));
+                SetAnchor(bottom, Vector2.Zero, Vector2.Zero);
+                Set(bottom, new Vector2(36, 372), new Vector2(660, 380), WideScale);
             }
             else
             {
                 SetAnchor(bottom, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-                Set(bottom, new Vector2(0, 348), new Vector2(1010, 156));
+                Set(bottom, new Vector2(0, 346), new Vector2(1010, 142));
             }
         }
         if (skip != null)
@@ -87,9 +98,10 @@ public sealed class TutorialLayout : Component
         r.pivot = pivot;
     }
 
-    static void Set(UiRect r, Vector2 pos, Vector2 size)
+    static void Set(UiRect r, Vector2 pos, Vector2 size, float scale = 1f)
     {
         r.anchoredPosition = pos;
         r.sizeDelta = size;
+        r.Transform.localScale = new Vector3(scale, scale, 1);
     }
 }

@@ -200,6 +200,7 @@ public partial class TutorialManager
         tutorialTextTwo.text = "";
         DisplayText(12, tutorialTextTwo);
         currentStep = TutorialStep.Finished;
+        DisableTiles();
         middle?.TutorialEnable();
         yield return ForPlayer();
 

@@ -39,13 +39,13 @@ public static class TutorialTexts
 
     // the introductions of the modes, shown once each the first time the mode starts
     public const string RingLockIntro =
-        "welcome to <b>ring lock</b>! each ring can only turn a few times, and a ring out of turns locks for good. high-scoring words give turns back, so turn wisely!";
+        "welcome to <color=#FFD166>ring lock</color>! each ring can only turn a few times, and a ring out of turns locks for good. high-scoring words give turns back, so turn wisely!";
     public const string TodaysRingIntro =
-        "welcome to <b>today's ring</b>! there's one board a day, the same for everyone who plays your board size, and only one free reroll. make every word count and climb the leaderboard!";
+        "welcome to <color=#FFD166>today's ring</color>! there's one board a day, the same for everyone who plays your board size, and only one free reroll. make every word count and climb the leaderboard!";
     public const string TimedIntro =
-        "welcome to <b>timed</b>! you have five minutes on the clock. find as many words as you can before the time runs out!";
+        "welcome to <color=#FFD166>timed</color>! you have five minutes on the clock. find as many words as you can before the time runs out!";
     public const string RestlessIntro =
-        "welcome to <b>restless</b>! some tiles can't sit still: they count down and change letter when their time runs out. use them before they change!";
+        "welcome to <color=#FFD166>restless</color>! some tiles can't sit still: they count down and change letter when their time runs out. use them before they change!";
 
     public const string ContinueLabel = "continue";
     public const string SkipLabel = "skip tutorial";
