@@ -139,13 +139,6 @@ sealed partial class TutorialScene
         throw new InvalidOperationException("no word to be found");
     }
 
-    public void FindOneWordWith(List<Tile> word)
-    {
-        int before = Tutorial.wordsToFind;
-        Spell(word);
-        Host.StepUntil(() => Tutorial.wordsToFind < before && !Bar.IsClearingWord && Board.allTiles.All(t => t.letter == t.letterData.letter), 300, "the word");
-    }
-
     void PlayHold() => Hold(TileAt(5), 1f);
 
     /// <summary>Turns the ring of the c tile until one of the shift tiles has run out of stars.</summary>
