@@ -80,6 +80,13 @@ public sealed class HeadlessHost : IDisposable
         InputState.keysHeld.Remove(k); Frame();
     }
 
+    /// <summary>Types text one character a frame, as a keyboard would deliver it.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) { InputState.typed.Add(c); Frame(); InputState.typed.Clear(); }
+        Frame();
+    }
+
     public void TapWorld(Vector3 world) => Tap(ToScreen(world));
 
     public Vector2 ToScreen(Vector3 world)

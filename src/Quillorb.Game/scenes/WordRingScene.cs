@@ -40,6 +40,8 @@ public static class WordRingScene
         WordRingSceneParts.AddTutorial(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
+        WordRingSceneParts.AddBackdrop(w, refs);
+        WordRingSceneParts.AddOptions(w, refs);
         WordRingSceneParts.AddStart(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }

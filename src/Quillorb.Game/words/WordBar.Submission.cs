@@ -39,7 +39,8 @@ public sealed partial class WordBar
         }
     }
 
-    void ShakeWord()
+    /// <summary>The rejection shake of the word's text.</summary>
+    public void ShakeWord()
     {
         if (wordBarText == null) return;
         if (shakeRoutine != null)

@@ -55,6 +55,8 @@ sealed class BoardGame : IDisposable
         GameStart.requestedMode = m;
         GameStart.requestedRings = size;
         SeedManager.overrideSeed = s;
+        // the options menu takes the haptics switch from the settings: the one the test has set
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();
         Seeds = host.World.FindObjectOfType<SeedManager>();

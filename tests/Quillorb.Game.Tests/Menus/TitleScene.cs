@@ -50,6 +50,8 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;
         if (tutorialDone) SettingsStore.Shared.SetInt("RunTutorial", 0);
+        // the options menu takes the haptics switch from the settings: on, unless the test stores otherwise
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         beforeLoad?.Invoke();
         Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);
