@@ -42,6 +42,8 @@ public sealed class BasicTutorialTests
         Assert.Equal(TutorialTexts.FirstWord, tm.tutorialTextTwo.text);
         Assert.True(TutorialScene.Shown(tm.backgroundTop) && TutorialScene.Shown(tm.skipTutorialBG));
         Assert.Equal(new[] { true, true, true, false }, new[] { 0, 1, 2, 3 }.Select(i => s.TileAt(i).tileEnabled));
+        var options = s.Host.World.FindObjectOfType<OptionsMenu>();
+        Assert.False(TutorialScene.Shown(options.buttonImage) || TutorialScene.Shown(options.menuButtonStretchedBackground));
         // the panels and texts take no taps; the skip control does
         Assert.Null(UiLayout.HitTest(tm.backgroundTop.rectTransform.screenRect.center));
         Assert.Same(tm.skipTutorialBG, UiLayout.HitTest(tm.skipTutorialBG.rectTransform.screenRect.center));
@@ -148,6 +150,7 @@ public sealed class BasicTutorialTests
             g => Assert.False(TutorialScene.Shown(g)));
         Assert.True(s.Playable());
         Assert.Equal(GameState.GAME_ACTIVE, GameManager.GameState);
+        Assert.True(TutorialScene.Shown(options.buttonImage) && TutorialScene.Shown(options.menuButtonStretchedBackground));
         int score = s.Bar.score;
         s.Spell(s.FindWord());
         s.Host.Step(60);

@@ -46,9 +46,15 @@ sealed partial class TutorialScene : IDisposable
         beforeLoad?.Invoke();
         Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);
+        Refind();
+        Board.spawnDelay = spawnDelay;
+    }
+
+    /// <summary>Finds the scene's components again (after the game scene has been loaded anew).</summary>
+    public void Refind()
+    {
         Tutorial = Host.World.FindObjectOfType<TutorialManager>();
         Board = Host.World.FindObjectOfType<RingManager>();
-        Board.spawnDelay = spawnDelay;
         Bar = Host.World.FindWithTag("WordBar").GetComponent<WordBar>();
         Reroll = Host.World.FindObjectOfType<RerollTool>();
         Menu = Host.World.FindObjectOfType<MainMenu>();
