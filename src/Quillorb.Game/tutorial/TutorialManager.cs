@@ -112,8 +112,11 @@ public partial class TutorialManager : SPBehavior
         OnSetColorMode();
     }
 
-    /// <summary>Developer keys: P pauses the tutorial, O resumes it, L skips it.</summary>
-    protected override void Update()
+    /// <summary>
+    /// Developer keys: P pauses the tutorial, O resumes it, L skips it. Read after every Update, so the L that
+    /// skips is not also taken, in the same frame, by the leaderboards key that waits for the tutorial's end.
+    /// </summary>
+    protected override void LateUpdate()
     {
         if (!GameOptions.Current.dev) return;
         if (Input.GetKeyDown(KeyCode.P)) PauseTutorial();

@@ -104,8 +104,16 @@ public sealed class SkipTutorialTests
         Assert.Contains(s.Host.LogLines, l => l.Contains("Resuming Tutorial"));
         s.Host.StepUntil(() => TutorialScene.Step == TutorialStep.MakeFirstWord, 60, "the first word");
 
-        s.Host.Key(KeyCode.L);
-        Assert.False(TutorialManager.IsTutorialActive);
+        // L skips and does nothing else: the leaderboards (L too for the developer) stay closed
+        var keys = GameServicesScreens.devKeys;
+        GameServicesScreens.devKeys = true;
+        try
+        {
+            s.Host.Key(KeyCode.L);
+            Assert.False(TutorialManager.IsTutorialActive);
+            Assert.False(s.Host.World.FindObjectOfType<GameServicesScreens>().AnyOpen);
+        }
+        finally { GameServicesScreens.devKeys = keys; }
         GameOptions.Current = keep;
     }
 
