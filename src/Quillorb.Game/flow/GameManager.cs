@@ -35,8 +35,6 @@ public sealed class GameManager : SPBehavior
     public bool GameModeStarted => gameModeStarted;
     public bool GameJustFinished => gameJustFinished;
 
-    static readonly string[] TutorialKeys = { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" };
-
     protected override void Awake()
     {
         gameSaveManager = GetComponent<GameSaveManager>();
@@ -70,7 +68,7 @@ public sealed class GameManager : SPBehavior
     public void SetPrefData()
     {
         var store = SettingsStore.Shared;
-        foreach (var key in TutorialKeys)
+        foreach (var key in SettingsKeys.TutorialKeys)
             if (!store.HasKey(key)) store.SetInt(key, 1);
     }
 

@@ -30,20 +30,37 @@ public partial class ControlsManager
     void Swipe(TouchTypeData t)
     {
         var tile = TileOf(t.firstHit);
-        if (tile == null || tile.isMiddleTile || tile.TileRing == null || BoardBusy) return;
-        ringManager.SelectRing(tile.TileRing);
-        var ring = ringManager.ActiveRing;
-        if (ring == null) return;
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) <= 0) return;
-        float v = SwipeSpeed(t);
+        if (tile == null || tile.isMiddleTile || tile.TileRing == null) return;
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), tile.Transform.position.Xy());
-        if (v <= multiSpinSpeedMin)
+        TurnRing(tile.TileRing, ccw, SwipeSpeed(t));
+    }
+
+    /// <summary>
+    /// Turns a ring as a swipe does, with the same rules: nothing while a spin of the board runs or when a
+    /// Ring Lock ring has no turns left; a speed above <see cref="multiSpinSpeedMin"/> spins several steps;
+    /// an acted-on turn uses up a Ring Lock turn. The ring becomes the active ring.
+    /// </summary>
+    public void TurnRing(Ring ring, bool counterClockwise, float speed)
+    {
+        if (ring == null || ringManager == null || BoardBusy) return;
+        ringManager.SelectRing(ring);
+        var active = ringManager.ActiveRing;
+        if (active == null) return;
+        if (InRingLock && ringManager.GetRingTurnsRemaining(active) <= 0) return;
+        if (speed <= multiSpinSpeedMin)
         {
-            if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
+            if (counterClockwise) active.SpinCounterClockwise(1); else active.SpinClockwise(1);
         }
-        else if (ccw) ringManager.CounterClockwiseMultiSpin(v);
-        else ringManager.ClockwiseMultiSpin(v);
-        CountRingLockTurn(ring);
+        else if (counterClockwise) ringManager.CounterClockwiseMultiSpin(speed);
+        else ringManager.ClockwiseMultiSpin(speed);
+        CountRingLockTurn(active);
+    }
+
+    /// <summary>One step of the active ring from the keyboard: the path of a slow swipe, and only while board input is on.</summary>
+    public void TurnActiveRing(bool counterClockwise)
+    {
+        if (!controlsEnabled || ringManager == null) return;
+        TurnRing(ringManager.ActiveRing, counterClockwise, 0f);
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ public static class WordRingScene
         WordRingSceneParts.AddWordBar(w, refs);
         WordRingSceneParts.AddToolsTimer(w, refs);
         WordRingSceneParts.AddToolsReroll(w, refs);
+        WordRingSceneParts.AddDog(w, refs);
         WordRingSceneParts.AddTitle(w, refs);
         WordRingSceneParts.AddTutorial(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
