@@ -21,6 +21,7 @@ public sealed class Options
     public bool PrintBoard;
     public bool Json;
     public bool Dev;
+    public int? Preset;
     public bool Bench;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
@@ -43,6 +44,7 @@ Usage: Quillorb [options]
   --json                  print the board as JSON
   --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
   --dev                   developer keys and tools
+  --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
@@ -96,6 +98,7 @@ Usage: Quillorb [options]
                 case "--print-board": o.PrintBoard = true; break;
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--preset": o.Preset = Int(Next(), a); break;
                 case "--bench": o.Bench = true; break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
