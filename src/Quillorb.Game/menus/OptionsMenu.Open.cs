@@ -176,18 +176,16 @@ public partial class OptionsMenu
     /// <summary>
     /// Keeps the options button's parts in step: its hit area is there exactly while the button is shown; on
     /// the title, where no strip is shown, it sits on a round face of its own inside the frame, in a game on
-    /// its strip at the edge (the top left, or the top right in a wide window, whose top left holds the
-    /// score); while the menu is open it shows a cross on the backdrop.
+    /// its strip at the top-left edge, which the play screen's layout keeps free in every window shape; while
+    /// the menu is open it shows a cross on the backdrop.
     /// </summary>
     public void RefreshButton()
     {
         if (buttonImage == null) return;
         bool shown = IsShown(buttonImage);
         bool inGame = IsShown(menuButtonStretchedBackground) || GameManager.GameState == GameState.GAME_ACTIVE;
-        bool right = inGame && OptionsMenuLayout.Wide;
-        var corner = new Vector2(right ? 1 : 0, 1);
+        var corner = new Vector2(0, 1);
         var place = inGame ? buttonOnStrip : buttonOnTitle;
-        if (right) place.X = -place.X;
         if (buttonArea != null)
         {
             buttonArea.enabled = shown;

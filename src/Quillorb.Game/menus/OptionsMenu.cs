@@ -149,7 +149,8 @@ public partial class OptionsMenu
     void OnStartButtonPressed(bool b)
     {
         SetMenuButtonColor();
-        ShowStrip(true);
+        // the tutorial's game has no options button until the tutorial is over, so no empty strip either
+        if (!TutorialManager.tutorialActive) ShowStrip(true);
     }
 
     void OnTileGenerationOver()
@@ -170,6 +171,7 @@ public partial class OptionsMenu
     void OnTutorialOver()
     {
         ShowButton(true);
+        if (GameManager.GameState == GameState.GAME_ACTIVE && !optionsVisible) ShowStrip(true);
         optionsEnabled = true;
     }
 

@@ -38,6 +38,7 @@ public static class WordRingScene
         WordRingSceneParts.AddToolsReroll(w, refs);
         WordRingSceneParts.AddDog(w, refs);
         WordRingSceneParts.AddTitle(w, refs);
+        WordRingSceneParts.AddTutorial(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
         WordRingSceneParts.AddBackdrop(w, refs);

@@ -135,7 +135,7 @@ sealed class BoardGame : IDisposable
     }
 
     /// <summary>After the scene is gone no static event of the game may still call one of its components.</summary>
-    static void AssertNoHandlersOfDestroyedComponents()
+    internal static void AssertNoHandlersOfDestroyedComponents()
     {
         foreach (var type in typeof(RingManager).Assembly.GetTypes())
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))

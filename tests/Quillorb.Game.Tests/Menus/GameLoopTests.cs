@@ -27,14 +27,22 @@ public class GameLoopTests
     static WordBar Bar(OptionsScene s) => s.Host.World.FindWithTag("WordBar").GetComponent<WordBar>();
     static GeneralStatisticsData Stats(OptionsScene s) => s.Title.Saves.statsData;
 
-    /// <summary>From the title: the mode's label, then start (or resume).</summary>
+    /// <summary>From the title: the mode's label, then start (or resume); a first game's introduction is read and continued.</summary>
     static void StartFromTitle(OptionsScene s, GameMode mode)
     {
         s.Title.OpenMode(mode);
         Assert.True(Shown(s.Title.Menu.startText));
+        string introduction = TutorialManager.IntroductionKey(mode);
+        bool introduced = introduction != null && SettingsStore.Shared.GetInt(introduction, 0) == 1;
         s.Tap(s.Title.Menu.startText);
         s.InGame();
         Assert.Equal(mode, GameManager.CurrentGameMode);
+        if (!introduced) return;
+        var tutorial = s.Host.World.FindObjectOfType<TutorialManager>();
+        s.Host.StepUntil(() => Shown(tutorial.continueText), 600, "the mode's introduction");
+        s.Tap(tutorial.continueText);
+        s.Host.Step(0.5f);
+        Assert.Equal(0, SettingsStore.Shared.GetInt(introduction, 1));
     }
 
     /// <summary>Taps the tiles of a word on the board and submits it with Enter; the word's text, or null when the board holds none.</summary>

@@ -56,7 +56,7 @@ public class TitleRevealTests
     [Fact]
     public void When_the_tutorial_takes_over_the_modes_wait_for_its_end_on_the_title()
     {
-        using var s = new TitleScene();
+        using var s = new TitleScene(tutorialDone: false);
         int started = 0;
         s.Menu.startBasicTutorial = () => { started++; return true; };
         s.Host.Step(3f);
