@@ -90,6 +90,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
         var script = Path.Combine(dir, "quit.txt");
         File.WriteAllText(script, "wait 8\nquit\n");
+        // a player who has read the Timed introduction, so the clock runs from the start
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        File.WriteAllText(Path.Combine(dir, "data", "settings.json"), "{ \"plain\": { \"TimedTutorial\": 0 } }");
         var (code, output) = RunGame("--play", "timed", "--rings", "1", "--seed", "3", "--input-script", script);
         if (code == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
         Assert.True(code == 0, output);
