@@ -11,6 +11,7 @@ public sealed class Options
     public string LogFile;
     public string ScreenshotFile;
     public float ScreenshotAfter = -1;
+    public const float DefaultScreenshotAfter = 6;
     public string InputScriptFile;
     public string PlayMode;
     public int? Rings;
@@ -20,6 +21,7 @@ public sealed class Options
     public bool PrintBoard;
     public bool Json;
     public bool Dev;
+    public int? Preset;
     public bool Bench;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
@@ -32,7 +34,7 @@ Usage: Quillorb [options]
   --data-dir DIR          keep saves and settings in DIR instead of the user's data folder
   --log FILE              also write the developer log to FILE
   --screenshot FILE       save a PNG of the window after --after seconds of game time, then quit
-  --after SECONDS         (with --screenshot) how long to run first, 0 to 86400; default 3
+  --after SECONDS         (with --screenshot) how long to run first, 0 to 86400; default 6 (the title)
   --input-script FILE     play timed input actions from FILE (see README)
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
@@ -42,6 +44,7 @@ Usage: Quillorb [options]
   --json                  print the board as JSON
   --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
   --dev                   developer keys and tools
+  --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
@@ -95,6 +98,7 @@ Usage: Quillorb [options]
                 case "--print-board": o.PrintBoard = true; break;
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--preset": o.Preset = Int(Next(), a); break;
                 case "--bench": o.Bench = true; break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
@@ -102,7 +106,8 @@ Usage: Quillorb [options]
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
         }
-        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = 3;
+        // the loading screen turns for 3 s and the title's reveal takes 2.3 s more: land on the whole title
+        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = DefaultScreenshotAfter;
         return o;
     }
 

@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Application.ResetForTests();
         Screen.width = width;
         Screen.height = height;
+        Screen.safeInsets = default;
         Log.AddSink(LogSink);
         Log.Clock = () => Time.timeAsDouble;
     }

@@ -133,4 +133,14 @@ public static class Screen
     public static float dpi { get; set; } = 96;
     public static bool fullScreen { get; set; }
     public static float aspect => height == 0 ? 1 : (float)width / height;
+
+    /// <summary>
+    /// Pixels at each edge that notches, rounded corners or system bars cover (left, bottom, right, top);
+    /// none on a desktop window. Set by the host.
+    /// </summary>
+    public static Vector4 safeInsets { get; set; }
+
+    /// <summary>The part of the window clear of <see cref="safeInsets"/>, in pixels (origin bottom-left).</summary>
+    public static Rect safeArea => new(safeInsets.X, safeInsets.Y,
+        MathF.Max(1, width - safeInsets.X - safeInsets.Z), MathF.Max(1, height - safeInsets.Y - safeInsets.W));
 }

@@ -61,6 +61,23 @@ sealed class GameServicesFile
 
     public bool IsUnlocked(string id) => unlockedSet.Contains(id);
 
+    /// <summary>Forgets the user id, the unlocks and the scores, and deletes the file, as if the table had never been used.</summary>
+    public void DeleteAll()
+    {
+        UserId = "";
+        unlocked.Clear();
+        unlockedSet.Clear();
+        bestScores.Clear();
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Failed to delete game services file: " + path + " Error: " + e.Message);
+        }
+    }
+
     public bool Unlock(string id)
     {
         if (unlockedSet.Add(id))

@@ -5,6 +5,8 @@ public static class GameAssets
 {
     static LetterWeightingData letterTables;
     static WordList words;
+    static TutorialBoard tutorialBoard;
+    static RiggedRingManager presetBoards;
 
     /// <summary>The seeded generator's record, shared by the seed manager, the board and the save manager.</summary>
     public static SeedGeneratorAsset SeedGenerator { get; set; } = new();
@@ -13,6 +15,20 @@ public static class GameAssets
     {
         get => letterTables ??= LetterTablesFile.LoadDefault() ?? new LetterWeightingData();
         set => letterTables = value;
+    }
+
+    /// <summary>The tutorial's board (assets/boards/tutorial-board.json).</summary>
+    public static TutorialBoard TutorialBoard
+    {
+        get => tutorialBoard ??= BoardPresetsFile.LoadTutorial();
+        set => tutorialBoard = value;
+    }
+
+    /// <summary>The preset boards the game plays with (assets/boards/preset-boards.json; empty as shipped).</summary>
+    public static RiggedRingManager PresetBoards
+    {
+        get => presetBoards ??= BoardPresetsFile.LoadPresets();
+        set => presetBoards = value;
     }
 
     public static WordList Words

@@ -12,8 +12,7 @@ public sealed partial class RingManager
     void OnStartMode(GameMode m)
     {
         StopHandle();
-        // preset and tutorial boards come with those features; a plain new board otherwise
-        this.StartCoroutineEx(GenerateRingRoutine(), out coroutineController);
+        this.StartCoroutineEx(ChooseNewBoard(), out coroutineController);
     }
 
     /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every spawnDelay.</summary>

@@ -58,6 +58,7 @@ public sealed partial class RingManager : SPBehavior
         RerollTool.OnRerollBoard += this.OnRerollBoard;
         GameManager.OnPreUnload += this.OnPreUnload;
         GameManager.OnUnloadGame += this.OnUnloadGame;
+        GameManager.OnUnloadGame += this.OnUnloadRiggedBoard;
         Ring.OnFinishRotating += this.OnFinishedRotating;
         MainMenu.OnHideSubMenu += this.OnHideSubMenu;
         GameManager.OnPreStart += this.OnPreStart;
@@ -78,6 +79,7 @@ public sealed partial class RingManager : SPBehavior
         RerollTool.OnRerollBoard -= this.OnRerollBoard;
         GameManager.OnPreUnload -= this.OnPreUnload;
         GameManager.OnUnloadGame -= this.OnUnloadGame;
+        GameManager.OnUnloadGame -= this.OnUnloadRiggedBoard;
         Ring.OnFinishRotating -= this.OnFinishedRotating;
         MainMenu.OnHideSubMenu -= this.OnHideSubMenu;
         GameManager.OnPreStart -= this.OnPreStart;

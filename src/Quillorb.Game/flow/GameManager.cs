@@ -35,8 +35,6 @@ public sealed class GameManager : SPBehavior
     public bool GameModeStarted => gameModeStarted;
     public bool GameJustFinished => gameJustFinished;
 
-    static readonly string[] TutorialKeys = { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" };
-
     protected override void Awake()
     {
         gameSaveManager = GetComponent<GameSaveManager>();
@@ -70,7 +68,7 @@ public sealed class GameManager : SPBehavior
     public void SetPrefData()
     {
         var store = SettingsStore.Shared;
-        foreach (var key in TutorialKeys)
+        foreach (var key in SettingsKeys.TutorialKeys)
             if (!store.HasKey(key)) store.SetInt(key, 1);
     }
 
@@ -132,6 +130,8 @@ public sealed class GameManager : SPBehavior
 
     void OnStartButtonPressed(bool b)
     {
+        // whatever comes now is not the game that just finished: the next return to the title saves it
+        gameJustFinished = false;
         if (gameMode == loadedMode)
         {
             var record = gameSaveManager?.GetGameSaveData(loadedMode);
@@ -156,6 +156,7 @@ public sealed class GameManager : SPBehavior
 
     void OnRestartPressed()
     {
+        gameJustFinished = false;
         StopRunningRoutine();
         this.StartCoroutineEx(StartModeRoutine(), out coroutineController);
     }

@@ -11,11 +11,15 @@ public sealed partial class UIManager
     public UiRect scoreBox;
     /// <summary>Space between the score's box and the badge, in canvas units.</summary>
     public float badgeGap = 36;
+    /// <summary>The play screen's layout, which says whether the score stands above the board or beside it.</summary>
+    public WordBarLayout hudLayout;
+
+    bool Wide => hudLayout != null ? hudLayout.Plan.arrangement == HudArrangement.Beside : Screen.aspect > 1f;
 
     protected override void LateUpdate()
     {
         if (calendar == null || !calendar.enabled || scoreBox == null) return;
-        Place(calendar.rectTransform, scoreBox, Screen.aspect > 1f, badgeGap);
+        Place(calendar.rectTransform, scoreBox, Wide, badgeGap);
     }
 
     /// <summary>

@@ -101,11 +101,6 @@ public partial class BackgroundManager : SPBehavior
 
     protected override void Update()
     {
-        if (GameOptions.Current.dev && Input.GetKeyDown(KeyCode.B))
-        {
-            if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)) PreviousBackground();
-            else NextBackground();
-        }
         if (gyroActive && gyro != null && backgroundObject != null) Parallax(gyro.rotationRateUnbiased);
     }
 

@@ -89,6 +89,12 @@ public static partial class WordRingSceneParts
         ui.darkModeCalendar = ShapeSprites.DarkCalendar;
         ui.submitButton = refs.submitButton;
         ui.scoreBox = w.Find("ScoreBox")?.GetComponent<UiRect>();
+        ui.hudLayout = refs.hudLayout;
+        if (refs.hudLayout != null)
+        {
+            refs.hudLayout.sizes.badge = rect.sizeDelta;
+            refs.hudLayout.sizes.badgeGap = ui.badgeGap;
+        }
         refs.uiManager = ui;
     }
 }

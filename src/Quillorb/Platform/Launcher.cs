@@ -54,7 +54,7 @@ static class Launcher
             }
             GameScenes.Register();
             GameScriptVerbs.Register();
-            GameOptions.Current = new GameOptions { dev = o.Dev };
+            GameOptions.Current = new GameOptions { dev = o.Dev, preset = o.Preset };
             ControlsManager.showReadout = o.Dev;
             GameServicesScreens.devKeys = o.Dev;
             string first = LoaderScene.Name;

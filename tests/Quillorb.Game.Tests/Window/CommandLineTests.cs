@@ -60,7 +60,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(6, o.Rings);
         Assert.Equal(-7, o.Seed);
         Assert.Equal("a/b.PNG", o.ScreenshotFile);
-        Assert.Equal(3f, Options.Parse(new[] { "--screenshot", "s.png" }).ScreenshotAfter);
+        Assert.Equal(6f, Options.Parse(new[] { "--screenshot", "s.png" }).ScreenshotAfter);   // the title is up
         Assert.Equal("unknown option '--sise'", Assert.Throws<ArgumentException>(() => Options.Parse(new[] { "--sise", "1x1" })).Message);
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillorb.Engine;
 using Quillorb.Engine.Audio;
 
 namespace Quillorb.Game;
@@ -13,10 +14,10 @@ public sealed class MusicManager : SPBehavior
     protected override void Awake()
     {
         GameAudio.Init();
-        titleTrack = GameAudio.TitleTrack;
-        levelTrack = GameAudio.LevelTrack;
-        filtersDisabled = GameAudio.Mixer.FindSnapshot(AudioMixer.NormalSnapshot);
-        filtersEnabled = GameAudio.Mixer.FindSnapshot(AudioMixer.MuffledSnapshot);
+        titleTrack ??= GameAudio.TitleTrack;
+        levelTrack ??= GameAudio.LevelTrack;
+        filtersDisabled ??= GameAudio.Mixer.FindSnapshot(AudioMixer.NormalSnapshot);
+        filtersEnabled ??= GameAudio.Mixer.FindSnapshot(AudioMixer.MuffledSnapshot);
     }
 
     protected override void OnEnable()
@@ -59,18 +60,24 @@ public sealed class MusicManager : SPBehavior
         _ => null,
     };
 
+    /// <summary>The fades of the handover under way; a new handover stops them, so an old fade-out cannot stop the track that now plays.</summary>
+    Coroutine fadeIn, fadeOut;
+
     void OnStartButtonPressed(bool b) => StartCoroutine(GoToLevelRoutine());
 
     IEnumerator GoToLevelRoutine()
     {
+        StopHandover();
         var clip = TrackFor(GameManager.CurrentGameMode);
         if (clip != null && levelTrack.clip != clip) levelTrack.clip = clip;
         int position = titleTrack.timeSamples;
         levelTrack.volume = 0;
-        levelTrack.timeSamples = position;
+        // a track still playing restarts from 0 when played again: the place is set after starting it
         levelTrack.Play();
-        StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
-        yield return titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop());
+        levelTrack.timeSamples = position;
+        fadeIn = StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
+        fadeOut = StartCoroutine(titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop()));
+        yield return fadeOut;
     }
 
     void OnBackToMainMenu() => StartCoroutine(GoToMainMenuRoutine());
@@ -79,12 +86,21 @@ public sealed class MusicManager : SPBehavior
     {
         filtersDisabled?.TransitionTo(0.25f);
         yield return null;
+        StopHandover();
         if (titleTrack.clip == null) titleTrack.clip = GameAudio.Bank.Get(SoundNames.TitleMusic);
         titleTrack.volume = 0;
-        titleTrack.timeSamples = levelTrack.timeSamples;
         titleTrack.Play();
-        StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
-        yield return levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop());
+        titleTrack.timeSamples = levelTrack.timeSamples;
+        fadeIn = StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
+        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop()));
+        yield return fadeOut;
+    }
+
+    void StopHandover()
+    {
+        if (fadeIn != null) StopCoroutine(fadeIn);
+        if (fadeOut != null) StopCoroutine(fadeOut);
+        fadeIn = fadeOut = null;
     }
 
     void OnShowOptions() => filtersEnabled?.TransitionTo(0.25f);
