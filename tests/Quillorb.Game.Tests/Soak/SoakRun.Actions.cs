@@ -17,8 +17,9 @@ sealed partial class SoakRun
     /// <summary>How often each kind of action comes, out of the sum.</summary>
     static readonly (int weight, string kind)[] Kinds =
     {
-        (14, "tap"), (24, "word"), (7, "type"), (12, "swipe"), (6, "spin"), (6, "drag"), (2, "hold"),
-        (3, "backspace"), (2, "delete"), (3, "reroll"), (1, "press reroll"), (3, "options"), (8, "wait"), (0, "quit"),
+        (28, "tap"), (48, "word"), (14, "type"), (24, "swipe"), (12, "spin"), (12, "drag"), (4, "hold"),
+        (6, "backspace"), (4, "delete"), (6, "reroll"), (2, "press reroll"), (6, "options"), (1, "restart"), (1, "finish"),
+        (1, "title"), (16, "wait"), (4, "quit"),
     };
 
     static readonly int WeightSum = Kinds.Sum(k => k.weight);
@@ -27,7 +28,7 @@ sealed partial class SoakRun
     {
         // a short pause of a few frames before each action, as a player's hand needs
         game.host.Step(rng.Next(0, 12));
-        if (timeUp || GameManager.GameState == GameState.FINISHED) return new SoakAction("a new game after the end", NewGame);
+        if (GameEnding) return NewGameAction();
         int roll = rng.Next(WeightSum);
         string kind = Kinds[^1].kind;
         foreach (var (weight, k) in Kinds)
@@ -49,6 +50,9 @@ sealed partial class SoakRun
             "reroll" => RerollAction(confirm: true),
             "press reroll" => RerollAction(confirm: false),
             "options" => OptionsAction(),
+            "restart" => RestartAction(),
+            "finish" => FinishAction(),
+            "title" => TitleAction(),
             "wait" => WaitAction(),
             _ => QuitAction(),
         };
@@ -183,20 +187,85 @@ sealed partial class SoakRun
         game.host.Tap(RerollScene.PressPoint(tool));
     }
 
-    /// <summary>The options menu opened over the game for a moment (a tap on the board meanwhile does nothing), then closed.</summary>
+    OptionsMenu Options => game.World.FindObjectOfType<OptionsMenu>();
+
+    /// <summary>The options button, which opens the menu and closes it.</summary>
+    void TapOptionsButton() => TapUi(Options.buttonArea);
+
+    /// <summary>
+    /// The options menu opened over the game for a moment, now and then its colour or background control tapped
+    /// (a tap on the board meanwhile does nothing), then closed with its button.
+    /// </summary>
     SoakAction OptionsAction()
     {
         float open = rng.Next(15, 180) / 60f;
+        int previews = rng.Next(3) == 0 ? rng.Next(1, 3) : 0;
+        bool colour = rng.Next(2) == 0;
         var t = rng.Next(3) == 0 ? RandomTile(false) : null;
-        return new SoakAction($"options open {open:F2} s{(t != null ? ", tap " + Name(t) : "")}", () =>
+        string what = previews > 0 ? $", {previews} taps on {(colour ? "colour" : "background")}" : "";
+        return new SoakAction($"options open {open:F2} s{what}{(t != null ? ", tap " + Name(t) : "")}", () =>
         {
-            OptionsMenu.optionsOpen = true;
-            OptionsMenu.RaiseShowOptions();
+            TapOptionsButton();
             game.host.Step(open / 2);
+            for (int i = 0; i < previews; i++) TapUi(colour ? Options.colorModeText : Options.backgroundText);
             if (t != null) game.host.Tap(ScreenOf(t));
             game.host.Step(open / 2);
-            OptionsMenu.optionsOpen = false;
-            OptionsMenu.RaiseHideOptions();
+            TapOptionsButton();
+        });
+    }
+
+    /// <summary>Restart from the options menu (two taps): a new game of the mode on a new board.</summary>
+    SoakAction RestartAction()
+    {
+        int newSeed = rng.Next(1, 1_000_000);
+        return new SoakAction($"options: restart, board {newSeed}", () =>
+        {
+            boardSeed = newSeed;
+            SeedManager.overrideSeed = boardSeed;
+            TapOptionsButton();
+            TapUi(Options.restartText);
+            TapUi(Options.restartText);
+            WaitForBoard();
+        });
+    }
+
+    /// <summary>Finish the puzzle from the options menu (two taps); the game-over screen follows.</summary>
+    SoakAction FinishAction() => new("options: finish the puzzle", () =>
+    {
+        TapOptionsButton();
+        TapUi(Options.finishPuzzleText);
+        TapUi(Options.finishPuzzleText);
+    });
+
+    /// <summary>Back to the title from the options menu, then the game resumed from the mode's sub-menu.</summary>
+    SoakAction TitleAction() => new("options: main menu, then resume from the title", () =>
+    {
+        TapOptionsButton();
+        TapUi(Options.backText);
+        StartFromTitle();
+        WaitForBoard();
+    });
+
+    bool GameEnding => timeUp || gameEnding || GameManager.GameState == GameState.FINISHED;
+
+    /// <summary>The game-over screen's restart, or its way back to the title and a new game from there.</summary>
+    SoakAction NewGameAction()
+    {
+        bool restart = rng.Next(10) < 7;
+        int newSeed = rng.Next(1, 1_000_000);
+        return new SoakAction($"after the end: {(restart ? "restart" : "main menu, new game from the title")}, board {newSeed}", () =>
+        {
+            var over = game.World.FindObjectOfType<GameOverMenu>();
+            game.host.StepUntil(() => MainMenu.IsShown(over.restartText), 60 * 20, "the game-over screen's controls");
+            boardSeed = newSeed;
+            SeedManager.overrideSeed = boardSeed;
+            if (restart) TapUi(over.restartText);
+            else
+            {
+                TapUi(over.mainMenuText);
+                StartFromTitle();
+            }
+            WaitForBoard();
         });
     }
 
@@ -225,26 +294,5 @@ sealed partial class SoakRun
             if (leadIn != null) { leadIn.play(); game.host.Step(frames); }
             QuitAndResume(viaTitle);
         });
-    }
-
-    /// <summary>After the end of a game: back to the title, the finished game thrown away, a new game of the mode.</summary>
-    void NewGame()
-    {
-        OptionsMenu.RaiseBackToMainMenu();
-        OptionsMenu.RaiseHideOptions();
-        var menu = game.World.FindObjectOfType<MainMenu>();
-        game.host.StepUntil(() => MainMenu.IsShown(menu.gameModeButtonText[4]), 600, "the mode list");
-        boardSeed = rng.Next(1, 1_000_000);
-        SeedManager.overrideSeed = boardSeed;
-        TapUi(menu.gameModeButtonText[(int)mode - 1]);
-        game.host.Frame();
-        if (MainMenu.IsShown(menu.newGameText))
-        {
-            TapUi(menu.newGameText);
-            TapUi(menu.newGameConfirm);
-            game.host.Frame();
-        }
-        TapUi(menu.startText);
-        WaitForBoard();
     }
 }

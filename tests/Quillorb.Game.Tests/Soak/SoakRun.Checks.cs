@@ -7,7 +7,8 @@ namespace Quillorb.Game.Tests.Soak;
 // What the run hears from the game, and the checks made after every action.
 sealed partial class SoakRun
 {
-    bool building, rerollWaiting, timeUp;
+    bool building, rerollWaiting, timeUp, gameEnding, endCounted;
+    int gamesEnded, scoresEnded;
     double lastSaveAt = double.NegativeInfinity;
     int expectedScore, lastCost, rerollsBeforePress = -1;
     double deductingUntil = double.NegativeInfinity;
@@ -29,7 +30,9 @@ sealed partial class SoakRun
         RerollTool.OnRerollBoard += OnRerollBoard;
         GameManager.OnPreStart += OnPreStart;
         TimerTool.OnTimerHitZero += OnTimerHitZero;
-        building = rerollWaiting = timeUp = false;
+        OptionsMenu.OnFinishedPuzzle += OnFinishedPuzzle;
+        GameOverMenu.OnGameOverFinished += OnGameOverFinished;
+        building = rerollWaiting = timeUp = gameEnding = endCounted = false;
         logSeen = 0;
     }
 
@@ -44,6 +47,8 @@ sealed partial class SoakRun
         RerollTool.OnRerollBoard -= OnRerollBoard;
         GameManager.OnPreStart -= OnPreStart;
         TimerTool.OnTimerHitZero -= OnTimerHitZero;
+        OptionsMenu.OnFinishedPuzzle -= OnFinishedPuzzle;
+        GameOverMenu.OnGameOverFinished -= OnGameOverFinished;
     }
 
     void OnGenerationStart() => building = true;
@@ -54,11 +59,28 @@ sealed partial class SoakRun
     void OnFinishRotating(int steps) { turnsAnnounced += steps; totals.turns += steps; }
     void OnTimerHitZero() => timeUp = true;
 
+    /// <summary>The end of a game: the word-count bonus joins the score.</summary>
+    void OnFinishedPuzzle()
+    {
+        if (gameEnding) return;
+        gameEnding = true;
+        expectedScore += ScoringRules.WordCountBonus(game.Bar.submittedWordList.Count);
+    }
+
+    /// <summary>The game-over screen has shown the result: the statistics count the game once, with its final score.</summary>
+    void OnGameOverFinished()
+    {
+        if (!gameEnding || endCounted) return;
+        endCounted = true;
+        gamesEnded++;
+        scoresEnded += game.Bar.score;
+    }
+
     void OnPreStart(GameMode m)
     {
         expectedScore = 0;
         deductingUntil = double.NegativeInfinity;
-        timeUp = false;
+        timeUp = gameEnding = endCounted = false;
         totals.games++;
     }
 
@@ -78,7 +100,7 @@ sealed partial class SoakRun
     void TakeBaselines()
     {
         statsBase = lastStats = SoakStats.Of(game.Save.statsData);
-        submissions = turnsAnnounced = 0;
+        submissions = turnsAnnounced = gamesEnded = scoresEnded = 0;
         expectedScore = game.Bar.score;
         deductingUntil = double.NegativeInfinity;
     }
@@ -124,12 +146,13 @@ sealed partial class SoakRun
         int words = statsBase["totalWordsMade"] + submissions, turns = statsBase["totalRingTurns"] + turnsAnnounced;
         if (now["totalWordsMade"] != words) Fail($"totalWordsMade is {now["totalWordsMade"]}, {words} words were accepted");
         if (now["totalRingTurns"] != turns) Fail($"totalRingTurns is {now["totalRingTurns"]}, {turns} steps were announced");
+        foreach (var (name, ended) in new[] { ("totalGamesPlayed", gamesEnded), (mode + ".gamesPlayed", gamesEnded), ("cumulativeScore", scoresEnded), (mode + ".cumulativeScore", scoresEnded) })
+            if (now[name] != statsBase[name] + ended) Fail($"{name} is {now[name]}, {statsBase[name]} before and {ended} from the games ended since");
     }
 
     /// <summary>The score moves only by scored words and bought rerolls (a deduction counts down for a moment).</summary>
     void CheckScore()
     {
-        if (timeUp || GameManager.GameState == GameState.FINISHED) return;
         int score = game.Bar.score;
         if (Time.timeAsDouble < deductingUntil)
         {

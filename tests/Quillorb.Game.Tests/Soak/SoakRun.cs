@@ -140,12 +140,18 @@ sealed partial class SoakRun : IDisposable
         WaitForBoard();
     }
 
-    /// <summary>The title: the mode's label, the size for a new game, then start (or resume).</summary>
+    /// <summary>The title, from its start: the mode's label, the size for a new game, then start (or resume).</summary>
     void OpenFromTitle()
     {
         GameStart.requestedMode = GameMode.None;
         SeedManager.overrideSeed = boardSeed;
         game.host.LoadScene(WordRingScene.Name);
+        StartFromTitle();
+    }
+
+    /// <summary>On the title: waits for the mode list, opens the mode, sets the size of a new game and presses start.</summary>
+    void StartFromTitle()
+    {
         var menu = game.World.FindObjectOfType<MainMenu>();
         game.host.StepUntil(() => MainMenu.IsShown(menu.gameModeButtonText[4]), 600, "the mode list");
         TapUi(menu.gameModeButtonText[(int)mode - 1]);
@@ -155,9 +161,13 @@ sealed partial class SoakRun : IDisposable
         TapUi(menu.startText);
     }
 
-    /// <summary>Quits, starts the program again and checks that the game came back as it was left.</summary>
+    /// <summary>
+    /// Quits, starts the program again and checks that the game came back as it was when the program was
+    /// told to quit (after the quit's own saving, and its counting of a game that had just finished).
+    /// </summary>
     void QuitAndResume(bool viaTitle)
     {
+        Application.Quit();
         var record = Record;
         bool resumable = record != null && record.gameInProgress && record.gameMode == mode
             && game.Board.allTiles.Count == BoardGeometry.TileCount(game.Board.ringCount);
