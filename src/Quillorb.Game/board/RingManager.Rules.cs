@@ -190,6 +190,9 @@ public sealed partial class RingManager
 
     void OnResumeGame()
     {
+        // the title's size picker sets ringCount for the next new game; the board resumed here keeps its own
+        // size, which the saves, the quit's save and the restless count read
+        if (ringLists.Count > 0) ringCount = (RingCount)(ringLists.Count + 1);
         if (gameMode != GameMode.Restless) return;
         foreach (var t in restlessTilesList) t.StartTimerRoutine();
     }

@@ -29,6 +29,8 @@ sealed partial class SoakRun
         // a short pause of a few frames before each action, as a player's hand needs
         game.host.Step(rng.Next(0, 12));
         if (GameEnding) return NewGameAction();
+        if (GameManager.GameState == GameState.TITLE_SCREEN)
+            return new SoakAction("on the title: resume from the mode's sub-menu", () => { StartFromTitle(); WaitForBoard(); });
         int roll = rng.Next(WeightSum);
         string kind = Kinds[^1].kind;
         foreach (var (weight, k) in Kinds)
@@ -208,7 +210,8 @@ sealed partial class SoakRun
             TapOptionsButton();
             game.host.Step(open / 2);
             for (int i = 0; i < previews; i++) TapUi(colour ? Options.colorModeText : Options.backgroundText);
-            if (t != null) game.host.Tap(ScreenOf(t));
+            // a tap on the board where no control of the menu lies
+            if (t != null && UiLayout.HitTest(ScreenOf(t)) == null) game.host.Tap(ScreenOf(t));
             game.host.Step(open / 2);
             TapOptionsButton();
         });

@@ -78,6 +78,7 @@ sealed partial class SoakRun : IDisposable
                 current = Choose();
                 Remember(current.ToString());
                 current.play();
+                Trace();
                 totals.actions++;
                 Check();
             }
@@ -89,6 +90,17 @@ sealed partial class SoakRun : IDisposable
         }
         totals.seconds = Played;
         return totals;
+    }
+
+    /// <summary>With QUILLORB_SOAK_TRACE=FILE, each action and the state it left, one line each, for reading a replay.</summary>
+    static readonly string TracePath = Environment.GetEnvironmentVariable("QUILLORB_SOAK_TRACE");
+
+    void Trace()
+    {
+        if (string.IsNullOrEmpty(TracePath)) return;
+        var b = game.Board;
+        File.AppendAllText(TracePath, $"#{index} {Played:F2} {current} | {GameManager.GameState} {b.ringCount} tiles {b.allTiles.Count} "
+            + $"score {game.Bar.score} record {(Record?.gameInProgress == true ? "in progress" : "none")}\n");
     }
 
     void Remember(string what)
@@ -159,6 +171,8 @@ sealed partial class SoakRun : IDisposable
         if (!game.Save.GetGameSaveData(mode).gameInProgress && mode != GameMode.TodaysRing)
             for (int i = 0; i < 6 && game.Board.MenuRingCounter != (int)rings; i++) TapUi(menu.ringCountButtonRight);
         TapUi(menu.startText);
+        // the start is handed over a moment later; from then on the board in the scene is the new game's
+        game.host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE, 120, "the start handed over");
     }
 
     /// <summary>
@@ -197,7 +211,8 @@ sealed partial class SoakRun : IDisposable
         {
             var b = game.Board;
             return b != null && b.ActiveRing != null && b.allTiles.Count == BoardGeometry.TileCount(b.ringCount)
-                && b.allTiles.TrueForAll(t => t.tileEnabled) && game.Bar?.wordList != null && !building;
+                && b.allTiles.TrueForAll(t => t.tileEnabled) && game.Bar?.wordList != null && !building
+                && game.World.FindObjectOfType<GameManager>()?.coroutineController?.state != CoroutineState.Running;
         }, 60 * 120, "a playable board");
     }
 
