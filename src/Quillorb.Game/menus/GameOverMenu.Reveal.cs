@@ -15,6 +15,7 @@ public partial class GameOverMenu
     /// </summary>
     public IEnumerator ShowGameOverRoutine()
     {
+        StartBoardSearch();
         yield return new WaitForSeconds(RevealDelay);
 
         menuEnabled = true;
@@ -42,6 +43,7 @@ public partial class GameOverMenu
         SetInfo(infoText?.text + BonusLine(wordBar != null ? wordBar.wordLengthBonus : 0));
         yield return new WaitForSeconds(LineDelay);
 
+
         MainMenu.SetShown(scoreHeaderText, true);
         Appear(scoreHeaderText, 1.3f);
         yield return new WaitForSeconds(LineDelay);
@@ -68,10 +70,25 @@ public partial class GameOverMenu
         RaiseGameOverFinished();
         yield return new WaitForSeconds(LineDelay);
 
+        // the best words join the controls: the player's own, and the best the board still held
+        while (BoardSearchRunning) yield return null;
+        if (bestText != null)
+        {
+            bestText.text = BestLines(BestWord.Of(mode), BoardBest);
+            MainMenu.SetShown(bestText, bestText.text.Length > 0);
+            TitleWidgets.Pop(this, bestText);
+        }
         MainMenu.SetShown(restartText, true);
         MainMenu.SetShown(mainMenuText, true);
         TitleWidgets.Pop(this, restartText);
         TitleWidgets.Pop(this, mainMenuText);
+        PlaceBottomRow(mode == GameMode.TodaysRing);
+        if (mode == GameMode.TodaysRing && copyResultText != null)
+        {
+            copyResultText.text = CopyResultLabel;
+            MainMenu.SetShown(copyResultText, true);
+            TitleWidgets.Pop(this, copyResultText);
+        }
         GameManager.GameState = GameState.FINISHED;
         revealRoutine = null;
     }

@@ -27,7 +27,12 @@ public partial class GameOverMenu
     /// <summary>The screen is being shown (from the first line of the reveal until it is hidden).</summary>
     public bool menuEnabled;
     public UiLabel gameOverText, gameModeText, infoText, scoreHeaderText, scoreText, restartText, mainMenuText;
+    /// <summary>The player's best word and the best one left on the board, shown with the controls.</summary>
+    public UiLabel bestText;
+    /// <summary>Today's Ring only: puts the shared line of the result on the clipboard.</summary>
+    public UiLabel copyResultText;
     public WordBar wordBar;
+    public RingManager ringManager;
     public OptionsMenu optionsMenu;
 
     // decoration
@@ -42,6 +47,7 @@ public partial class GameOverMenu
     protected override void Awake()
     {
         wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
         optionsMenu ??= World.FindWithTag("OptionsMenu")?.GetComponent<OptionsMenu>();
         if (optionsMenu == null) SayWarning("The game-over screen found no options menu: restart and main menu do nothing");
     }
@@ -124,10 +130,12 @@ public partial class GameOverMenu
         yield return infoText;
         yield return scoreHeaderText;
         yield return scoreText;
+        yield return bestText;
         yield return starOne;
         yield return starTwo;
         yield return restartText;
         yield return mainMenuText;
+        yield return copyResultText;
     }
 
     void OnSetColorMode() => GameOverColors.Apply(this);

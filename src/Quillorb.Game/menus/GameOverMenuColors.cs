@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// <summary>
 /// The game-over screen's colours from the palette, in the title screen's manner: a panel in the interface
 /// colour, the heading on a double-letter pill, the score in the title's lettering between the two tile
-/// stars, restart on the selected colour and the way back on the highlight.
+/// stars, restart on the selected colour, the way back and the copy control on the highlight.
 /// </summary>
 static class GameOverColors
 {
@@ -21,6 +21,7 @@ static class GameOverColors
         SetColor(m.gameModeText, text);
         SetColor(m.infoText, text.WithAlpha(0.8f));
         SetColor(m.scoreHeaderText, text.WithAlpha(0.65f));
+        SetColor(m.bestText, text.WithAlpha(0.8f));
         if (m.scoreText != null)
         {
             m.scoreText.color = Color.white; // the gradient carries the colours
@@ -32,5 +33,7 @@ static class GameOverColors
         Tint(m.restartText?.GetComponent<UiImage>(), ColorManager.selectedColor);
         SetColor(m.mainMenuText, text);
         Tint(m.mainMenuText?.GetComponent<UiImage>(), ColorManager.highlightColor);
+        SetColor(m.copyResultText, text);
+        Tint(m.copyResultText?.GetComponent<UiImage>(), ColorManager.highlightColor);
     }
 }

@@ -38,17 +38,23 @@ public static partial class WordRingSceneParts
         menu.infoText.lineSpacing = 1.3f;
         menu.infoText.alignment = TextAlign.Top;
 
-        menu.scoreHeaderText = TitleWidgets.Label(w, "Score Header Text", area, new Vector2(0, 70), new Vector2(400, 70), 46, "score");
-        menu.scoreText = TitleWidgets.Label(w, "Score Text", area, new Vector2(0, -84), new Vector2(560, 200), 150, "0", bold: true);
-        menu.starOne = TitleWidgets.Image(w, "Score Star One", area, new Vector2(-330, -76), new Vector2(104, 104), ShapeSprites.RoundStar);
+        menu.scoreHeaderText = TitleWidgets.Label(w, "Score Header Text", area, new Vector2(0, 80), new Vector2(400, 70), 46, "score");
+        menu.scoreText = TitleWidgets.Label(w, "Score Text", area, new Vector2(0, -64), new Vector2(560, 200), 150, "0", bold: true);
+        menu.starOne = TitleWidgets.Image(w, "Score Star One", area, new Vector2(-330, -56), new Vector2(104, 104), ShapeSprites.RoundStar);
         menu.starOne.Transform.localRotation = 14f;
-        menu.starTwo = TitleWidgets.Image(w, "Score Star Two", area, new Vector2(330, -76), new Vector2(104, 104), ShapeSprites.RoundStar);
+        menu.starTwo = TitleWidgets.Image(w, "Score Star Two", area, new Vector2(330, -56), new Vector2(104, 104), ShapeSprites.RoundStar);
         menu.starTwo.Transform.localRotation = -14f;
 
-        menu.restartText = TitleWidgets.FacedLabel(w, "Restart Text", area, new Vector2(0, -330), new Vector2(500, 136), ShapeSprites.ShadowedPill, 64, GameOverMenu.RestartLabel);
+        menu.bestText = TitleWidgets.Label(w, "Best Words Text", area, new Vector2(0, -216), new Vector2(800, 100), 38);
+        menu.bestText.lineSpacing = 1.25f;
+        menu.restartText = TitleWidgets.FacedLabel(w, "Restart Text", area, new Vector2(0, -392), new Vector2(500, 136), ShapeSprites.ShadowedPill, 64, GameOverMenu.RestartLabel);
         TitleWidgets.Control(menu.restartText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.3f); menu.JustRestart(); });
-        menu.mainMenuText = TitleWidgets.FacedLabel(w, "Main Menu Text", area, new Vector2(0, -486), new Vector2(420, 104), ShapeSprites.Pill, 46, GameOverMenu.MainMenuLabel);
+        menu.mainMenuText = TitleWidgets.FacedLabel(w, "Main Menu Text", area, new Vector2(0, -530), new Vector2(420, 104), ShapeSprites.Pill, 46, GameOverMenu.MainMenuLabel);
         TitleWidgets.Control(menu.mainMenuText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 0.9f); menu.BackToMainMenu(); });
+        // Today's Ring shares its result from beside the main-menu control
+        menu.copyResultText = TitleWidgets.FacedLabel(w, "Copy Result Text", area, new Vector2(150, -530), new Vector2(340, 104), ShapeSprites.Pill, 46, GameOverMenu.CopyResultLabel);
+        TitleWidgets.Control(menu.copyResultText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.1f); menu.CopyResult(); });
+        root.AddComponent<BestWord>();
 
         // everything starts hidden; the screen shows its parts itself
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
