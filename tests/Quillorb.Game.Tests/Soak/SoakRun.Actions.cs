@@ -218,7 +218,7 @@ sealed partial class SoakRun
     }
 
     /// <summary>Restart from the options menu (two taps): a new game of the mode on a new board.</summary>
-    SoakAction RestartAction()
+    SoakAction RestartAction(bool waitForBoard = true)
     {
         int newSeed = rng.Next(1, 1_000_000);
         return new SoakAction($"options: restart, board {newSeed}", () =>
@@ -228,7 +228,7 @@ sealed partial class SoakRun
             TapOptionsButton();
             TapUi(Options.restartText);
             TapUi(Options.restartText);
-            WaitForBoard();
+            if (waitForBoard) WaitForBoard();
         });
     }
 
@@ -278,19 +278,39 @@ sealed partial class SoakRun
         return new SoakAction($"wait {s:F2} s", () => game.host.Step(s));
     }
 
+    /// <summary>A ring held and dragged a step, the finger still down (the quit comes before it is lifted).</summary>
+    SoakAction HeldAction()
+    {
+        var t = RandomTile(true);
+        if (t == null) return WaitAction();
+        int d = rng.Next(4);
+        return new SoakAction($"hold {Name(t)} and drag {DirectionNames[d]}, still held", () =>
+        {
+            var at = ScreenOf(t);
+            game.host.PointerDown(at);
+            game.host.Step(0.5f);
+            float stretch = (game.World.FindObjectOfType<ControlsManager>()?.DragStepDistance() ?? 40) + 2;
+            game.host.PointerMove(at + Directions[d] * stretch);
+        });
+    }
+
     /// <summary>Quits at a moment chosen to catch the game in the middle of something, then starts the program again.</summary>
     SoakAction QuitAction()
     {
-        int lead = rng.Next(4);
+        int lead = rng.Next(7);
         bool viaTitle = rng.Next(2) == 0;
         var leadIn = lead switch
         {
             0 => null,
             1 => WordAction(typed: false),
             2 => SwipeAction(fast: true),
-            _ => RerollAction(confirm: true),
+            3 => RerollAction(confirm: true),
+            4 => HeldAction(),
+            5 => FinishAction(),
+            _ => RestartAction(waitForBoard: false),
         };
-        int frames = rng.Next(0, 12);
+        // after a finish, anywhere in the game-over screen's reveal; otherwise a moment later
+        int frames = lead == 5 ? rng.Next(0, 360) : rng.Next(0, 12);
         string how = viaTitle ? "resume from the title" : "resume as --play does";
         return new SoakAction($"quit{(leadIn != null ? " " + frames + " frames after " + leadIn : "")}, {how}", () =>
         {
