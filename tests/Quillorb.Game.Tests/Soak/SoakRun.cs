@@ -207,13 +207,26 @@ sealed partial class SoakRun : IDisposable
     /// <summary>Steps until the board stands complete, every tile takes taps and the word list is read.</summary>
     void WaitForBoard()
     {
-        game.host.StepUntil(() =>
+        var manager = game.World.FindObjectOfType<GameManager>();
+        bool Playable()
         {
             var b = game.Board;
             return b != null && b.ActiveRing != null && b.allTiles.Count == BoardGeometry.TileCount(b.ringCount)
                 && b.allTiles.TrueForAll(t => t.tileEnabled) && game.Bar?.wordList != null && !building
-                && game.World.FindObjectOfType<GameManager>()?.coroutineController?.state != CoroutineState.Running;
-        }, 60 * 120, "a playable board");
+                && manager?.coroutineController?.state != CoroutineState.Running;
+        }
+        for (int frames = 0; !Playable(); frames++)
+        {
+            if (frames == 60 * 120)
+            {
+                var b = game.Board;
+                var off = b.allTiles.Where(t => !t.tileEnabled).Take(5).Select(t => t.SceneObject.Name);
+                Fail($"no playable board after two minutes: {GameManager.GameState}, {b.allTiles.Count} tiles of a board of "
+                    + $"{BoardGeometry.TileCount(b.ringCount)}, generation {(building ? "under way" : "not under way")}, start routine "
+                    + $"{manager?.coroutineController?.state}, tiles taking no taps: {string.Join(", ", off)}");
+            }
+            game.host.Frame();
+        }
     }
 
     /// <summary>Quits as the program does (the quit is announced, then the scene goes) and counts the game time.</summary>
