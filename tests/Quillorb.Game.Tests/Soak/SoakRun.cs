@@ -19,7 +19,7 @@ sealed class SoakTotals
     }
 
     public string Summary(string what) =>
-        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {failures.Count} failures ({games} games, {words} words, {turns} ring steps, {rerolls} rerolls)";
+        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {failures.Count} failures ({games} games started, {words} words, {turns} ring steps, {rerolls} rerolls)";
 }
 
 /// <summary>
