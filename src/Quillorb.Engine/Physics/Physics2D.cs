@@ -7,9 +7,48 @@ public static class Physics2D
 {
     static readonly List<Collider2D> colliders = new();
 
-    internal static void Register(Collider2D c) { if (!colliders.Contains(c)) colliders.Add(c); }
-    internal static void Unregister(Collider2D c) => colliders.Remove(c);
-    public static void Reset() => colliders.Clear();
+    internal static void Register(Collider2D c) { if (!colliders.Contains(c)) colliders.Add(c); boxesValid = false; }
+    internal static void Unregister(Collider2D c) { colliders.Remove(c); boxesValid = false; }
+    public static void Reset() { colliders.Clear(); batchDepth = 0; boxesValid = false; }
+
+    // ---- a run of box queries with nothing moving in between (a ring's tiles finding their neighbours) ----
+
+    struct WorldBox { public Vector2 centre, half; public float angle; public bool isBox; }
+    static WorldBox[] boxes = Array.Empty<WorldBox>();
+    static int batchDepth;
+    static bool boxesValid;
+
+    /// <summary>
+    /// Until the returned scope is disposed, box queries work out each collider's world box once and reuse
+    /// it: nothing may move, turn or scale in between.
+    /// </summary>
+    public static QueryBatch BatchQueries()
+    {
+        batchDepth++;
+        boxesValid = false;
+        return new QueryBatch();
+    }
+
+    public readonly struct QueryBatch : IDisposable
+    {
+        public void Dispose()
+        {
+            if (batchDepth > 0) batchDepth--;
+            boxesValid = false;
+        }
+    }
+
+    static void FillBoxes()
+    {
+        if (boxes.Length < colliders.Count) boxes = new WorldBox[Math.Max(colliders.Count, boxes.Length * 2)];
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ref var b = ref boxes[i];
+            b.isBox = colliders[i] is BoxCollider2D box;
+            if (b.isBox) ((BoxCollider2D)colliders[i]).GetWorldBox(out b.centre, out b.half, out b.angle);
+        }
+        boxesValid = true;
+    }
     public static int ColliderCount => colliders.Count;
 
     /// <summary>The collider under a world point (the most recently enabled one wins when several overlap), or null.</summary>
@@ -34,6 +73,19 @@ public static class Physics2D
     public static int OverlapBox(Vector2 point, Vector2 size, float angle, List<Collider2D> results)
     {
         results.Clear();
+        if (batchDepth > 0)
+        {
+            if (!boxesValid) FillBoxes();
+            var half = size * 0.5f;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.isActiveAndEnabled) continue;
+                ref var b = ref boxes[i];
+                if (b.isBox ? BoxesOverlap(b.centre, b.half, b.angle, point, half, angle) : c.OverlapsBox(point, size, angle)) results.Add(c);
+            }
+            return results.Count;
+        }
         foreach (var c in colliders)
             if (c.isActiveAndEnabled && c.OverlapsBox(point, size, angle)) results.Add(c);
         return results.Count;
@@ -46,6 +98,13 @@ public static class Physics2D
     /// <summary>Separating-axis test of two oriented boxes given by centre, half extents and angle.</summary>
     internal static bool BoxesOverlap(Vector2 c1, Vector2 h1, float a1, Vector2 c2, Vector2 h2, float a2)
     {
+        var d0 = c2 - c1;
+        // boxes further apart than their corner radii cannot touch
+        float reach = h1.Length() + h2.Length();
+        if (d0.LengthSquared() >= reach * reach) return false;
+        // two unturned boxes: the same test on the two axes, without the trigonometry
+        if (a1 == 0f && a2 == 0f)
+            return MathF.Abs(d0.X) < h1.X + h2.X - 1e-5f && MathF.Abs(d0.Y) < h1.Y + h2.Y - 1e-5f;
         Span<Vector2> axes = stackalloc Vector2[4];
         axes[0] = Dir(a1); axes[1] = Dir(a1 + 90); axes[2] = Dir(a2); axes[3] = Dir(a2 + 90);
         var d = c2 - c1;

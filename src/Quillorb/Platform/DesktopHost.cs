@@ -56,8 +56,12 @@ public sealed partial class DesktopHost
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
+        var frameWatch = new Stopwatch();
+        bool frameLog = Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1";
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            frameWatch.Restart();
+            long gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -77,6 +81,7 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
+            if (frameLog && frameWatch.Elapsed.TotalMilliseconds > 8) Console.Error.WriteLine($"FRAME {Time.frameCount} t={Time.time:0.00} {frameWatch.Elapsed.TotalMilliseconds:0.0} ms gc0={GC.CollectionCount(0)-gc0} gc2={GC.CollectionCount(2)-gc2} mem={Environment.WorkingSet/1048576}MB");
             if (quitAfter) break;
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }

@@ -41,6 +41,12 @@ static class Launcher
                 GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             }
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            if (Environment.GetEnvironmentVariable("QUILLORB_HEADLESS") == "1")
+            {
+                var r = HeadlessBench.TimedGame(RingCount.Six);
+                Console.WriteLine($"headless: {r.frames} frames, {r.seconds:0.000} s, {r.gameSeconds:0.0} s of game, {r.TimesRealTime:0}x, {r.bytesPerFrame} B/frame");
+                return 0;
+            }
             var host = new DesktopHost(o);
             if (o.Bench) return RunBench(host);
             RaylibAudioOutput audio = null;
