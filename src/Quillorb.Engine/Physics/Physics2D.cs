@@ -13,7 +13,7 @@ public static class Physics2D
 
     // ---- a run of box queries with nothing moving in between (a ring's tiles finding their neighbours) ----
 
-    struct WorldBox { public Vector2 centre, half; public float angle; public bool isBox; }
+    struct WorldBox { public Vector2 centre, half; public float angle, radius; public bool isBox; }
     static WorldBox[] boxes = Array.Empty<WorldBox>();
     static int batchDepth;
     static bool boxesValid;
@@ -40,12 +40,18 @@ public static class Physics2D
 
     static void FillBoxes()
     {
+        // nothing moves during a batch: each transform's world values are worked out once, parents first
+        Transform.BeginPass();
         if (boxes.Length < colliders.Count) boxes = new WorldBox[Math.Max(colliders.Count, boxes.Length * 2)];
         for (int i = 0; i < colliders.Count; i++)
         {
             ref var b = ref boxes[i];
             b.isBox = colliders[i] is BoxCollider2D box;
-            if (b.isBox) ((BoxCollider2D)colliders[i]).GetWorldBox(out b.centre, out b.half, out b.angle);
+            if (b.isBox)
+            {
+                ((BoxCollider2D)colliders[i]).GetWorldBoxThisPass(out b.centre, out b.half, out b.angle);
+                b.radius = b.half.Length();
+            }
         }
         boxesValid = true;
     }
@@ -77,12 +83,19 @@ public static class Physics2D
         {
             if (!boxesValid) FillBoxes();
             var half = size * 0.5f;
+            float reach = half.Length();
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.isActiveAndEnabled) continue;
                 ref var b = ref boxes[i];
-                if (b.isBox ? BoxesOverlap(b.centre, b.half, b.angle, point, half, angle) : c.OverlapsBox(point, size, angle)) results.Add(c);
+                if (b.isBox)
+                {
+                    // most colliders are far away: a look at the distance along each axis rules them out
+                    float r = b.radius + reach, dx = b.centre.X - point.X, dy = b.centre.Y - point.Y;
+                    if (dx >= r || dx <= -r || dy >= r || dy <= -r) continue;
+                    if (c.isActiveAndEnabled && BoxesOverlap(b.centre, b.half, b.angle, point, half, angle)) results.Add(c);
+                }
+                else if (c.isActiveAndEnabled && c.OverlapsBox(point, size, angle)) results.Add(c);
             }
             return results.Count;
         }

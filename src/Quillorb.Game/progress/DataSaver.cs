@@ -23,13 +23,18 @@ public static class DataSaver
     /// <summary>A path as log lines show it: every "/" written as a backslash.</summary>
     public static string ShowPath(string path) => path.Replace('/', '\\');
 
+    /// <summary>Record files written in this process (the benchmarks report it).</summary>
+    public static int SaveCount => saveCount;
+    static int saveCount;
+
     /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
     public static void SaveData<T>(T record, string name) where T : class
     {
+        Interlocked.Increment(ref saveCount);
         var path = GetPath(name);
         try
         {
-            var bytes = Encoding.ASCII.GetBytes(RecordWriter.Write(record));
+            var bytes = RecordWriter.WriteBytes(record);
             Directory.CreateDirectory(Path.GetDirectoryName(path));
             AtomicFile.WriteAllBytes(path, bytes);
         }

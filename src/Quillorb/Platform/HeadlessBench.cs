@@ -7,13 +7,14 @@ using Quillorb.Game;
 namespace Quillorb.Platform;
 
 /// <summary>
-/// How fast the headless host plays a whole game: a five-minute Timed game on six rings, stepped at
-/// 60 frames a second with a word tried every few seconds and a ring turned now and then, until the
-/// clock runs out. The first game warms the code; the second is the one measured.
+/// How fast the headless host plays a whole game: a five-minute Timed game on six rings, stepped at 60
+/// frames a second until the clock runs out, played briskly: a ring turned one step every 1.5 s, a fast
+/// spin every 6 s and a word of three tiles tried every 4 s, each turn and word saved as in the game.
+/// The first game warms the code; the last one is the one reported.
 /// </summary>
 public static class HeadlessBench
 {
-    public readonly record struct Result(double seconds, int frames, double gameSeconds, long bytesPerFrame)
+    public readonly record struct Result(double seconds, int frames, double gameSeconds, long bytesPerFrame, int saves)
     {
         public double TimesRealTime => gameSeconds / Math.Max(1e-9, seconds);
     }
@@ -25,32 +26,30 @@ public static class HeadlessBench
         return last;
     }
 
-    static readonly long[] phase = new long[8];
-    static void ProfiledFrame(HeadlessHost host)
+    /// <summary>The brisk player of the headless game, one call before each frame.</summary>
+    public static void Play(int frame, RingManager board, WordBar bar)
     {
-        long t0 = Stopwatch.GetTimestamp();
-        Time.Advance(host.FixedStep);
-        Input.BeginFrame(host.InputState);
-        var w = World.Current;
-        long t1 = Stopwatch.GetTimestamp(); phase[0] += t1 - t0;
-        UiLayout.Update(w);
-        long t2 = Stopwatch.GetTimestamp(); phase[1] += t2 - t1;
-        EventSystem.Process();
-        long t3 = Stopwatch.GetTimestamp(); phase[2] += t3 - t2;
-        w.RunUpdate();
-        long t4 = Stopwatch.GetTimestamp(); phase[3] += t4 - t3;
-        w.RunRoutines();
-        long t5 = Stopwatch.GetTimestamp(); phase[4] += t5 - t4;
-        w.RunLateUpdate();
-        long t6 = Stopwatch.GetTimestamp(); phase[5] += t6 - t5;
-        UiLayout.Update(w);
-        long t7 = Stopwatch.GetTimestamp(); phase[6] += t7 - t6;
-        w.RunEndOfFrame();
-        SceneManager.ApplyPendingLoad();
-        phase[7] += Stopwatch.GetTimestamp() - t7;
+        if (board == null || board.allTiles.Count == 0 || board.ringLists.Count == 0 || GameManager.GameState != GameState.GAME_ACTIVE) return;
+        if (frame % 90 == 45 && !board.multiSpinRunning)
+        {
+            var ring = board.ringLists[(frame / 90) % board.ringLists.Count];
+            if (ring.SpinClockwise()) ring.ShiftTilesForward(1);
+        }
+        if (frame % 360 == 180 && !board.multiSpinRunning)
+        {
+            board.SelectRing((frame / 360) % board.ringLists.Count);
+            board.ClockwiseMultiSpin(60f);
+        }
+        if (bar != null && frame % 240 == 120 && !board.multiSpinRunning && !bar.IsClearingWord)
+        {
+            // the middle tile and two neighbours of it in ring 1, which always make a path
+            var ring1 = board.ringLists[0].tileList;
+            board.allTiles[0].TileTouched();
+            ring1[(frame / 240) % ring1.Count].TileTouched();
+            ring1[((frame / 240) + 1) % ring1.Count].TileTouched();
+            bar.SubmitWord();
+        }
     }
-
-    static int Count(SceneObject o) { int n = 1; foreach (var c in o.Children) n += Count(c); return n; }
 
     static Result OneGame(RingCount size)
     {
@@ -69,42 +68,27 @@ public static class HeadlessBench
             SeedManager.overrideSeed = 20261222;
             host.LoadScene(WordRingScene.Name);
             var board = host.World.FindObjectOfType<RingManager>();
+            var bar = host.World.FindObjectOfType<WordBar>();
             int tiles = BoardGeometry.TileCount(size);
             host.StepUntil(() => board.allTiles.Count == tiles && board.ActiveRing != null && board.allTiles[0].tileEnabled,
                 maxFrames: 60 * 60, what: "a playable board");
             var timer = host.World.FindObjectOfType<TimerTool>();
-            if (Environment.GetEnvironmentVariable("QUILLORB_PROF") == "1")
-            {
-                var all = new List<Component>();
-                host.World.ForEachEnabled(all);
-                Console.WriteLine("enabled components: " + all.Count);
-                foreach (var g in all.GroupBy(c => c.GetType().Name).OrderByDescending(g => g.Count()).Take(25)) Console.WriteLine("  " + g.Key + " " + g.Count());
-            }
             double startGame = Time.timeAsDouble;
+            int savesBefore = DataSaver.SaveCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();
             int frames = 0;
-            bool idle = Environment.GetEnvironmentVariable("QUILLORB_IDLE") == "1";
-            bool prof = Environment.GetEnvironmentVariable("QUILLORB_PROF") == "1";
-            // the clock runs 300 s of play; a little over that covers the panel's slide and the end of the game
-            int limit = (int)(320 * 60);
-            while (frames < limit && (timer == null || timer.timeRemaining > 0 || frames < 60))
+            // the clock has 300 s; the limit only guards against a clock that never runs out
+            const int limit = 320 * 60;
+            while (frames < limit && (timer == null || timer.timeRemaining > 0))
             {
-                if (!idle) Bench.PlayOnBoard(frames, host.InputState);
-                if (prof) ProfiledFrame(host); else host.Frame();
+                Play(frames, board, bar);
+                host.Frame();
                 frames++;
             }
             sw.Stop();
-            if (prof)
-            {
-                var w0 = host.World;
-                var sw2 = Stopwatch.StartNew();
-                for (int i = 0; i < 20000; i++) UiLayout.Update(w0);
-                Console.WriteLine($"UiLayout alone: {sw2.Elapsed.TotalMilliseconds * 1000 / 20000:0.00} us, drawlist {UiLayout.DrawList.Count}, objects {Count(w0.FindObjectOfType<Canvas>().SceneObject)}");
-            }
-            if (prof) for (int i = 0; i < phase.Length; i++) Console.WriteLine($"phase {i}: {phase[i] * 1e6 / Stopwatch.Frequency / frames:0.00} us/frame");
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            return new Result(sw.Elapsed.TotalSeconds, frames, Time.timeAsDouble - startGame, bytes / Math.Max(1, frames));
+            return new Result(sw.Elapsed.TotalSeconds, frames, Time.timeAsDouble - startGame, bytes / Math.Max(1, frames), DataSaver.SaveCount - savesBefore);
         }
         finally
         {

@@ -44,7 +44,7 @@ static class Launcher
             if (Environment.GetEnvironmentVariable("QUILLORB_HEADLESS") == "1")
             {
                 var r = HeadlessBench.TimedGame(RingCount.Six);
-                Console.WriteLine($"headless: {r.frames} frames, {r.seconds:0.000} s, {r.gameSeconds:0.0} s of game, {r.TimesRealTime:0}x, {r.bytesPerFrame} B/frame");
+                Console.WriteLine($"headless: {r.frames} frames, {r.seconds:0.000} s, {r.gameSeconds:0.0} s of game, {r.TimesRealTime:0}x, {r.bytesPerFrame} B/frame, {r.saves} saves");
                 return 0;
             }
             var host = new DesktopHost(o);
