@@ -46,8 +46,9 @@ public static class SceneManager
         EventSystem.Reset();
         var w = new World { SceneName = name };
         w.BeginBuild();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { builders[name](w); }
-        finally { w.EndBuild(); }
+        finally { if (Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1") Console.Error.WriteLine($"  BUILD {name} {(System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0.0} ms"); t0 = System.Diagnostics.Stopwatch.GetTimestamp(); w.EndBuild(); if (Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1") Console.Error.WriteLine($"  WAKE {name} {(System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0.0} ms"); }
         SceneLoaded?.Invoke(name);
         return w;
     }

@@ -16,6 +16,7 @@ public sealed class SettingsStore
     public const string KeyFileName = "settings.key";
 
     static SettingsStore shared;
+    static readonly object sharedLock = new();
 
     readonly Dictionary<string, object> plain;
     readonly Dictionary<string, string> encrypted;
@@ -54,9 +55,13 @@ public sealed class SettingsStore
         get
         {
             var folder = DataFolder.Current;
-            var s = shared;
-            if (s == null || s.Folder != folder) shared = s = Open(folder);
-            return s;
+            // the start-up warm-up may open it on a worker thread while a frame asks for it
+            lock (sharedLock)
+            {
+                var s = shared;
+                if (s == null || s.Folder != folder) shared = s = Open(folder);
+                return s;
+            }
         }
     }
 
@@ -155,8 +160,36 @@ public sealed class SettingsStore
         Write();
     }
 
+    int deferDepth;
+    bool writePending;
+
+    /// <summary>
+    /// Until the returned scope is disposed, changes are kept in memory and the file is written once at the
+    /// end (if anything changed), instead of once per change.
+    /// </summary>
+    public DeferredWrites DeferWrites()
+    {
+        deferDepth++;
+        return new DeferredWrites(this);
+    }
+
+    public readonly struct DeferredWrites : IDisposable
+    {
+        readonly SettingsStore store;
+        internal DeferredWrites(SettingsStore store) { this.store = store; }
+
+        public void Dispose()
+        {
+            if (store == null || store.deferDepth == 0) return;
+            if (--store.deferDepth > 0 || !store.writePending) return;
+            store.writePending = false;
+            store.Write();
+        }
+    }
+
     void Write()
     {
+        if (deferDepth > 0) { writePending = true; return; }
         try
         {
             TryCreateFolder(Folder);

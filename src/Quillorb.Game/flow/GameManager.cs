@@ -70,6 +70,8 @@ public sealed class GameManager : SPBehavior
     public void SetPrefData()
     {
         var store = SettingsStore.Shared;
+        // one write of the settings file for all the keys
+        using var once = store.DeferWrites();
         foreach (var key in TutorialKeys)
             if (!store.HasKey(key)) store.SetInt(key, 1);
     }

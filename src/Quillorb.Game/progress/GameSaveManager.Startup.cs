@@ -122,8 +122,11 @@ public partial class GameSaveManager
         var store = SettingsStore.Shared;
         if (day == store.GetEncryptedInt(SettingsKeys.TodaysRing, 0)) return;
         todaysRingSaveData?.ClearData();
-        SavePlayerPref(SettingsKeys.TodaysRing, day);
-        SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
+        using (store.DeferWrites())
+        {
+            SavePlayerPref(SettingsKeys.TodaysRing, day);
+            SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
+        }
         if (todaysRingSaveData != null) DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
     }
 

@@ -1,6 +1,5 @@
+using System.Collections;
 using System.Globalization;
-using System.Linq.Expressions;
-using System.Reflection;
 
 namespace Quillorb.Game;
 
@@ -10,8 +9,9 @@ namespace Quillorb.Game;
 /// "" and unset arrays as []. Any character outside ASCII is written as "?".
 /// </summary>
 /// <remarks>
-/// The bytes go into a buffer kept per thread, and each field is read through a typed reader made once
-/// per record type, so a save boxes no value and builds no text on the way to the file.
+/// The bytes go into a buffer kept per thread. The records saved during play write their own fields
+/// (<see cref="TypedRecords"/>), so a save boxes no value and builds no text on the way to the file;
+/// any other record is written from its fields by reflection, in the same format.
 /// </remarks>
 static class RecordWriter
 {
@@ -29,13 +29,97 @@ static class RecordWriter
         ArgumentNullException.ThrowIfNull(record);
         var b = buffer ??= new RecordBuffer();
         b.Clear();
-        RecordPlans.WriterFor(record.GetType())(b, record, 0);
+        if (!TypedRecords.TryWrite(b, record, 0)) WriteRecord(b, record, 0);
         b.Byte((byte)'\n');
         return b.Written;
     }
 
-    /// <summary>Makes the typed readers of a record type and of every type inside it now, rather than at its first save.</summary>
-    public static void Prepare(Type recordType) => RecordPlans.WriterFor(recordType);
+    /// <summary>The record as written from its fields by reflection, whatever its type (the typed writers must match it).</summary>
+    internal static string WriteByReflection(object record)
+    {
+        var b = new RecordBuffer();
+        WriteRecord(b, record, 0);
+        b.Byte((byte)'\n');
+        return System.Text.Encoding.ASCII.GetString(b.Written);
+    }
+
+    static void WriteRecord(RecordBuffer b, object record, int depth)
+    {
+        var fields = RecordFields.Of(record.GetType());
+        var w = new RecordFieldWriter(b, depth);
+        foreach (var f in fields)
+        {
+            w.Name(f.Name);
+            WriteValue(b, f.GetValue(record), f.FieldType, depth + 1);
+        }
+        w.End();
+    }
+
+    static void WriteValue(RecordBuffer b, object value, Type type, int depth)
+    {
+        if (type == typeof(string)) { b.String((string)value); return; }
+        if (type == typeof(bool)) { b.Bool((bool)value); return; }
+        if (type == typeof(int)) { b.Long((int)value); return; }
+        if (type == typeof(long)) { b.Long((long)value); return; }
+        if (type == typeof(byte)) { b.Long((byte)value); return; }
+        if (type == typeof(float)) { b.Real((float)value); return; }
+        if (type == typeof(double)) { b.Real((double)value); return; }
+        if (type.IsEnum) { b.Long(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
+        if (type.IsArray || RecordFields.IsList(type))
+        {
+            var element = type.IsArray ? type.GetElementType() : type.GetGenericArguments()[0];
+            var list = (IList)value;
+            int n = list?.Count ?? 0;
+            b.BeginList(n, depth);
+            for (var i = 0; i < n; i++)
+            {
+                b.Item(i, depth);
+                WriteValue(b, list[i], element, depth + 1);
+            }
+            b.EndList(n, depth);
+            return;
+        }
+        if (RecordFields.IsRecord(type))
+        {
+            var record = value ?? Activator.CreateInstance(type);
+            if (!TypedRecords.TryWrite(b, record, depth)) WriteRecord(b, record, depth);
+            return;
+        }
+        throw new NotSupportedException("A record field of type " + type.Name + " cannot be written");
+    }
+}
+
+/// <summary>Writes one record's braces and field names; the caller writes each value after its name.</summary>
+ref struct RecordFieldWriter
+{
+    readonly RecordBuffer b;
+    readonly int depth;
+    int count;
+
+    public RecordFieldWriter(RecordBuffer b, int depth)
+    {
+        this.b = b;
+        this.depth = depth;
+        count = 0;
+        b.Byte((byte)'{');
+    }
+
+    /// <summary>Starts a field: the separator, the indent and the quoted name.</summary>
+    public void Name(string name)
+    {
+        b.Ascii(count++ == 0 ? "\n" : ",\n");
+        b.Indent(depth + 1);
+        b.String(name);
+        b.Ascii(": ");
+    }
+
+    public void End()
+    {
+        if (count == 0) { b.Byte((byte)'}'); return; }
+        b.Byte((byte)'\n');
+        b.Indent(depth);
+        b.Byte((byte)'}');
+    }
 }
 
 /// <summary>A growing byte buffer with the record format's ways of writing values.</summary>
@@ -47,6 +131,24 @@ sealed class RecordBuffer
 
     public ReadOnlySpan<byte> Written => bytes.AsSpan(0, length);
     public void Clear() => length = 0;
+
+    /// <summary>"[]" for an empty or unset list, else its opening bracket.</summary>
+    public void BeginList(int count, int depth) => Ascii(count == 0 ? "[]" : "[\n");
+
+    /// <summary>The separator and indent before item i.</summary>
+    public void Item(int i, int depth)
+    {
+        if (i > 0) Ascii(",\n");
+        Indent(depth + 1);
+    }
+
+    public void EndList(int count, int depth)
+    {
+        if (count == 0) return;
+        Byte((byte)'\n');
+        Indent(depth);
+        Byte((byte)']');
+    }
 
     Span<byte> Room(int n)
     {
@@ -143,163 +245,3 @@ sealed class RecordBuffer
     }
 }
 
-/// <summary>
-/// The writers of every type a record can hold, made once per type from the record's fields: a typed
-/// delegate per field, so reading a number or a flag boxes nothing.
-/// </summary>
-static class RecordPlans
-{
-    public delegate void Writer(RecordBuffer b, object value, int depth);
-
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Writer> untyped = new();
-
-    /// <summary>A writer of a record of that type handed over as an object.</summary>
-    public static Writer WriterFor(Type recordType) => untyped.GetOrAdd(recordType, static t =>
-    {
-        var method = typeof(RecordPlans).GetMethod(nameof(UntypedRecord), BindingFlags.NonPublic | BindingFlags.Static).MakeGenericMethod(t);
-        var w = (Writer)method.CreateDelegate(typeof(Writer));
-        // every plan inside the record is made here, so a type that cannot be written says so at once
-        // and a first save does no compiling
-        try { PrepareTree(t, new HashSet<Type>()); }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
-        }
-        return w;
-    });
-
-    static void PrepareTree(Type t, HashSet<Type> seen)
-    {
-        if (!seen.Add(t)) return;
-        typeof(Values<>).MakeGenericType(t).GetMethod(nameof(Values<object>.Prepare)).Invoke(null, null);
-        if (t.IsArray) PrepareTree(t.GetElementType(), seen);
-        else if (RecordFields.IsList(t)) PrepareTree(t.GetGenericArguments()[0], seen);
-        else if (RecordFields.IsRecord(t))
-        {
-            typeof(Fields<>).MakeGenericType(t).GetMethod(nameof(Fields<object>.Prepare)).Invoke(null, null);
-            foreach (var f in RecordFields.Of(t)) PrepareTree(f.FieldType, seen);
-        }
-    }
-
-    static void UntypedRecord<T>(RecordBuffer b, object value, int depth) => Values<T>.Write(b, (T)value, depth);
-
-    /// <summary>The writer of values of type T, made on first use.</summary>
-    public static class Values<T>
-    {
-        static Action<RecordBuffer, T, int> write;
-
-        public static void Prepare() => write ??= Make();
-
-        public static void Write(RecordBuffer b, T value, int depth) => (write ??= Make())(b, value, depth);
-
-        static Action<RecordBuffer, T, int> Make()
-        {
-            var b = Expression.Parameter(typeof(RecordBuffer), "b");
-            var v = Expression.Parameter(typeof(T), "v");
-            var d = Expression.Parameter(typeof(int), "d");
-            return Expression.Lambda<Action<RecordBuffer, T, int>>(ValueBody(typeof(T), b, v, d), b, v, d).Compile();
-        }
-    }
-
-    static Expression ValueBody(Type type, Expression b, Expression v, Expression d)
-    {
-        if (type == typeof(string)) return Call(b, nameof(RecordBuffer.String), v);
-        if (type == typeof(bool)) return Call(b, nameof(RecordBuffer.Bool), v);
-        if (type == typeof(int)) return Call(b, nameof(RecordBuffer.Int), v);
-        if (type == typeof(long)) return Call(b, nameof(RecordBuffer.Long), v);
-        if (type == typeof(byte)) return Call(b, nameof(RecordBuffer.Long), Expression.Convert(v, typeof(long)));
-        if (type == typeof(float) || type == typeof(double))
-            return Expression.Call(b, typeof(RecordBuffer).GetMethod(nameof(RecordBuffer.Real), new[] { type }), v);
-        if (type.IsEnum) return Call(b, nameof(RecordBuffer.Long), Expression.Convert(Expression.Convert(v, Enum.GetUnderlyingType(type)), typeof(long)));
-        if (type.IsArray) return Helper(nameof(WriteArray), type.GetElementType(), b, v, d);
-        if (RecordFields.IsList(type)) return Helper(nameof(WriteList), type.GetGenericArguments()[0], b, v, d);
-        if (RecordFields.IsRecord(type)) return Helper(nameof(WriteRecord), type, b, v, d);
-        throw new NotSupportedException("A record field of type " + type.Name + " cannot be written");
-    }
-
-    static Expression Call(Expression b, string name, Expression arg) =>
-        Expression.Call(b, typeof(RecordBuffer).GetMethod(name, new[] { arg.Type }), arg);
-
-    static Expression Helper(string name, Type typeArg, Expression b, Expression v, Expression d) =>
-        Expression.Call(typeof(RecordPlans).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static).MakeGenericMethod(typeArg), b, v, d);
-
-    static void WriteArray<E>(RecordBuffer b, E[] items, int depth)
-    {
-        if (items == null || items.Length == 0) { b.Ascii("[]"); return; }
-        b.Ascii("[\n");
-        for (var i = 0; i < items.Length; i++)
-        {
-            b.Indent(depth + 1);
-            Values<E>.Write(b, items[i], depth + 1);
-            if (i < items.Length - 1) b.Byte((byte)',');
-            b.Byte((byte)'\n');
-        }
-        b.Indent(depth);
-        b.Byte((byte)']');
-    }
-
-    static void WriteList<E>(RecordBuffer b, List<E> items, int depth)
-    {
-        if (items == null || items.Count == 0) { b.Ascii("[]"); return; }
-        b.Ascii("[\n");
-        for (var i = 0; i < items.Count; i++)
-        {
-            b.Indent(depth + 1);
-            Values<E>.Write(b, items[i], depth + 1);
-            if (i < items.Count - 1) b.Byte((byte)',');
-            b.Byte((byte)'\n');
-        }
-        b.Indent(depth);
-        b.Byte((byte)']');
-    }
-
-    static void WriteRecord<R>(RecordBuffer b, R record, int depth) where R : class
-    {
-        // an unset nested record is written with its built-in values
-        record ??= (R)Activator.CreateInstance(typeof(R));
-        var fields = Fields<R>.All;
-        if (fields.Length == 0) { b.Ascii("{}"); return; }
-        b.Ascii("{\n");
-        for (var i = 0; i < fields.Length; i++)
-        {
-            b.Indent(depth + 1);
-            b.Ascii(fields[i].quotedName);
-            b.Ascii(": ");
-            fields[i].write(b, record, depth + 1);
-            if (i < fields.Length - 1) b.Byte((byte)',');
-            b.Byte((byte)'\n');
-        }
-        b.Indent(depth);
-        b.Byte((byte)'}');
-    }
-
-    /// <summary>The stored fields of a record type, each with its name as written and a typed writer.</summary>
-    static class Fields<R> where R : class
-    {
-        static (string quotedName, Action<RecordBuffer, R, int> write)[] all;
-
-        public static (string quotedName, Action<RecordBuffer, R, int> write)[] All => all ??= Make();
-
-        public static void Prepare() => all ??= Make();
-
-        static (string, Action<RecordBuffer, R, int>)[] Make()
-        {
-            var infos = RecordFields.Of(typeof(R));
-            var result = new (string, Action<RecordBuffer, R, int>)[infos.Length];
-            var b = Expression.Parameter(typeof(RecordBuffer), "b");
-            var r = Expression.Parameter(typeof(R), "r");
-            var d = Expression.Parameter(typeof(int), "d");
-            for (int i = 0; i < infos.Length; i++)
-            {
-                var f = infos[i];
-                var write = typeof(Values<>).MakeGenericType(f.FieldType).GetMethod(nameof(Values<object>.Write));
-                var body = Expression.Call(write, b, Expression.Field(r, f), d);
-                var quoted = new RecordBuffer();
-                quoted.String(f.Name);
-                result[i] = (System.Text.Encoding.ASCII.GetString(quoted.Written),
-                    Expression.Lambda<Action<RecordBuffer, R, int>>(body, b, r, d).Compile());
-            }
-            return result;
-        }
-    }
-}

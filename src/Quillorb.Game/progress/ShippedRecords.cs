@@ -55,8 +55,7 @@ public static class ShippedRecords
         var path = PathOf("leaderboards");
         try
         {
-            var file = JsonSerializer.Deserialize<LeaderboardFile>(File.ReadAllText(path),
-                new JsonSerializerOptions { IncludeFields = true });
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), ShippedJson.Default.ShippedLeaderboards);
             return file?.leaderboards ?? new List<LeaderboardInfo>();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -81,10 +80,5 @@ public static class ShippedRecords
             Log.Warning("Could not read the shipped record " + name + ": " + path + " Error: " + e.Message);
             return false;
         }
-    }
-
-    sealed class LeaderboardFile
-    {
-        public List<LeaderboardInfo> leaderboards;
     }
 }

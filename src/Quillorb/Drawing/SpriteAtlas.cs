@@ -77,5 +77,6 @@ public sealed unsafe class SpriteAtlas : IDisposable
         fixed (byte* p = pixels) Raylib.UpdateTexture(Texture, p);
     }
 
+    public string Usage => $"shelfY={shelfY} shelfH={shelfH} shelfX={shelfX}";
     public void Dispose() => Raylib.UnloadTexture(Texture);
 }

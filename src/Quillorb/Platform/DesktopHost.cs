@@ -81,7 +81,7 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
-            if (frameLog && frameWatch.Elapsed.TotalMilliseconds > 8) Console.Error.WriteLine($"FRAME {Time.frameCount} t={Time.time:0.00} {frameWatch.Elapsed.TotalMilliseconds:0.0} ms gc0={GC.CollectionCount(0)-gc0} gc2={GC.CollectionCount(2)-gc2} mem={Environment.WorkingSet/1048576}MB");
+            if (frameLog && (frameWatch.Elapsed.TotalMilliseconds > 8 || Time.frameCount % 120 == 0)) Console.Error.WriteLine($"FRAME {Time.frameCount} t={Time.time:0.00} {frameWatch.Elapsed.TotalMilliseconds:0.0} ms gc0={GC.CollectionCount(0)-gc0} gc2={GC.CollectionCount(2)-gc2} mem={Environment.WorkingSet/1048576}MB heap={GC.GetGCMemoryInfo().HeapSizeBytes/1048576}MB committed={GC.GetGCMemoryInfo().TotalCommittedBytes/1048576}MB {atlas.Usage} total={GC.GetTotalMemory(false)/1048576}MB");
             if (quitAfter) break;
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }

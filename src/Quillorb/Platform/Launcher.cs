@@ -41,6 +41,8 @@ static class Launcher
                 GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             }
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            // the tables, the word list, the record code and the title music get ready while the window opens
+            StartupWarmup.Begin();
             if (Environment.GetEnvironmentVariable("QUILLORB_HEADLESS") == "1")
             {
                 var r = HeadlessBench.TimedGame(RingCount.Six);

@@ -1,11 +1,7 @@
 namespace Quillorb.Game;
 
-/// <summary>Builds every sound and music clip on a worker thread while the loading screen shows, so no later frame stalls.</summary>
+/// <summary>Starts the start-up warm-up (sounds, title music, tables, word list) while the loading screen shows, so no later frame stalls.</summary>
 public sealed class AudioWarmup : SPBehavior
 {
-    protected override void Start()
-    {
-        GameAudio.Init();
-        GameAudio.Bank.StartBackgroundBuild();
-    }
+    protected override void Start() => StartupWarmup.Begin();
 }
