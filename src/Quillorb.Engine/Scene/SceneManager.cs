@@ -46,9 +46,8 @@ public static class SceneManager
         EventSystem.Reset();
         var w = new World { SceneName = name };
         w.BeginBuild();
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { builders[name](w); }
-        finally { if (Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1") Console.Error.WriteLine($"  BUILD {name} {(System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0.0} ms"); t0 = System.Diagnostics.Stopwatch.GetTimestamp(); w.EndBuild(); if (Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1") Console.Error.WriteLine($"  WAKE {name} {(System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0.0} ms"); }
+        finally { w.EndBuild(); }
         SceneLoaded?.Invoke(name);
         return w;
     }

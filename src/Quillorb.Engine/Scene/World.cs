@@ -375,12 +375,9 @@ public sealed class World
             if (c.isEnabledNow && c.enableOrder == stamp && c is T t) into.Add(t);
     }
 
-    static readonly bool slowLog = Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1";
     static void Safe(Component c, string what, Action a)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         try { a(); } catch (Exception ex) { Report(c, what, ex); }
-        if (slowLog) { var ms = (System.Diagnostics.Stopwatch.GetTimestamp() - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency; if (ms > 1.5) Console.Error.WriteLine($"  SLOW {c.GetType().Name}.{what} {ms:0.0} ms frame {Time.frameCount}"); }
     }
 
     static void Report(Component c, string what, Exception ex) =>

@@ -11,15 +11,18 @@ namespace Quillorb.Drawing;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int Size = 2048;
+    /// <summary>The atlas starts this wide and high and doubles when it runs full (the game's pictures fill a small part of it).</summary>
+    public const int StartSize = 1024;
+    public const int MaxSize = 4096;
     const int Pad = 2;
-    readonly byte[] pixels = new byte[Size * Size * 4];
+    int Size = StartSize;
+    byte[] pixels = new byte[StartSize * StartSize * 4];
     public Texture2D Texture { get; private set; }
     public Rectangle WhiteRect { get; } = new(1, 1, 2, 2);
     int shelfX = 8, shelfY = 0, shelfH = 8;
     bool dirty;
 
-    sealed class Entry { public Rectangle rect; public int version; }
+    sealed class Entry { public Rectangle rect; public int version; public bool opaque; }
 
     public SpriteAtlas()
     {
@@ -29,12 +32,38 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 int i = (y * Size + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 255;
             }
+        MakeTexture();
+    }
+
+    void MakeTexture()
+    {
         fixed (byte* p = pixels)
         {
             var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Doubles the atlas, keeping every packed sprite where it is.</summary>
+    bool Grow()
+    {
+        if (Size >= MaxSize) return false;
+        int old = Size;
+        var bigger = new byte[old * 2 * old * 2 * 4];
+        for (int row = 0; row < old; row++) Buffer.BlockCopy(pixels, row * old * 4, bigger, row * old * 2 * 4, old * 4);
+        pixels = bigger;
+        Size = old * 2;
+        Raylib.UnloadTexture(Texture);
+        MakeTexture();
+        return true;
+    }
+
+    /// <summary>True when every pixel of the sprite is fully opaque (known once it is packed).</summary>
+    public bool IsOpaque(Sprite s)
+    {
+        Get(s);
+        return s.backendHandle is Entry e && e.opaque;
     }
 
     /// <summary>The sprite's place in the atlas, packing it on first use.</summary>
@@ -45,21 +74,31 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             Blit(s, (int)old.rect.X, (int)old.rect.Y);
             old.version = s.version;
+            old.opaque = Opaque(s);
             return old.rect;
         }
         if (shelfX + s.width + Pad > Size) { shelfY += shelfH + Pad; shelfX = 0; shelfH = 0; }
-        if (shelfY + s.height > Size)
+        while (shelfY + s.height > Size || s.width > Size)
         {
-            Log.Warning("Sprite atlas is full; '" + s.name + "' is not drawn");
-            return WhiteRect;
+            if (!Grow())
+            {
+                Log.Warning("Sprite atlas is full; '" + s.name + "' is not drawn");
+                return WhiteRect;
+            }
         }
         int x = shelfX, y = shelfY;
         shelfX += s.width + Pad;
         shelfH = Math.Max(shelfH, s.height);
         Blit(s, x, y);
         var rect = new Rectangle(x, y, s.width, s.height);
-        s.backendHandle = new Entry { rect = rect, version = s.version };
+        s.backendHandle = new Entry { rect = rect, version = s.version, opaque = Opaque(s) };
         return rect;
+    }
+
+    static bool Opaque(Sprite s)
+    {
+        for (int i = 3; i < s.pixels.Length; i += 4) if (s.pixels[i] != 255) return false;
+        return true;
     }
 
     void Blit(Sprite s, int x, int y)
@@ -77,6 +116,5 @@ public sealed unsafe class SpriteAtlas : IDisposable
         fixed (byte* p = pixels) Raylib.UpdateTexture(Texture, p);
     }
 
-    public string Usage => $"shelfY={shelfY} shelfH={shelfH} shelfX={shelfX}";
     public void Dispose() => Raylib.UnloadTexture(Texture);
 }

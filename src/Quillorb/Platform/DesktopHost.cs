@@ -56,12 +56,9 @@ public sealed partial class DesktopHost
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
-        var frameWatch = new Stopwatch();
-        bool frameLog = Environment.GetEnvironmentVariable("QUILLORB_FRAMES") == "1";
+        bool firstFrame = true;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            frameWatch.Restart();
-            long gc0 = GC.CollectionCount(0), gc2 = GC.CollectionCount(2);
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -81,7 +78,11 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
-            if (frameLog && (frameWatch.Elapsed.TotalMilliseconds > 8 || Time.frameCount % 120 == 0)) Console.Error.WriteLine($"FRAME {Time.frameCount} t={Time.time:0.00} {frameWatch.Elapsed.TotalMilliseconds:0.0} ms gc0={GC.CollectionCount(0)-gc0} gc2={GC.CollectionCount(2)-gc2} mem={Environment.WorkingSet/1048576}MB heap={GC.GetGCMemoryInfo().HeapSizeBytes/1048576}MB committed={GC.GetGCMemoryInfo().TotalCommittedBytes/1048576}MB {atlas.Usage} total={GC.GetTotalMemory(false)/1048576}MB");
+            if (firstFrame)
+            {
+                firstFrame = false;
+                Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+            }
             if (quitAfter) break;
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
@@ -89,6 +90,10 @@ public sealed partial class DesktopHost
         CloseWindow();
         return 0;
     }
+
+    /// <summary>Wall-clock milliseconds since this process started (for the start-up log lines).</summary>
+    public static long MillisecondsSinceProcessStart() =>
+        (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     bool OpenWindow(bool vsync)
     {

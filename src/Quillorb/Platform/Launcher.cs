@@ -43,14 +43,8 @@ static class Launcher
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             // the tables, the word list, the record code and the title music get ready while the window opens
             StartupWarmup.Begin();
-            if (Environment.GetEnvironmentVariable("QUILLORB_HEADLESS") == "1")
-            {
-                var r = HeadlessBench.TimedGame(RingCount.Six);
-                Console.WriteLine($"headless: {r.frames} frames, {r.seconds:0.000} s, {r.gameSeconds:0.0} s of game, {r.TimesRealTime:0}x, {r.bytesPerFrame} B/frame, {r.saves} saves");
-                return 0;
-            }
             var host = new DesktopHost(o);
-            if (o.Bench) return RunBench(host);
+            if (o.Bench) return BenchCases.Run(host);
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
@@ -58,37 +52,24 @@ static class Launcher
                 audio = new RaylibAudioOutput(GameAudio.Output);
             };
             host.EachFrame = dt => audio?.Pump();
+            MainMenu.OnShowTitleScreenInfo += LogTitleReady;
             host.BeforeClose = () => audio?.Dispose();
             return host.Run(first);
         }
-        finally { file?.Dispose(); }
-    }
-
-    static void StartSixRings()
-    {
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = RingCount.Six;
-        SeedManager.overrideSeed = 20261222;
-        var w = Engine.SceneManager.LoadNow(WordRingScene.Name);
-        var rm = w.FindObjectOfType<RingManager>();
-        if (rm != null) rm.spawnDelay = 0f;
-    }
-
-    static int RunBench(DesktopHost host)
-    {
-        Bench.RegisterScenes();
-        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
-        DataFolder.Current = dir;
-        var steps = new List<DesktopHost.BenchStep>
+        finally
         {
-            new(new Bench.Case { name = "loading screen", warmupFrames = 10, frames = 160 }, () => Engine.SceneManager.LoadNow(LoaderScene.Name)),
-            new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => Engine.SceneManager.LoadNow(Bench.StressScene)),
-        };
-        steps.Add(new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 420, frames = 600 }, () => StartSixRings()));
-        steps.Add(new(new Bench.Case { name = "six-ring board in play: taps and a spin in progress", warmupFrames = 420, frames = 900 }, () => StartSixRings(), Bench.PlayOnBoard));
-        var report = host.RunBench(steps);
-        Console.WriteLine(report);
-        try { Directory.Delete(dir, true); } catch { }
-        return 0;
+            MainMenu.OnShowTitleScreenInfo -= LogTitleReady;
+            file?.Dispose();
+        }
+    }
+
+    static bool titleLogged;
+
+    /// <summary>The first time the title shows its modes: how long after the process started.</summary>
+    static void LogTitleReady()
+    {
+        if (titleLogged) return;
+        titleLogged = true;
+        Log.Info("Title ready to play " + DesktopHost.MillisecondsSinceProcessStart() + " ms after the process started");
     }
 }
