@@ -91,6 +91,20 @@ public sealed partial class DesktopHost
         return 0;
     }
 
+    /// <summary>The most memory the process has held resident (Linux; 0 elsewhere).</summary>
+    public static long PeakResidentMegabytes()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return 0;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return 0;
+    }
+
     /// <summary>Wall-clock milliseconds since this process started (for the start-up log lines).</summary>
     public static long MillisecondsSinceProcessStart() =>
         (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -124,6 +138,8 @@ public sealed partial class DesktopHost
 
     void CloseWindow()
     {
+        var peak = PeakResidentMegabytes();
+        if (peak > 0) Log.Info("Peak memory " + peak + " MB resident");
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();
