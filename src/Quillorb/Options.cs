@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Game;
 
 namespace Quillorb;
 
@@ -9,6 +11,7 @@ public sealed class Options
     public string LogFile;
     public string ScreenshotFile;
     public float ScreenshotAfter = -1;
+    public const float DefaultScreenshotAfter = 6;
     public string InputScriptFile;
     public string PlayMode;
     public int? Rings;
@@ -18,7 +21,9 @@ public sealed class Options
     public bool PrintBoard;
     public bool Json;
     public bool Dev;
+    public int? Preset;
     public bool Bench;
+    public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
 
@@ -29,7 +34,7 @@ Usage: Quillorb [options]
   --data-dir DIR          keep saves and settings in DIR instead of the user's data folder
   --log FILE              also write the developer log to FILE
   --screenshot FILE       save a PNG of the window after --after seconds of game time, then quit
-  --after SECONDS         (with --screenshot) how long to run first; default 3
+  --after SECONDS         (with --screenshot) how long to run first, 0 to 86400; default 6 (the title)
   --input-script FILE     play timed input actions from FILE (see README)
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
@@ -37,11 +42,22 @@ Usage: Quillorb [options]
   --print-board           print a board without a window (with --rings and --seed, --day or --date)
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
-  --size WxH              window size in pixels (default 540x960)
+  --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
   --dev                   developer keys and tools
+  --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
+  --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
+    /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
+    public const int MinSide = 320, MaxSide = 8192;
+    /// <summary>The longest --after: a day of game time.</summary>
+    public const float MaxAfter = 86400;
+
+    /// <summary>
+    /// Reads the command line. Every value is checked here as far as it can be without the file
+    /// system; a bad one throws <see cref="ArgumentException"/> whose message names the option.
+    /// </summary>
     public static Options Parse(string[] args)
     {
         var o = new Options();
@@ -50,46 +66,86 @@ Usage: Quillorb [options]
             string a = args[i];
             string Next()
             {
-                if (i + 1 >= args.Length) throw new ArgumentException("option " + a + " needs a value");
+                // an option right behind it means the value was forgotten
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException(a + " needs a value");
                 return args[++i];
             }
             switch (a)
             {
-                case "--data-dir": o.DataDir = Next(); break;
-                case "--log": o.LogFile = Next(); break;
-                case "--screenshot": o.ScreenshotFile = Next(); break;
-                case "--after": o.ScreenshotAfter = Float(Next(), a); break;
-                case "--input-script": o.InputScriptFile = Next(); break;
-                case "--play": o.PlayMode = Next(); break;
-                case "--rings": o.Rings = Int(Next(), a); break;
+                case "--data-dir": o.DataDir = PathValue(Next(), a, "a folder"); break;
+                case "--log": o.LogFile = PathValue(Next(), a, "a file"); break;
+                case "--screenshot": o.ScreenshotFile = PngValue(Next(), a); break;
+                case "--after": o.ScreenshotAfter = Seconds(Next(), a); break;
+                case "--input-script": o.InputScriptFile = PathValue(Next(), a, "a file"); break;
+                case "--play":
+                    o.PlayMode = Next();
+                    if (!PlayModes.TryParse(o.PlayMode, out _))
+                        throw new ArgumentException("--play wants endless, todaysring, ringlock, timed or restless, not " + Quote(o.PlayMode));
+                    break;
+                case "--rings":
+                    o.Rings = Int(Next(), a);
+                    if (o.Rings < 1 || o.Rings > 6) throw new ArgumentException("--rings wants 1 to 6, not " + o.Rings);
+                    break;
                 case "--seed": o.Seed = Int(Next(), a); break;
                 case "--day": o.Day = Int(Next(), a); break;
                 case "--date":
                     var d = Next();
                     if (!DateTime.TryParseExact(d, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var date))
-                        throw new ArgumentException("--date wants YYYY-MM-DD, not '" + d + "'");
+                        throw new ArgumentException("--date wants YYYY-MM-DD, not " + Quote(d));
                     o.Date = date;
                     break;
                 case "--print-board": o.PrintBoard = true; break;
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--preset": o.Preset = Int(Next(), a); break;
                 case "--bench": o.Bench = true; break;
-                case "--size":
-                    var parts = Next().Split('x');
-                    if (parts.Length != 2) throw new ArgumentException("--size wants WxH");
-                    o.Width = Int(parts[0], a); o.Height = Int(parts[1], a);
-                    break;
+                case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
+                case "--size": (o.Width, o.Height) = Size(Next()); break;
                 case "--help": case "-h": o.Help = true; break;
-                default: throw new ArgumentException("unknown option '" + a + "'");
+                default: throw new ArgumentException("unknown option " + Quote(a));
             }
         }
-        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = 3;
+        // the loading screen turns for 3 s and the title's reveal takes 2.3 s more: land on the whole title
+        if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = DefaultScreenshotAfter;
         return o;
     }
 
-    static int Int(string s, string opt) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException(opt + " wants a whole number, not '" + s + "'");
+    /// <summary>A value as an error message shows it: quoted, cut short, control characters escaped.</summary>
+    static string Quote(string s) => Printable.Quote(s, 80);
 
-    static float Float(string s, string opt) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw new ArgumentException(opt + " wants a number of seconds, not '" + s + "'");
+    static int Int(string s, string opt) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException(opt + " wants a whole number, not " + Quote(s));
+
+    static float Seconds(string s, string opt) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0 && v <= MaxAfter
+            ? v
+            : throw new ArgumentException(opt + " wants a number of seconds from 0 to " + MaxAfter + ", not " + Quote(s));
+
+    static (int, int) Size(string s)
+    {
+        var parts = s.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w >= MinSide && w <= MaxSide && h >= MinSide && h <= MaxSide)
+            return (w, h);
+        throw new ArgumentException("--size wants WIDTHxHEIGHT, each from " + MinSide + " to " + MaxSide + " pixels, not " + Quote(s));
+    }
+
+    /// <summary>The name of a PNG file to write: the picture's format follows the name.</summary>
+    static string PngValue(string s, string opt)
+    {
+        PathValue(s, opt, "a .png file");
+        if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(opt + " wants a .png file, not " + Quote(s));
+        return s;
+    }
+
+    /// <summary>A path given on the command line: not empty, and one the system can name at all.</summary>
+    static string PathValue(string s, string opt, string what)
+    {
+        if (string.IsNullOrWhiteSpace(s)) throw new ArgumentException(opt + " wants " + what + ", not an empty name");
+        if (s.IndexOf('\0') >= 0) throw new ArgumentException(opt + " wants " + what + ", not " + Quote(s));
+        return s;
+    }
 }

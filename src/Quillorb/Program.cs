@@ -13,9 +13,8 @@ static class Program
         try { o = Options.Parse(args); }
         catch (ArgumentException ex)
         {
-            Console.Error.WriteLine("Quillorb: " + ex.Message);
-            Console.Error.WriteLine("Try --help.");
-            return 2;
+            Console.Error.WriteLine("Quillorb: " + ex.Message + " (see --help)");
+            return LaunchChecks.BadOption;
         }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
         return Launcher.Run(o);

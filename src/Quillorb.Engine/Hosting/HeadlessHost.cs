@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         Application.ResetForTests();
         Screen.width = width;
         Screen.height = height;
+        Screen.safeInsets = default;
         Log.AddSink(LogSink);
         Log.Clock = () => Time.timeAsDouble;
     }
@@ -78,6 +79,13 @@ public sealed class HeadlessHost : IDisposable
     {
         InputState.keysHeld.Add(k); Frame();
         InputState.keysHeld.Remove(k); Frame();
+    }
+
+    /// <summary>Types text one character a frame, as a keyboard would deliver it.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text) { InputState.typed.Add(c); Frame(); InputState.typed.Clear(); }
+        Frame();
     }
 
     public void TapWorld(Vector3 world) => Tap(ToScreen(world));

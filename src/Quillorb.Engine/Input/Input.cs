@@ -23,9 +23,12 @@ public sealed class InputState
     /// <summary>Real touch points (id, position), bottom-left origin.</summary>
     public readonly List<(int id, Vector2 pos)> touches = new();
     public readonly HashSet<KeyCode> keysHeld = new();
+    /// <summary>Characters typed this frame, in order (the keyboard layout already applied).</summary>
+    public readonly List<char> typed = new();
 
     public void CopyFrom(InputState o)
     {
+        typed.Clear(); typed.AddRange(o.typed);
         mousePosition = o.mousePosition;
         Array.Copy(o.mouseButtons, mouseButtons, 3);
         scroll = o.scroll;
@@ -57,6 +60,8 @@ public static class Input
     public static bool GetMouseButtonUp(int b) => !cur.mouseButtons[b] && prev.mouseButtons[b];
 
     public static bool GetKey(KeyCode k) => cur.keysHeld.Contains(k);
+    /// <summary>The characters typed this frame, in order.</summary>
+    public static IReadOnlyList<char> typedCharacters => cur.typed;
     public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k);
     public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k);
     public static bool anyKeyDown
@@ -128,4 +133,14 @@ public static class Screen
     public static float dpi { get; set; } = 96;
     public static bool fullScreen { get; set; }
     public static float aspect => height == 0 ? 1 : (float)width / height;
+
+    /// <summary>
+    /// Pixels at each edge that notches, rounded corners or system bars cover (left, bottom, right, top);
+    /// none on a desktop window. Set by the host.
+    /// </summary>
+    public static Vector4 safeInsets { get; set; }
+
+    /// <summary>The part of the window clear of <see cref="safeInsets"/>, in pixels (origin bottom-left).</summary>
+    public static Rect safeArea => new(safeInsets.X, safeInsets.Y,
+        MathF.Max(1, width - safeInsets.X - safeInsets.Z), MathF.Max(1, height - safeInsets.Y - safeInsets.W));
 }

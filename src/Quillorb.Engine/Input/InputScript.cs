@@ -1,18 +1,19 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorb.Engine.Diagnostics;
 
 namespace Quillorb.Engine;
 
 /// <summary>
 /// Timed actions played through the input layer as if a mouse and keyboard did them: one action a line,
 /// run in order. Positions are window pixels with the origin at the top-left, as a player sees the window.
-/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME, screenshot FILE, quit.
+/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME, type TEXT, screenshot FILE, quit.
 /// Further verbs (aimed at game objects) are registered with <see cref="RegisterVerb"/>.
 /// Blank lines and lines starting with '#' are skipped.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Kind { Wait, Press, Release, Move, KeyDown, KeyUp, Screenshot, Quit }
+    public enum Kind { Wait, Press, Release, Move, KeyDown, KeyUp, Type, Screenshot, Quit }
 
     /// <summary>One low-level step. Positions are resolved when the step runs (objects may have moved).</summary>
     public sealed class Step
@@ -21,6 +22,7 @@ public sealed class InputScript
         public Func<Vector2> at;
         public float seconds;
         public KeyCode key;
+        public char character;
         public string file;
         public int line;
         // for moves: a straight path from the pointer's position to `at` over `seconds`
@@ -48,7 +50,7 @@ public sealed class InputScript
             var verb = parts[0].ToLowerInvariant();
             var args = parts.Skip(1).ToArray();
             try { script.Steps.AddRange(ParseLine(verb, args, n)); }
-            catch (FormatException ex) { throw new FormatException($"input script line {n}: \"{raw}\": {ex.Message}"); }
+            catch (FormatException ex) { throw new FormatException($"input script line {n}: \"{Printable.Text(raw, LineShown)}\": {Printable.Text(ex.Message, ReasonShown)}"); }
         }
         return script;
     }
@@ -84,9 +86,21 @@ public sealed class InputScript
                 // by name only: the enum parser would also take numbers and "A,B" lists
                 var name = Array.Find(Enum.GetNames<KeyCode>(), kn => string.Equals(kn, a[0], StringComparison.OrdinalIgnoreCase));
                 if (name == null || name == nameof(KeyCode.None))
-                    throw new FormatException("unknown key name '" + a[0] + "'");
+                    throw new FormatException("unknown key name " + Quote(a[0]));
                 var k = Enum.Parse<KeyCode>(name);
                 return new[] { new Step { kind = Kind.KeyDown, key = k, line = n }, new Step { kind = Kind.KeyUp, key = k, line = n } };
+            }
+            case "type":
+            {
+                // one character a frame, as a fast typist's keys would arrive
+                Need(a, 1, "type TEXT");
+                var steps = new List<Step>();
+                foreach (char c in a[0])
+                {
+                    if (char.IsControl(c)) throw new FormatException("type wants printable text");
+                    steps.Add(new Step { kind = Kind.Type, character = c, line = n });
+                }
+                return steps;
             }
             case "screenshot":
                 Need(a, 1, "screenshot FILE");
@@ -96,9 +110,17 @@ public sealed class InputScript
                 return new[] { new Step { kind = Kind.Quit, line = n } };
             default:
                 if (verbs.TryGetValue(verb, out var parser)) return parser(a, n).ToList();
-                throw new FormatException("unknown action '" + verb + "'");
+                throw new FormatException("unknown action " + Quote(verb));
         }
     }
+
+    // ---- error messages ----
+
+    /// <summary>How much of a bad line its error message shows, and of the reason given for it.</summary>
+    public const int LineShown = 80, ReasonShown = 160;
+
+    /// <summary>An argument as an error message quotes it: in single quotes, cut to 40 characters, control characters escaped.</summary>
+    public static string Quote(string s) => Printable.Quote(s, 40);
 
     // ---- building blocks for verbs ----
 
@@ -132,14 +154,14 @@ public sealed class InputScript
     public static float Seconds(string s)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0 || float.IsNaN(v) || float.IsInfinity(v))
-            throw new FormatException("not a number of seconds: '" + s + "'");
+            throw new FormatException("not a number of seconds: " + Quote(s));
         return v;
     }
 
     public static int Integer(string s)
     {
         if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException("not a whole number: '" + s + "'");
+            throw new FormatException("not a whole number: " + Quote(s));
         return v;
     }
 
@@ -148,7 +170,7 @@ public sealed class InputScript
         if (!float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx) ||
             !float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy) ||
             !float.IsFinite(fx) || !float.IsFinite(fy))
-            throw new FormatException("not a position: '" + x + " " + y + "'");
+            throw new FormatException("not a position: " + Quote(x + " " + y));
         return new Vector2(fx, fy);
     }
 }
@@ -175,6 +197,7 @@ public sealed class InputScriptPlayer
     public void Apply(InputState state, float dt)
     {
         // keys pressed by the script last one frame
+        state.typed.Clear();
         while (!Finished)
         {
             var s = script.Steps[index];
@@ -208,6 +231,10 @@ public sealed class InputScriptPlayer
                     return;
                 case InputScript.Kind.KeyUp:
                     state.keysHeld.Remove(s.key);
+                    Next();
+                    return;
+                case InputScript.Kind.Type:
+                    state.typed.Add(s.character);
                     Next();
                     return;
                 case InputScript.Kind.Screenshot:

@@ -8,13 +8,15 @@ namespace Quillorb.Engine.Services;
 /// <summary>
 /// The local game-services table:
 /// <c>{ "userId": "...", "unlocked": [ids in unlock order], "bestScores": { leaderboard: score } }</c>.
-/// A damaged file is set aside (<c>.bad-&lt;time&gt;</c>) and the table starts empty.
+/// A damaged file, or one that is there but cannot be read, is set aside (<c>.bad-&lt;time&gt;</c>)
+/// and the table starts empty. One that can be neither read nor moved is never written over.
 /// </summary>
 sealed class GameServicesFile
 {
     public const string FileName = "game-services.json";
 
     readonly string path;
+    bool mayWrite = true;
     readonly List<string> unlocked = new();
     readonly HashSet<string> unlockedSet = new(StringComparer.Ordinal);
     readonly Dictionary<string, long> bestScores = new(StringComparer.Ordinal);
@@ -36,7 +38,7 @@ sealed class GameServicesFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Failed to read game services file: " + path + " Error: " + e.Message);
+            f.mayWrite = AtomicFile.SetAsideWithWarning(path, "Failed to read game services file: " + path + " Error: " + e.Message + "; starting empty");
             return f;
         }
         if (problem != null)
@@ -45,8 +47,7 @@ sealed class GameServicesFile
             f.unlocked.Clear();
             f.unlockedSet.Clear();
             f.bestScores.Clear();
-            var kept = AtomicFile.SetAside(path);
-            Log.Warning("Game services file is damaged (" + problem + "); starting empty. Kept a copy at " + kept);
+            f.mayWrite = AtomicFile.SetAsideWithWarning(path, "Game services file is damaged (" + problem + "); starting empty");
         }
         return f;
     }
@@ -59,6 +60,23 @@ sealed class GameServicesFile
     }
 
     public bool IsUnlocked(string id) => unlockedSet.Contains(id);
+
+    /// <summary>Forgets the user id, the unlocks and the scores, and deletes the file, as if the table had never been used.</summary>
+    public void DeleteAll()
+    {
+        UserId = "";
+        unlocked.Clear();
+        unlockedSet.Clear();
+        bestScores.Clear();
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Failed to delete game services file: " + path + " Error: " + e.Message);
+        }
+    }
 
     public bool Unlock(string id)
     {
@@ -120,6 +138,7 @@ sealed class GameServicesFile
 
     bool Write()
     {
+        if (!mayWrite) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path));

@@ -73,6 +73,13 @@ public sealed class LocalGameServices : IGameServices
         LeaderboardsUIRequested?.Invoke();
     }
 
+    /// <summary>Empties the table and deletes its file; the next sign-in makes a new user id.</summary>
+    public void DeleteAll()
+    {
+        file.DeleteAll();
+        IsAuthenticated = false;
+    }
+
     /// <summary>The identifiers of the unlocked achievements, in the order they were unlocked.</summary>
     public IReadOnlyList<string> GetUnlocked() => file.Unlocked;
 

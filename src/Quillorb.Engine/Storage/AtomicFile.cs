@@ -1,4 +1,5 @@
 using System.Text;
+using Quillorb.Engine.Diagnostics;
 
 namespace Quillorb.Engine.Storage;
 
@@ -21,8 +22,7 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = TemporaryPathFor(full);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (unixMode.HasValue && !OperatingSystem.IsWindows()) options.UnixCreateMode = unixMode.Value;
         try
@@ -44,13 +44,14 @@ public static class AtomicFile
     /// <summary>
     /// Moves a damaged file out of the way, keeping it beside the original as
     /// <c>&lt;name&gt;.bad-&lt;UTC time&gt;</c> (with a counter if that name is taken).
+    /// <paramref name="at"/> gives the time of the name (files set aside together share it).
     /// Answers the new path, or null when the file could not be moved.
     /// </summary>
-    public static string SetAside(string path)
+    public static string SetAside(string path, DateTime? at = null)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".bad-" + stamp;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + ".bad-" + stamp + "-" + n;
+        var stamp = (at ?? DateTime.UtcNow).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + BadMark + stamp;
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + BadMark + stamp + "-" + n;
         try
         {
             File.Move(path, target);
@@ -60,6 +61,76 @@ public static class AtomicFile
         {
             return null;
         }
+    }
+
+    /// <summary>What a set-aside file's name has between the original name and the time.</summary>
+    public const string BadMark = ".bad-";
+
+    /// <summary>
+    /// Sets a file aside that could not be read or taken, with one warning that says why and
+    /// where it went. True when it is out of the way; false when it could not be moved, and then
+    /// it must not be written over either.
+    /// </summary>
+    public static bool SetAsideWithWarning(string path, string why)
+    {
+        var kept = SetAside(path);
+        Log.Warning(why + (kept != null
+            ? ". Kept it as " + kept
+            : ". It could not be moved aside, so it is left as it is and not written this run"));
+        return kept != null;
+    }
+
+    /// <summary>A new temporary file's path for a write of <paramref name="path"/>: hidden, beside it, "." + name + "." + 8 hex digits + ".tmp".</summary>
+    public static string TemporaryPathFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full), "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+    }
+
+    /// <summary>True for the name of a temporary file that <see cref="WriteAllBytes"/> makes.</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        // "." + name + "." + 8 hex digits + ".tmp"
+        const int tail = 1 + 8 + 4;
+        if (fileName.Length < 1 + 1 + tail || fileName[0] != '.' || !fileName.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var dot = fileName.Length - tail;
+        if (fileName[dot] != '.') return false;
+        for (var i = dot + 1; i < dot + 9; i++)
+            if (!char.IsAsciiHexDigitLower(fileName[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Removes the temporary files an interrupted write left in <paramref name="folder"/> (a write
+    /// cut off by a crash or a power cut never reaches its rename). Only for a folder no other
+    /// running copy of the game writes to. Answers how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (!IsTemporaryName(Path.GetFileName(file))) continue;
+                try
+                {
+                    File.Delete(file);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning("Could not remove the leftover temporary file " + file + ": " + e.Message);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not look for leftover temporary files in " + folder + ": " + e.Message);
+        }
+        if (removed > 0) Log.Info("Removed " + removed + " temporary file(s) left by an interrupted write in " + folder);
+        return removed;
     }
 
     static void TryDelete(string path)

@@ -23,9 +23,13 @@ sealed class SettingsCipher : IDisposable
     /// <summary>True when the key file was missing or unusable and a new key was made.</summary>
     public bool IsNewKey { get; }
 
-    SettingsCipher(byte[] installationKey, bool isNew)
+    /// <summary>When a new key was made: the time in the name the old key file was set aside under (if there was one).</summary>
+    public DateTime MadeAt { get; }
+
+    SettingsCipher(byte[] installationKey, bool isNew, DateTime madeAt)
     {
         IsNewKey = isNew;
+        MadeAt = madeAt;
         nameKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, installationKey, KeySize, null, Encoding.ASCII.GetBytes("settings key names"));
         var valueKey = HKDF.DeriveKey(HashAlgorithmName.SHA256, installationKey, KeySize, null, Encoding.ASCII.GetBytes("settings values"));
         aes = new AesGcm(valueKey, TagSize);
@@ -38,11 +42,12 @@ sealed class SettingsCipher : IDisposable
         if (key != null)
         {
             TightenMode(keyPath);
-            return new SettingsCipher(key, false);
+            return new SettingsCipher(key, false, default);
         }
+        var now = DateTime.UtcNow;
         if (File.Exists(keyPath))
         {
-            var kept = AtomicFile.SetAside(keyPath);
+            var kept = AtomicFile.SetAside(keyPath, now);
             Log.Warning("Settings key file is unusable; made a new one. Old key kept at " + kept);
         }
         key = RandomNumberGenerator.GetBytes(KeySize);
@@ -54,7 +59,7 @@ sealed class SettingsCipher : IDisposable
         {
             Log.Warning("Failed to write settings key: " + keyPath + " Error: " + e.Message);
         }
-        return new SettingsCipher(key, true);
+        return new SettingsCipher(key, true, now);
     }
 
     /// <summary>The stored form of a key name: hex HMAC-SHA256.</summary>

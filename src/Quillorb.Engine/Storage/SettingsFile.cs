@@ -7,15 +7,20 @@ namespace Quillorb.Engine.Storage;
 /// <summary>
 /// The layout of <c>settings.json</c>:
 /// <c>{ "plain": { name: number or text, ... }, "encrypted": { hashed name: sealed value, ... } }</c>.
-/// A file that is not in this shape is set aside as <c>settings.json.bad-&lt;time&gt;</c> and the
-/// store starts empty.
+/// A file that is not in this shape, or that is there but cannot be read, is set aside as
+/// <c>settings.json.bad-&lt;time&gt;</c> and the store starts empty.
 /// </summary>
 static class SettingsFile
 {
-    public static (Dictionary<string, object> plain, Dictionary<string, string> encrypted) Read(string path)
+    /// <summary>
+    /// The entries of the file. <paramref name="mayWrite"/> is false when the file is there but
+    /// could be neither used nor moved aside: writing would then replace the player's settings.
+    /// </summary>
+    public static (Dictionary<string, object> plain, Dictionary<string, string> encrypted) Read(string path, out bool mayWrite)
     {
         var plain = new Dictionary<string, object>(StringComparer.Ordinal);
         var encrypted = new Dictionary<string, string>(StringComparer.Ordinal);
+        mayWrite = true;
         if (!File.Exists(path)) return (plain, encrypted);
         string text;
         try
@@ -24,15 +29,14 @@ static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Failed to read settings: " + path + " Error: " + e.Message);
+            mayWrite = AtomicFile.SetAsideWithWarning(path, "Failed to read settings: " + path + " Error: " + e.Message + "; starting with empty settings");
             return (plain, encrypted);
         }
         var problem = Parse(text, plain, encrypted);
         if (problem == null) return (plain, encrypted);
         plain.Clear();
         encrypted.Clear();
-        var kept = AtomicFile.SetAside(path);
-        Log.Warning("Settings file is damaged (" + problem + "); starting with empty settings. Kept a copy at " + kept);
+        mayWrite = AtomicFile.SetAsideWithWarning(path, "Settings file is damaged (" + problem + "); starting with empty settings");
         return (plain, encrypted);
     }
 

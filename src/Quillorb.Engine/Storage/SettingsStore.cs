@@ -21,6 +21,8 @@ public sealed class SettingsStore
     readonly Dictionary<string, object> plain;
     readonly Dictionary<string, string> encrypted;
     readonly SettingsCipher cipher;
+    /// <summary>False when the file there could be neither used nor moved aside: it is then never written over.</summary>
+    bool mayWrite;
 
     /// <summary>The data folder this store reads and writes.</summary>
     public string Folder { get; }
@@ -34,13 +36,29 @@ public sealed class SettingsStore
         FilePath = Path.Combine(folder, FileName);
         TryCreateFolder(folder);
         cipher = SettingsCipher.Open(Path.Combine(folder, KeyFileName));
-        (plain, encrypted) = SettingsFile.Read(FilePath);
-        if (cipher.IsNewKey && encrypted.Count > 0)
+        (plain, encrypted) = SettingsFile.Read(FilePath, out mayWrite);
+        if (cipher.IsNewKey && encrypted.Count > 0) KeepSettingsOfOldKey();
+    }
+
+    /// <summary>
+    /// The key was lost or unusable, so the encrypted entries cannot be opened any more. The file
+    /// that holds them is set aside beside the old key (same time in the name), so both can be
+    /// put back together; the plain entries go on in a new file.
+    /// </summary>
+    void KeepSettingsOfOldKey()
+    {
+        var count = encrypted.Count;
+        encrypted.Clear();
+        var kept = mayWrite ? AtomicFile.SetAside(FilePath, cipher.MadeAt) : null;
+        if (kept == null)
         {
-            Log.Warning("Settings key was replaced; the " + encrypted.Count + " encrypted setting(s) made with the old key were dropped");
-            encrypted.Clear();
-            Write();
+            mayWrite = false;
+            Log.Warning("Settings key was replaced; the " + count + " encrypted setting(s) made with the old key cannot be read, and "
+                + FilePath + " could not be moved aside, so it is left as it is and not written this run");
+            return;
         }
+        Log.Warning("Settings key was replaced; the " + count + " encrypted setting(s) made with the old key cannot be read. Kept them as " + kept);
+        Write();
     }
 
     /// <summary>Opens (creating when needed) the store of a data folder.</summary>
@@ -64,6 +82,12 @@ public sealed class SettingsStore
             }
         }
     }
+
+    /// <summary>
+    /// Forgets the shared store, so its next use reads the files again (after another program,
+    /// or a test, changed them).
+    /// </summary>
+    public static void ReleaseShared() => shared = null;
 
     // ---- plain part ----
 
@@ -104,7 +128,15 @@ public sealed class SettingsStore
     }
 
     public int GetEncryptedInt(string key, int defaultValue = 0) =>
-        ReadSealed(key, 'i') is string t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+        TryGetEncryptedInt(key, out var v) ? v : defaultValue;
+
+    /// <summary>True with the value when an encrypted whole number under <paramref name="key"/> can be read;
+    /// false when it is missing, of another type or cannot be deciphered.</summary>
+    public bool TryGetEncryptedInt(string key, out int value)
+    {
+        value = 0;
+        return ReadSealed(key, 'i') is string t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+    }
 
     public void SetEncryptedInt(string key, int value) => WriteSealed(key, 'i', value.ToString(CultureInfo.InvariantCulture));
 
@@ -189,6 +221,7 @@ public sealed class SettingsStore
 
     void Write()
     {
+        if (!mayWrite) return;
         if (deferDepth > 0) { writePending = true; return; }
         try
         {

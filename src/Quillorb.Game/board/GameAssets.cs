@@ -12,6 +12,8 @@ public static class GameAssets
 
     static Lazy<LetterWeightingData> NewTables() => new(() => LetterTablesFile.LoadDefault() ?? new LetterWeightingData());
     static Lazy<WordList> NewWords() => new(WordList.Load);
+    static TutorialBoard tutorialBoard;
+    static RiggedRingManager presetBoards;
 
     /// <summary>The seeded generator's record, shared by the seed manager, the board and the save manager.</summary>
     public static SeedGeneratorAsset SeedGenerator { get; set; } = new();
@@ -20,6 +22,20 @@ public static class GameAssets
     {
         get => letterTables.Value;
         set => letterTables = value == null ? NewTables() : new Lazy<LetterWeightingData>(value);
+    }
+
+    /// <summary>The tutorial's board (assets/boards/tutorial-board.json).</summary>
+    public static TutorialBoard TutorialBoard
+    {
+        get => tutorialBoard ??= BoardPresetsFile.LoadTutorial();
+        set => tutorialBoard = value;
+    }
+
+    /// <summary>The preset boards the game plays with (assets/boards/preset-boards.json; empty as shipped).</summary>
+    public static RiggedRingManager PresetBoards
+    {
+        get => presetBoards ??= BoardPresetsFile.LoadPresets();
+        set => presetBoards = value;
     }
 
     public static WordList Words

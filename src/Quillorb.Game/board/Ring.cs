@@ -21,6 +21,15 @@ public sealed class Ring : SPBehavior
 
     public bool IsSelected { get => ringIsSelected; set => ringIsSelected = value; }
     public bool IsFrozen => ringIsFrozen;
+    /// <summary>
+    /// The board is complete and this ring's tiles are linked. Until then a turn would move tiles that are
+    /// still being placed and the reordering after it would follow links that do not exist yet.
+    /// </summary>
+    public bool IsBuilt => tilesLinked;
+    /// <summary>A fast spin of this ring is running; its steps go on even if the turn it spent froze the ring.</summary>
+    public bool IsSpinning { get; internal set; }
+
+    bool tilesLinked;
 
     readonly List<Tile> scratch = new();
 
@@ -48,6 +57,7 @@ public sealed class Ring : SPBehavior
             tileList[i].SceneObject.Name = BoardNames.TileName(tileList[i].letter, SceneObject.Name, i);
         targetPos = new Vector3[tileList.Count];
         LinkTiles();
+        tilesLinked = true;
         if (!TutorialManager.tutorialActive) ringIsEnabled = true;
     }
 
@@ -61,35 +71,42 @@ public sealed class Ring : SPBehavior
         }
     }
 
-    /// <summary>False while any tile of the ring is part of the word being spelt; otherwise whether the ring is enabled.</summary>
-    public bool CanTheRingRotate()
+    /// <summary>
+    /// Whether a turn of this ring may begin: false before the board is complete, on a frozen Ring Lock ring
+    /// and while any tile of the ring is part of the word being spelt; otherwise whether the ring is enabled.
+    /// </summary>
+    public bool CanTheRingRotate() => tilesLinked && !ringIsFrozen && CanStep();
+
+    /// <summary>A single step may move the ring: the checks of a turn, less the frost, which a running spin of the ring outlasts.</summary>
+    bool CanStep()
     {
+        if (!tilesLinked || (ringIsFrozen && !IsSpinning)) return false;
         foreach (var t in tileList) if (t.tileSelected) return false;
         return ringIsEnabled;
     }
 
-    /// <summary>One clockwise step; true when the ring moved.</summary>
+    /// <summary>One clockwise step of a spin; true when the ring moved.</summary>
     public bool SpinClockwise() => Step(+1, true);
 
     public bool SpinCounterClockwise() => Step(-1, true);
 
-    public void SpinClockwise(int m)
-    {
-        if (!Step(+1, false)) return;
-        ShiftTilesForward(m);
-        ringManager?.PlayClockwiseClick();
-    }
+    /// <summary>A whole turn of one clockwise step (a slow swipe, a step of a held drag, a key): refused as any turn is, and spends a Ring Lock turn.</summary>
+    public void SpinClockwise(int m) => Turn(+1, m);
 
-    public void SpinCounterClockwise(int m)
+    public void SpinCounterClockwise(int m) => Turn(-1, m);
+
+    void Turn(int dir, int m)
     {
-        if (!Step(-1, false)) return;
-        ShiftTilesBackwards(m);
-        ringManager?.PlayCounterClockwiseClick();
+        if (ringManager != null ? !ringManager.CanStartTurn(this) : !CanTheRingRotate()) return;
+        if (!Step(dir, false)) return;
+        if (dir > 0) ShiftTilesForward(m); else ShiftTilesBackwards(m);
+        ringManager?.SpendRingLockTurn(this);
+        if (dir > 0) ringManager?.PlayClockwiseClick(); else ringManager?.PlayCounterClockwiseClick();
     }
 
     bool Step(int dir, bool click)
     {
-        if (!CanTheRingRotate()) return false;
+        if (!CanStep()) return false;
         int n = tileList.Count;
         if (n == 0) return false;
         if (targetPos.Length != n) targetPos = new Vector3[n];

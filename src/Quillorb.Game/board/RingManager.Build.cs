@@ -12,8 +12,7 @@ public sealed partial class RingManager
     void OnStartMode(GameMode m)
     {
         StopHandle();
-        // preset and tutorial boards come with those features; a plain new board otherwise
-        this.StartCoroutineEx(GenerateRingRoutine(), out coroutineController);
+        this.StartCoroutineEx(ChooseNewBoard(), out coroutineController);
     }
 
     /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every <see cref="TilePause"/>.</summary>
@@ -41,6 +40,8 @@ public sealed partial class RingManager
             wait = pace.AfterTile();
             if (wait != null) yield return wait;
         }
+        // tiles placed in the frame that ends the build still get their Start before the board is declared over
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         if (gameMode == GameMode.Restless) SetupRestlessTiles();
@@ -90,6 +91,7 @@ public sealed partial class RingManager
             wait = pace.AfterTile();
             if (wait != null) yield return wait;
         }
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         GameManager.GameState = GameState.GAME_ACTIVE;

@@ -46,8 +46,28 @@ public sealed partial class RingManager
     public void PlayClockwiseClick() => GameSounds.PlayOnce(GameSounds.RingClick, GameRandom.Range(0.99f, 1.01f));
     public void PlayCounterClockwiseClick() => GameSounds.PlayOnce(GameSounds.RingClick, GameRandom.Range(0.74f, 0.76f));
 
-    public void ClockwiseMultiSpin(float s) => multiSpinRoutine = StartCoroutine(MultiSpin(s, true));
-    public void CounterClockwiseMultiSpin(float s) => multiSpinRoutine = StartCoroutine(MultiSpin(s, false));
+    /// <summary>A fast spin of the selected ring at swipe speed s; refused, as any turn is, when the ring may not turn now.</summary>
+    public void ClockwiseMultiSpin(float s) => StartMultiSpin(s, true);
+    public void CounterClockwiseMultiSpin(float s) => StartMultiSpin(s, false);
+
+    void StartMultiSpin(float s, bool clockwise)
+    {
+        var ring = activeRing;
+        if (!CanStartTurn(ring)) return;
+        ring.IsSpinning = true;
+        SpendRingLockTurn(ring);
+        multiSpinRoutine = StartCoroutine(MultiSpin(s, clockwise, ring));
+    }
+
+    /// <summary>
+    /// A turn of ring r may begin: the board is complete, no spin is running, the ring may turn
+    /// (<see cref="Ring.CanTheRingRotate"/>) and, in Ring Lock, it has a turn left. Every way of turning a ring asks this.
+    /// </summary>
+    public bool CanStartTurn(Ring r)
+    {
+        if (r == null || r.SceneObject.Destroyed || multiSpinRunning || !r.CanTheRingRotate()) return false;
+        return gameMode != GameMode.RingLock || GetRingTurnsRemaining(r) > 0;
+    }
 
     /// <summary>True while a fast swipe's spin is running.</summary>
     public bool multiSpinRunning;
@@ -59,6 +79,7 @@ public sealed partial class RingManager
         if (multiSpinRoutine != null) StopCoroutine(multiSpinRoutine);
         multiSpinRoutine = null;
         multiSpinRunning = false;
+        foreach (var r in ringLists) if (r != null) r.IsSpinning = false;
     }
 
     /// <summary>
@@ -66,14 +87,13 @@ public sealed partial class RingManager
     /// A step the ring refuses (a tile of it got selected) is not counted, so the final reordering uses
     /// the moves actually made; with none made, nothing is reordered or announced.
     /// </summary>
-    IEnumerator MultiSpin(float s, bool clockwise)
+    IEnumerator MultiSpin(float s, bool clockwise, Ring ring)
     {
         multiSpinRunning = true;
         s /= 5f;
         int q = (int)MathF.Floor(s);
         int steps = q + 3;
         int quick = steps > 7 ? q - 1 : 4;
-        var ring = activeRing;
         yield return null;
         int turns = 0;
         float delay = 0.025f;
@@ -93,6 +113,7 @@ public sealed partial class RingManager
         {
             if (clockwise) ring.ShiftTilesForward(turns); else ring.ShiftTilesBackwards(turns);
         }
+        if (ring != null) ring.IsSpinning = false;
         multiSpinRunning = false;
         multiSpinRoutine = null;
     }

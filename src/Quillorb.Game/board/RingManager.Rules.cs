@@ -35,6 +35,12 @@ public sealed partial class RingManager
 
     public bool RingHasTurnsRemaining(Ring r) => GetRingTurnsRemaining(r) > 0;
 
+    /// <summary>Ring Lock: a turn of r that was allowed to begin uses up one of its turns, whichever way it was made.</summary>
+    public void SpendRingLockTurn(Ring r)
+    {
+        if (gameMode == GameMode.RingLock && r != null) DecreaseRingTurnsRemaining(r);
+    }
+
     public void DecreaseRingTurnsRemaining(Ring r)
     {
         int i = RingIndex(r);

@@ -63,6 +63,7 @@ public sealed partial class RingManager : SPBehavior
         RerollTool.OnRerollBoard += this.OnRerollBoard;
         GameManager.OnPreUnload += this.OnPreUnload;
         GameManager.OnUnloadGame += this.OnUnloadGame;
+        GameManager.OnUnloadGame += this.OnUnloadRiggedBoard;
         Ring.OnFinishRotating += this.OnFinishedRotating;
         MainMenu.OnHideSubMenu += this.OnHideSubMenu;
         GameManager.OnPreStart += this.OnPreStart;
@@ -83,6 +84,7 @@ public sealed partial class RingManager : SPBehavior
         RerollTool.OnRerollBoard -= this.OnRerollBoard;
         GameManager.OnPreUnload -= this.OnPreUnload;
         GameManager.OnUnloadGame -= this.OnUnloadGame;
+        GameManager.OnUnloadGame -= this.OnUnloadRiggedBoard;
         Ring.OnFinishRotating -= this.OnFinishedRotating;
         MainMenu.OnHideSubMenu -= this.OnHideSubMenu;
         GameManager.OnPreStart -= this.OnPreStart;

@@ -19,7 +19,7 @@ public sealed class SeedManager : SPBehavior
     {
         if (g == GameMode.TodaysRing)
         {
-            int d = UtcClock.DayNumber();
+            int d = UtcClock.RunDay();
             seedGen = SeedGeneration.Manual;
             generatorAsset.parentSeed = d;
             manualGameSeed = d;

@@ -25,7 +25,7 @@ public sealed class SpawnRange
     public SpawnRange(SpawnRange other) : this(other.letter, other.lowerSpawnRange, other.upperSpawnRange) { }
 
     /// <summary>True when x lies between the two bounds, both included, whichever is larger.</summary>
-    public bool Holds(int x) => RangeMath.Between(x, lowerSpawnRange, upperSpawnRange);
+    public bool Holds(int x) => x.Between(lowerSpawnRange, upperSpawnRange);
 
     public override string ToString() => $"{letter} [{lowerSpawnRange}, {upperSpawnRange}]";
 }
@@ -48,12 +48,7 @@ public sealed class MultiplierSpawnRange
     }
 
     /// <summary>True when x lies between the two bounds, both included, whichever is larger.</summary>
-    public bool Holds(int x) => RangeMath.Between(x, lowerSpawnRange, upperSpawnRange);
+    public bool Holds(int x) => x.Between(lowerSpawnRange, upperSpawnRange);
 
     public override string ToString() => $"{pointMultiplier} [{lowerSpawnRange}, {upperSpawnRange}]";
-}
-
-static class RangeMath
-{
-    public static bool Between(int x, int a, int b) => a <= b ? a <= x && x <= b : b <= x && x <= a;
 }

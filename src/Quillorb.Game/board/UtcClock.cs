@@ -14,6 +14,19 @@ public static class UtcClock
     /// <summary>Today's day number: whole days since 1970-01-01 00:00 UTC (the Today's Ring seed).</summary>
     public static int DayNumber() => DayNumber(Now());
 
+    static Func<DateTime> runDayClock;
+    static int runDay;
+
+    /// <summary>
+    /// The day of this run: taken from the clock once, then kept, so that a run that goes past midnight keeps
+    /// one Today's Ring (its board, its badge and its record all agree). A new clock (tests) takes it afresh.
+    /// </summary>
+    public static int RunDay()
+    {
+        if (!ReferenceEquals(runDayClock, Now)) { runDayClock = Now; runDay = DayNumber(); }
+        return runDay;
+    }
+
     /// <summary>Whole days from 1970-01-01 00:00 UTC to <paramref name="time"/>, cut towards zero.</summary>
     public static int DayNumber(DateTime time) => (int)(SinceEpoch(time).Ticks / TimeSpan.TicksPerDay);
 

@@ -35,8 +35,6 @@ public sealed class GameManager : SPBehavior
     public bool GameModeStarted => gameModeStarted;
     public bool GameJustFinished => gameJustFinished;
 
-    static readonly string[] TutorialKeys = { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" };
-
     protected override void Awake()
     {
         gameSaveManager = GetComponent<GameSaveManager>();
@@ -72,7 +70,7 @@ public sealed class GameManager : SPBehavior
         var store = SettingsStore.Shared;
         // one write of the settings file for all the keys
         using var once = store.DeferWrites();
-        foreach (var key in TutorialKeys)
+        foreach (var key in SettingsKeys.TutorialKeys)
             if (!store.HasKey(key)) store.SetInt(key, 1);
     }
 

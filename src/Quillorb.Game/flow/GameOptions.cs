@@ -6,5 +6,8 @@ public sealed class GameOptions
     /// <summary>Developer keys and tools (--dev). Anything a player could trip over is behind this.</summary>
     public bool dev;
 
+    /// <summary>With <see cref="dev"/>: new games of its size are built from this example preset board (--preset N).</summary>
+    public int? preset;
+
     public static GameOptions Current { get; set; } = new();
 }

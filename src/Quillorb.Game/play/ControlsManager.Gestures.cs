@@ -7,8 +7,6 @@ public partial class ControlsManager
     /// <summary>Divides a swipe's speed (reference pixels per second) into the spin speed of the board.</summary>
     public const float SwipeSpeedDivisor = 450f;
 
-    static bool InRingLock => GameManager.CurrentGameMode == GameMode.RingLock;
-
     /// <summary>A spin of the board is running: no new turn starts until it is over.</summary>
     bool BoardBusy => ringManager != null && ringManager.multiSpinRunning;
 
@@ -30,20 +28,36 @@ public partial class ControlsManager
     void Swipe(TouchTypeData t)
     {
         var tile = TileOf(t.firstHit);
-        if (tile == null || tile.isMiddleTile || tile.TileRing == null || BoardBusy) return;
-        ringManager.SelectRing(tile.TileRing);
-        var ring = ringManager.ActiveRing;
-        if (ring == null) return;
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) <= 0) return;
-        float v = SwipeSpeed(t);
+        if (tile == null || tile.isMiddleTile || tile.TileRing == null) return;
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), tile.Transform.position.Xy());
-        if (v <= multiSpinSpeedMin)
+        TurnRing(tile.TileRing, ccw, SwipeSpeed(t));
+    }
+
+    /// <summary>
+    /// Turns a ring as a swipe does, with the same rules: nothing while a spin of the board runs, before the
+    /// board is built, on a ring that may not turn or a Ring Lock ring with no turns left
+    /// (<see cref="RingManager.CanStartTurn"/>); a speed above <see cref="multiSpinSpeedMin"/> spins several
+    /// steps. The turn itself uses up a Ring Lock turn. The ring becomes the active ring.
+    /// </summary>
+    public void TurnRing(Ring ring, bool counterClockwise, float speed)
+    {
+        if (ring == null || ringManager == null || BoardBusy) return;
+        ringManager.SelectRing(ring);
+        var active = ringManager.ActiveRing;
+        if (!ringManager.CanStartTurn(active)) return;
+        if (speed <= multiSpinSpeedMin)
         {
-            if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
+            if (counterClockwise) active.SpinCounterClockwise(1); else active.SpinClockwise(1);
         }
-        else if (ccw) ringManager.CounterClockwiseMultiSpin(v);
-        else ringManager.ClockwiseMultiSpin(v);
-        CountRingLockTurn(ring);
+        else if (counterClockwise) ringManager.CounterClockwiseMultiSpin(speed);
+        else ringManager.ClockwiseMultiSpin(speed);
+    }
+
+    /// <summary>One step of the active ring from the keyboard: the path of a slow swipe, and only while board input is on.</summary>
+    public void TurnActiveRing(bool counterClockwise)
+    {
+        if (!controlsEnabled || ringManager == null) return;
+        TurnRing(ringManager.ActiveRing, counterClockwise, 0f);
     }
 
     /// <summary>
@@ -60,20 +74,12 @@ public partial class ControlsManager
     public void HoldSwipe(Tile tile, TouchTypeData t)
     {
         if (tile == null || tile.isMiddleTile || tile.TileRing == null || ringManager == null || BoardBusy) return;
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ringManager.ActiveRing) <= 0) return;
         ringManager.SelectRing(tile.TileRing);
         var ring = ringManager.ActiveRing;
+        if (!ringManager.CanStartTurn(ring)) return;
         var cam = mainCamera ?? Camera.main;
         var at = cam != null ? cam.ScreenToWorldPoint(new System.Numerics.Vector3(t.endPosition, 0)).Xy() : tile.Transform.position.Xy();
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), at);
         if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
-        CountRingLockTurn(ring);
-    }
-
-    /// <summary>Ring Lock: a turning input acted on while the ring could turn uses up one of its turns.</summary>
-    void CountRingLockTurn(Ring ring)
-    {
-        if (InRingLock && ringManager.GetRingTurnsRemaining(ring) > 0 && ring.CanTheRingRotate())
-            ringManager.DecreaseRingTurnsRemaining(ring);
     }
 }

@@ -4,9 +4,13 @@ namespace Quillorb.Game;
 
 public partial class ControlsManager
 {
-    /// <summary>Desktop keys with the same rules as the screen: Enter submits the word, Backspace takes back its last letter.</summary>
+    /// <summary>
+    /// Desktop keys with the same rules as the screen: letters spell, Enter submits the word, Backspace takes
+    /// back its last letter, Delete clears it.
+    /// </summary>
     void ReadKeys()
     {
+        ReadTyped();
         if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KpEnter)) SubmitWord();
         if (Input.GetKeyDown(KeyCode.Backspace)) TakeBackLastLetter();
     }

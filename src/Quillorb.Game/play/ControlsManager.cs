@@ -106,6 +106,7 @@ public partial class ControlsManager : SPBehavior
     void SetControls(bool on)
     {
         if (on != controlsEnabled) LetGo();
+        if (!on) pendingLetters.Clear();
         controlsEnabled = on;
     }
 

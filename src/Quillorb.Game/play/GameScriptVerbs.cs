@@ -72,13 +72,13 @@ public static class GameScriptVerbs
         "down" => new Vector2(0, 1),
         "left" => new Vector2(-1, 0),
         "right" => new Vector2(1, 0),
-        _ => throw new FormatException("not a direction: '" + s + "' (up, down, left or right)"),
+        _ => throw new FormatException("not a direction: " + InputScript.Quote(s) + " (up, down, left or right)"),
     };
 
     static int Index(string s)
     {
         int i = InputScript.Integer(s);
-        if (i < 0) throw new FormatException("not a tile index: '" + s + "'");
+        if (i < 0) throw new FormatException("not a tile index: " + InputScript.Quote(s));
         return i;
     }
 

@@ -14,6 +14,8 @@ public partial class MainCamera
     public readonly List<UiImage> arrows = new(), arrowsBG = new();
     /// <summary>The object that moves with the panel slide (the panel's root).</summary>
     public UiRect zoomPanel;
+    /// <summary>The slot at the bottom right that holds the panel and the arrows; the layout places it.</summary>
+    public UiRect zoomSlot;
     /// <summary>Speed of the panel slide: 1 / seconds.</summary>
     public float slideSpeed = 1.75f;
 
@@ -79,7 +81,7 @@ public partial class MainCamera
         if (zoomLevel == 0)
         {
             TurnZoomOff(force: false);
-            Transform.localPosition = cameraBasePosition;
+            Transform.localPosition = HomePosition;
         }
     }
 

@@ -31,8 +31,6 @@ public partial class MainCamera : SPBehavior
     /// <summary>A movement arrow has been pressed since the last touch end.</summary>
     public static bool IsCameraMoving;
 
-    int framedWidth, framedHeight;
-    bool framedOnce;
 
     protected override void Awake()
     {
@@ -92,67 +90,6 @@ public partial class MainCamera : SPBehavior
 
     int Rings => ringManager != null ? (int)ringManager.ringCount : (int)RingCount.Three;
 
-    // ---- framing ----
-
-    /// <summary>
-    /// The framed view size (half-height in world units) of a board of r rings counted with the middle
-    /// tile, in a window of aspect a (width / height). Never so small that the board is wider than the view.
-    /// </summary>
-    public static float ViewSizeFor(int r, float a)
-    {
-        float side = 2 * r - 1;
-        float size;
-        if (a > 0.525f) size = r <= 3 ? side : side - 0.125f * r;
-        else if (a >= 0.475f) size = side + 0.5f;
-        else size = side + 1.2f;
-        // a window wider than it is tall (a desktop, never a phone held upright): the phone table leaves
-        // half the height empty there, so let the board fill the height, with room for the bar below
-        if (a >= 1f) size = MathF.Min(size, side / 2f + 2.6f);
-        // a window narrower than any phone: keep the board's width inside the view
-        if (a > 0) size = MathF.Max(size, side / (2f * a));
-        return size;
-    }
-
-    /// <summary>Frames the board for the current window and board size.</summary>
-    public void SetCameraSize()
-    {
-        if (mainCamera == null) return;
-        mainCamera.enabled = true;
-        Say("Aspect Ratio: " + mainCamera.aspect.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Frame();
-    }
-
-    void Frame()
-    {
-        framedWidth = Screen.width;
-        framedHeight = Screen.height;
-        framedOnce = true;
-        int r = Rings;
-        mainCamera.orthographicSize = ViewSizeFor(r, mainCamera.aspect);
-        zoomMax = r - 2;
-        startZoomLevel = mainCamera.orthographicSize;
-        SetClamps();
-    }
-
-    /// <summary>The window changed shape: frame again, keeping the zoom step and the pan where they can stay.</summary>
-    void Reframe()
-    {
-        Frame();
-        if (zoomLevel > zoomMax) zoomLevel = zoomMax;
-        if (zoomLevel > 0 && startZoomLevel - zoomAmount * zoomLevel > 0)
-            mainCamera.orthographicSize = startZoomLevel - zoomAmount * zoomLevel;
-        SetClamps();
-        ClampRig();
-    }
-
-    /// <summary>Pan limits: (r − 1 + zoom step) / 2 either way on both axes.</summary>
-    public void SetClamps()
-    {
-        float e = (Rings - 1) + zoomLevel;
-        minX = minY = -e / 2f;
-        maxX = maxY = e / 2f;
-    }
-
     void ClampRig()
     {
         var p = Transform.position;
@@ -166,7 +103,7 @@ public partial class MainCamera : SPBehavior
     {
         zoomLevel = 0;
         if (mainCamera != null) mainCamera.orthographicSize = startZoomLevel;
-        Transform.localPosition = cameraBasePosition;
+        Transform.localPosition = HomePosition;
         SetClamps();
         ClampRig();
         SetIconAlpha(zoomInIcon, 1f);
@@ -189,7 +126,7 @@ public partial class MainCamera : SPBehavior
 
     protected override void LateUpdate()
     {
-        if (framedOnce && mainCamera != null && (Screen.width != framedWidth || Screen.height != framedHeight)) Reframe();
+        if (framedOnce && mainCamera != null && WindowChanged) Reframe();
     }
 
     /// <summary>One pan step: up before down before left before right; only one direction a frame.</summary>

@@ -64,6 +64,7 @@ public partial class ColorManager : SPBehavior
         SettingsStore.Shared.SetName(SettingsKeys.ColorMode, colorMode);
         var cam = Camera.main;
         if (cam != null) cam.backgroundColor = backgroundColor;
+        RewriteColorModeText();
         OnSetColorMode?.Invoke();
     }
 

@@ -44,7 +44,7 @@ public static partial class ShapeSprites
         }
     }
 
-    static float RoundedBox(float x, float y, float cx, float cy, float hw, float hh, float r)
+    internal static float RoundedBox(float x, float y, float cx, float cy, float hw, float hh, float r)
     {
         float qx = MathF.Abs(x - cx) - (hw - r), qy = MathF.Abs(y - cy) - (hh - r);
         float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);

@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// stored). Field order is the order of the record file.
 /// </summary>
 [Serializable]
-public sealed class AchievementData
+public sealed class AchievementData : ICheckedRecord
 {
     public bool isUpdator;
     public List<Achievement> achievementList = new();
@@ -37,4 +37,24 @@ public sealed class AchievementData
         Log.Info("Updating Achievement " + target.name);
         target.UpdateAchievement(source);
     }
+
+    /// <summary>What makes a loaded file unusable: an entry with negative points or a text far longer than any name.</summary>
+    string ICheckedRecord.FindProblem(object before)
+    {
+        if (achievementList == null) return null;
+        for (var i = 0; i < achievementList.Count; i++)
+        {
+            var a = achievementList[i];
+            var member = nameof(achievementList) + "[" + i + "]";
+            var problem = RecordChecks.Count(member + ".points", a.points)
+                ?? RecordChecks.Text(member + ".identifierString", a.identifierString)
+                ?? RecordChecks.Text(member + ".name", a.name)
+                ?? RecordChecks.Text(member + ".description", a.description);
+            if (problem != null) return problem;
+        }
+        return null;
+    }
+
+    /// <summary>The list keeps what it held before the file (the file was not applied).</summary>
+    void ICheckedRecord.ResetAfterBadFile() { }
 }

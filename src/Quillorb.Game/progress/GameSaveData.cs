@@ -62,7 +62,8 @@ public sealed class GameSaveData : ICheckedRecord
     /// <summary>
     /// What makes a loaded record unusable: a board size outside 2–7, a saved game whose letters
     /// do not fill its board, Ring Lock turns that do not match its rings, a leaderboard list of the
-    /// wrong length, or a file that claims another mode than this record's.
+    /// wrong length, a file that claims another mode than this record's, or values no game makes:
+    /// negative counts or letter points, texts far longer than any name or word.
     /// </summary>
     string ICheckedRecord.FindProblem(object before)
     {
@@ -75,13 +76,24 @@ public sealed class GameSaveData : ICheckedRecord
         if (gameInProgress ? letters != expected : letters != 0 && letters != expected)
             return "letterDataArray holds " + letters + " letters, a board of ringCount " + (int)ringCount + " has " + expected;
         if (letterDataArray != null)
-            foreach (var l in letterDataArray)
-                if (l == null) return "letterDataArray holds an empty entry";
+            for (var i = 0; i < letterDataArray.Length; i++)
+            {
+                if (letterDataArray[i] == null) return "letterDataArray holds an empty entry";
+                if (RecordChecks.Letter("letterDataArray[" + i + "]", letterDataArray[i]) is string letterProblem) return letterProblem;
+            }
         if (gameInProgress && gameMode == GameMode.RingLock && (ringLockTurnsRemaining?.Length ?? 0) != (int)ringCount - 1)
             return "ringLockTurnsRemaining holds " + (ringLockTurnsRemaining?.Length ?? 0) + " entries, the board has " + ((int)ringCount - 1) + " rings";
         if ((todaysRingLeaderboards?.Length ?? 0) != TodaysRingLeaderboardCount)
             return "todaysRingLeaderboards must hold " + TodaysRingLeaderboardCount + " entries";
-        return null;
+        return RecordChecks.Count(nameof(score), score)
+            ?? RecordChecks.Count(nameof(rerollsLeft), rerollsLeft)
+            ?? RecordChecks.Count(nameof(turn), turn)
+            ?? RecordChecks.Count(nameof(wordSearchTurnsRemaining), wordSearchTurnsRemaining)
+            ?? RecordChecks.Counts(nameof(ringLockTurnsRemaining), ringLockTurnsRemaining)
+            ?? RecordChecks.Text(nameof(leaderboardStringID), leaderboardStringID)
+            ?? RecordChecks.Text(nameof(wordToFind), wordToFind)
+            ?? RecordChecks.Texts(nameof(todaysRingLeaderboards), todaysRingLeaderboards)
+            ?? RecordChecks.Texts(nameof(submittedWordList), submittedWordList);
     }
 
     void ICheckedRecord.ResetAfterBadFile() => ClearData();

@@ -14,7 +14,7 @@ public partial class GameSaveManager
     public void GameOverFinished()
     {
         var record = currentSaveData;
-        if (record == null) return;
+        if (record == null || savesHeld) return;
         int score = FinalScore();
         var mode = record.gameMode;
 

@@ -19,6 +19,7 @@ public partial class GameSaveManager
     {
         OnPreSave?.Invoke();
         yield return new WaitForSeconds(SaveDelay);
+        if (savesHeld) yield break;
         var record = currentSaveData;
         if (record == null) yield break;
         if (!record.gameInProgress)
@@ -84,11 +85,15 @@ public partial class GameSaveManager
     {
         OnPreSave?.Invoke();
         yield return new WaitForSeconds(SaveDelay);
+        if (savesHeld) yield break;
         DataSaver.SaveData(statsData, RecordNames.Statistics);
     }
 
     /// <summary>Writes the player's achievement list at once.</summary>
-    public void SaveAchivementData() => DataSaver.SaveData(achievementData, RecordNames.Achievements);
+    public void SaveAchivementData()
+    {
+        if (!savesHeld) DataSaver.SaveData(achievementData, RecordNames.Achievements);
+    }
 
     /// <summary>Forgets the current record's game and writes it at once.</summary>
     public void ClearAndSave() => ClearAndSave(currentSaveData);
@@ -96,7 +101,7 @@ public partial class GameSaveManager
     /// <summary>Forgets the record's game and writes it at once (the title screen throwing a saved game away).</summary>
     public void ClearAndSave(GameSaveData record)
     {
-        if (record == null) return;
+        if (record == null || savesHeld) return;
         record.ClearData();
         DataSaver.SaveData(record, RecordName(record));
     }

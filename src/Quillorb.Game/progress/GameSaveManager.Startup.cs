@@ -115,19 +115,40 @@ public partial class GameSaveManager
         DataSaver.SaveData(statsData, RecordNames.Statistics);
     }
 
-    /// <summary>On the first start of a new UTC day: a new Today's Ring (the old record cleared) that counts again.</summary>
+    /// <summary>
+    /// On the first start of a new UTC day: a new Today's Ring (the old record cleared) that counts
+    /// again. A game on today's board is never thrown away, and when the stored day cannot be read
+    /// the day is judged from the saved game (<see cref="TodaysRingDay"/>).
+    /// </summary>
     public void CheckTodaysRing()
     {
-        int day = UtcClock.DayNumber();
+        int day = UtcClock.RunDay();
         var store = SettingsStore.Shared;
-        if (day == store.GetEncryptedInt(SettingsKeys.TodaysRing, 0)) return;
-        todaysRingSaveData?.ClearData();
+        int? stored = store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var d) ? d : null;
+        if (stored == day) return;
+        var verdict = TodaysRingDay.Judge(day, stored, todaysRingSaveData, RecordWrittenDay(RecordNames.TodaysRing));
+        if (!verdict.ClearRecord) Info("Today's Ring: the saved game is on today's board (seed " + day + "); kept");
+        if (verdict.ClearRecord) todaysRingSaveData?.ClearData();
         using (store.DeferWrites())
         {
             SavePlayerPref(SettingsKeys.TodaysRing, day);
-            SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
+            if (verdict.ResetCompleted) SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
         }
-        if (todaysRingSaveData != null) DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
+        if (verdict.ClearRecord && todaysRingSaveData != null) DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
+    }
+
+    /// <summary>The UTC day the record's file was last written, or null when there is no file.</summary>
+    static int? RecordWrittenDay(string name)
+    {
+        var path = DataSaver.GetPath(name);
+        try
+        {
+            return File.Exists(path) ? UtcClock.DayNumber(File.GetLastWriteTimeUtc(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Brings the player's achievement list up to date with the list this version ships.</summary>

@@ -34,12 +34,44 @@ public static class LoaderScene
         label.fontSize = 0.42f;
         label.rectSize = new Vector2(8, 1);
         label.color = Color.Hex("#8E86A6");
+        caption.AddComponent<TextSortingLayer>().sortingLayerName = "Foreground";
+        var bob = caption.AddComponent<Bounce>();
+        bob.spread = 0.12f;
+        bob.bounceSpeed = 0.2f;
+        bob.apexDelay = 0.15f;
+        bob.bounceEnabled = true;
 
         var middle = w.Create("MiddleTile", root);
         var face = middle.AddComponent<SpriteRenderer>();
         face.sprite = ShapeSprites.Circle;
         face.color = Color.Hex("#8E7CC3");
         middle.Transform.localScale = new Vector3(0.55f, 0.55f, 1);
+        var pulse = middle.AddComponent<PulseObject>();
+        pulse.growAmount = 1.12f;
+        pulse.growSpeed = 0.2f;
+        pulse.enablePulse = true;
+
+        AddSparkles(w, root);
+    }
+
+    /// <summary>Faint stars drifting up behind the rings; they run on real time, so a slow first frame does not bunch them up.</summary>
+    static void AddSparkles(World w, SceneObject root)
+    {
+        var obj = w.Create("Sparkles", root);
+        obj.Transform.localPosition = new Vector3(0, -7.6f, 0);
+        var sparkles = obj.AddComponent<UnscaledParticles>();
+        sparkles.sprite = ShapeSprites.RoundStar;
+        sparkles.color = Color.Hex("#B9A8E0").WithAlpha(0.45f);
+        sparkles.maxParticles = 16;
+        sparkles.emissionRate = 3;
+        sparkles.lifetime = 5;
+        sparkles.velocity = new Vector2(0, 1.7f);
+        sparkles.spreadX = 4.5f;
+        sparkles.drift = 0.25f;
+        sparkles.startSize = 0.22f;
+        sparkles.endSize = 0.4f;
+        sparkles.emitting = true;
+        obj.AddComponent<ParticleSortingLayer>().sortingLayerName = "Background";
     }
 
     static LoadingRing BuildRing(World w, SceneObject root, int r, Color faceColor, Color letterColor, string letters)

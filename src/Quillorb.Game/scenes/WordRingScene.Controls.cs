@@ -8,8 +8,8 @@ public static partial class WordRingSceneParts
 {
     /// <summary>
     /// The board's touch controls, and the camera's zoom panel and pan arrows. Both sit at the bottom right,
-    /// clear of the board's middle: the panel peeks in from the edge with its zoom-in icon and slides out
-    /// to show zoom-out as well; the arrows appear above it while zoomed.
+    /// clear of the board: the panel peeks in from the edge with its zoom-in icon and slides out to show
+    /// zoom-out as well; the arrows appear above it while zoomed.
     /// </summary>
     public static void AddControls(World w, SceneRefs refs)
     {
@@ -29,11 +29,17 @@ public static partial class WordRingSceneParts
         framing.mainCamera = refs.camera;
         framing.zoomAmount = 1.5f;
         framing.moveSpeed = 0.1f;
-        // just above the submit control at the bottom right, below the board
-        framing.inUsePosition = new Vector3(5, 230, 0);
-        framing.notInUsePosition = new Vector3(128, 230, 0);
-        AddZoomPanel(w, refs.canvasObject, framing);
-        AddPanArrows(w, refs.canvasObject, framing);
+        // the panel and the arrows slide and show inside a slot at the bottom right that the layout places
+        framing.inUsePosition = new Vector3(5, 0, 0);
+        framing.notInUsePosition = new Vector3(128, 0, 0);
+        var slot = w.Create("ZoomSlot", refs.canvasObject);
+        var slotRect = slot.AddComponent<UiRect>();
+        slotRect.anchorMin = slotRect.anchorMax = slotRect.pivot = new Vector2(1, 0);
+        slotRect.sizeDelta = new Vector2(256, 108);
+        slotRect.anchoredPosition = new Vector2(0, 230);
+        AddZoomPanel(w, slot, framing);
+        AddPanArrows(w, slot, framing);
+        framing.zoomSlot = slotRect;
         refs.cameraFraming = framing;
     }
 
@@ -77,7 +83,7 @@ public static partial class WordRingSceneParts
         r.anchorMin = r.anchorMax = new Vector2(1, 0);
         r.pivot = new Vector2(0.5f, 0.5f);
         r.sizeDelta = new Vector2(312, 312);
-        r.anchoredPosition = new Vector2(-170, 530);
+        r.anchoredPosition = new Vector2(-170, 300);
         // up, down, left, right: the order of ManageMovePress
         var offsets = new[] { new Vector2(0, 104), new Vector2(0, -104), new Vector2(-104, 0), new Vector2(104, 0) };
         var turns = new[] { 0f, 180f, 90f, -90f };

@@ -10,6 +10,8 @@ public static partial class WordRingSceneParts
         start.gameManager = refs.gameManager;
         start.ringManager = refs.ringManager;
         var dev = w.Create("DebugTools");
-        dev.AddComponent<DebugTools>().ringManager = refs.ringManager;
+        var tools = dev.AddComponent<DebugTools>();
+        tools.ringManager = refs.ringManager;
+        tools.controlsManager = refs.controlsManager;
     }
 }

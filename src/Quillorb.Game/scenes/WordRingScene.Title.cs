@@ -33,10 +33,11 @@ public static partial class WordRingSceneParts
         AddMainMenuBackground(w, refs, menu);
 
         var layout = root.AddComponent<MainMenuLayout>();
-        var titleArea = TitleWidgets.Box(w, "Title Area", root, layout.tallTitle, new Vector2(900, 520));
-        var menuArea = TitleWidgets.Box(w, "Menu Area", root, layout.tallMenu, new Vector2(800, 1000));
+        var titleArea = TitleWidgets.Box(w, "Title Area", root, Vector2.Zero, layout.titleSize);
+        var menuArea = TitleWidgets.Box(w, "Menu Area", root, Vector2.Zero, layout.menuSize);
         layout.titleArea = titleArea.GetComponent<UiRect>();
         layout.menuArea = menuArea.GetComponent<UiRect>();
+        layout.border = menu.titleScreenBorder.rectTransform;
 
         AddEmblem(w, titleArea, menu);
         AddModeList(w, menuArea, menu);

@@ -10,7 +10,7 @@ public static partial class WordRingSceneParts
 
     /// <summary>
     /// The reroll control at the bottom left, mirroring the zoom panel at the bottom right: a pill peeking in
-    /// from the edge with the reroll icon. Its text panel is a wider pill that slides out of the left edge over
+    /// from the edge with the reroll icon, at the height the layout gives it. Its text panel is a wider pill that slides out of the left edge over
     /// it, showing the supply or the price. Also the rewarded video's component.
     /// </summary>
     public static void AddToolsReroll(World w, SceneRefs refs)
@@ -20,6 +20,13 @@ public static partial class WordRingSceneParts
         rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
         rect.sizeDelta = new Vector2(RerollButtonWidth, RerollHeight);
         rect.anchoredPosition = new Vector2(-RerollButtonWidth / 2, RerollY);
+        if (refs.hudLayout != null)
+        {
+            refs.hudLayout.rerollButton = rect;
+            refs.hudLayout.rerollX = -RerollButtonWidth / 2;
+            // the panel, when out, reaches this far in from the edge (it starts 60 left of the button's middle)
+            refs.hudLayout.sizes.sideReach = -60 + RerollPanelWidth;
+        }
         var background = button.AddComponent<UiImage>();
         background.sprite = ShapeSprites.ShadowedPill;
         background.type = ImageType.Sliced;

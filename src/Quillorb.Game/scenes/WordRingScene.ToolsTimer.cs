@@ -9,19 +9,29 @@ public static partial class WordRingSceneParts
     const float TimerWidth = 268, TimerHeight = 112, TimerMargin = 34;
 
     /// <summary>
-    /// The countdown of the timed mode: a panel at the right-hand edge, under the height of the score and above
-    /// the board, with a stopwatch whose face empties as the time runs out and the time left beside it. It waits
-    /// off the right edge and slides in when a timed game's board is ready.
+    /// The countdown of the timed mode: a panel at the right-hand edge, beside or under the score, with a stopwatch
+    /// whose face empties as the time runs out and the time left beside it. It waits off the right edge and slides
+    /// in when a timed game's board is ready. The layout places its slot; the panel slides inside the slot.
     /// </summary>
     public static void AddToolsTimer(World w, SceneRefs refs)
     {
-        var panel = w.Create("TimerTool", refs.canvasObject);
+        var slot = w.Create("TimerSlot", refs.canvasObject);
+        var slotRect = slot.AddComponent<UiRect>();
+        slotRect.anchorMin = slotRect.anchorMax = slotRect.pivot = new Vector2(1, 1);
+        slotRect.sizeDelta = new Vector2(TimerWidth, TimerHeight);
+        slotRect.anchoredPosition = new Vector2(-TimerMargin, -TimerMargin);
+        if (refs.hudLayout != null)
+        {
+            refs.hudLayout.timerSlot = slotRect;
+            refs.hudLayout.sizes.timer = slotRect.sizeDelta;
+        }
+
+        var panel = w.Create("TimerTool", slot);
         var rect = panel.AddComponent<UiRect>();
-        rect.anchorMin = rect.anchorMax = new Vector2(1, 1);
         // pivot on the left edge: the hidden place, a little past the right edge, is then fully off screen
-        rect.pivot = new Vector2(0, 0.5f);
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0, 0.5f);
         rect.sizeDelta = new Vector2(TimerWidth, TimerHeight);
-        rect.anchoredPosition = new Vector2(-TimerWidth - TimerMargin, -254);
+        rect.anchoredPosition = Vector2.Zero;
         var back = panel.AddComponent<UiImage>();
         back.sprite = ShapeSprites.ShadowedPanel;
         back.type = ImageType.Sliced;
@@ -49,6 +59,9 @@ public static partial class WordRingSceneParts
         label.color = ColorManager.uiTextColor;
 
         var tool = panel.AddComponent<TimerTool>();
+        // past the right edge; the layout moves it past the edge nearest to where it puts the slot
+        tool.hiddenPosition = new Vector3(TimerWidth + TimerMargin + 175, 0, 0);
+        if (refs.hudLayout != null) refs.hudLayout.timerTool = tool;
         tool.timerBackground = back;
         tool.timerText = label;
         tool.timerIcon = icon;

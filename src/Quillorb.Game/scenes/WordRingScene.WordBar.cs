@@ -9,10 +9,12 @@ public static partial class WordRingSceneParts
     // canvas units of the 1080x1920 reference
     const float BarHeight = 136, BarWidth = 730, SubmitWidth = 230, RowGap = 20;
     const float PanelWidth = 250, PanelHeight = 96, PanelRise = 96;
+    const float ScoreWidth = 400, ScoreHeight = 156;
 
     /// <summary>
-    /// The play screen's heads-up display: the score at the top, and below the board one row holding the word
-    /// bar (with its clear control) and the submit control, with the points preview tucked behind the bar.
+    /// The play screen's heads-up display: the score, and one row holding the word bar (with its clear control)
+    /// and the submit control, with the points preview tucked behind the bar; and the layout that places them,
+    /// with the timer, reroll and zoom controls, for the window's shape.
     /// </summary>
     public static void AddWordBar(World w, SceneRefs refs)
     {
@@ -20,9 +22,9 @@ public static partial class WordRingSceneParts
 
         // the score
         var scoreBox = w.Create("ScoreBox", canvas);
-        scoreBox.AddComponent<UiRect>().Anchor(0.5f, 1f).sizeDelta = new Vector2(400, 156);
-        scoreBox.Transform.localPosition = new Vector3(0, -34, 0);
-        var scoreBack = Image(w, scoreBox, "ScoreBackground", ShapeSprites.Panel, Vector2.Zero, new Vector2(400, 156), true, withShadow: true);
+        // placed for the window's shape by the layout below
+        scoreBox.AddComponent<UiRect>().Anchor(0.5f, 1f).sizeDelta = new Vector2(ScoreWidth, ScoreHeight);
+        var scoreBack = Image(w, scoreBox, "ScoreBackground", ShapeSprites.Panel, Vector2.Zero, new Vector2(ScoreWidth, ScoreHeight), true, withShadow: true);
         var caption = Label(w, scoreBox, "ScoreCaption", "SCORE", 30, new Vector2(0, 44), new Vector2(360, 40));
         var scoreText = Label(w, scoreBox, "ScoreText", "0", 84, new Vector2(0, -14), new Vector2(380, 100));
 
@@ -32,7 +34,6 @@ public static partial class WordRingSceneParts
         rowRect.anchorMin = rowRect.anchorMax = new Vector2(0.5f, 0f);
         rowRect.pivot = new Vector2(0.5f, 0f);
         rowRect.sizeDelta = new Vector2(BarWidth + RowGap + SubmitWidth, BarHeight);
-        row.Transform.localPosition = new Vector3(0, 52, 0);
         float barX = -(RowGap + SubmitWidth) / 2, submitX = (BarWidth + RowGap) / 2;
 
         // the points preview: drawn before the bar, so that it hides behind it when slid down
@@ -92,7 +93,18 @@ public static partial class WordRingSceneParts
         bar.clearControl = clearPress;
         submit.wordBar = bar;
 
-        row.AddComponent<WordBarLayout>().scoreBox = scoreBox.GetComponent<UiRect>();
+        var layout = row.AddComponent<WordBarLayout>();
+        layout.scoreBox = scoreBox.GetComponent<UiRect>();
+        layout.sizes.score = new Vector2(ScoreWidth, ScoreHeight);
+        layout.sizes.row = rowRect.sizeDelta;
+        // the preview, or the shift bonus beside it, at its highest, with the panel's shadow
+        layout.sizes.rowReach = MathF.Max(PanelRise + PanelHeight / 2, PanelRise + 6 + 36) + 8 - BarHeight / 2;
+        refs.hudLayout = layout;
+        if (refs.cameraFraming != null)
+        {
+            refs.cameraFraming.hudLayout = layout;
+            layout.zoomSlot = refs.cameraFraming.zoomSlot;
+        }
 
         refs.wordBar = bar;
         refs.submitButton = submit;

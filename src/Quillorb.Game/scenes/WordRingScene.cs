@@ -36,9 +36,13 @@ public static class WordRingScene
         WordRingSceneParts.AddWordBar(w, refs);
         WordRingSceneParts.AddToolsTimer(w, refs);
         WordRingSceneParts.AddToolsReroll(w, refs);
+        WordRingSceneParts.AddDog(w, refs);
         WordRingSceneParts.AddTitle(w, refs);
+        WordRingSceneParts.AddTutorial(w, refs);
         WordRingSceneParts.AddProgress(w, refs);
         WordRingSceneParts.AddAudio(w, refs);
+        WordRingSceneParts.AddBackdrop(w, refs);
+        WordRingSceneParts.AddOptions(w, refs);
         WordRingSceneParts.AddStart(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }

@@ -15,7 +15,8 @@ public sealed partial class WordBar
     {
         if (clearingWord || wordLength < 3) return;
         string lower = stringToCheck.ToLowerInvariant();
-        if (wordList == null || !wordList.Contains(lower))
+        // while the tutorial asks for one word, another real word is turned away like a word not in the list
+        if (wordList == null || !wordList.Contains(lower) || !TutorialManager.AllowsWord(lower))
         {
             PlayBadSubmission();
             ShakeWord();
@@ -38,7 +39,8 @@ public sealed partial class WordBar
         }
     }
 
-    void ShakeWord()
+    /// <summary>The rejection shake of the word's text.</summary>
+    public void ShakeWord()
     {
         if (wordBarText == null) return;
         if (shakeRoutine != null)

@@ -124,7 +124,7 @@ public sealed unsafe class SceneRenderer
     void DrawSprite(Camera cam, SpriteRenderer s)
     {
         if (s.sprite == null || s.color.a <= 0) return;
-        var src = atlas.Get(s.sprite);
+        var texture = atlas.TextureOf(s.sprite, out var src);
         s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
         var size = s.DrawSize * cam.PixelsPerUnit;
         float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
@@ -140,12 +140,12 @@ public sealed unsafe class SceneRenderer
         if (s.drawMode == SpriteDrawMode.Sliced && s.sprite.border != Vector4.Zero)
         {
             float k = cam.PixelsPerUnit / s.sprite.pixelsPerUnit;
-            DrawNine(src, s.sprite.border * k, s.sprite.border, dst, origin, -worldRot, tint);
+            DrawNine(texture, src, s.sprite.border * k, s.sprite.border, dst, origin, -worldRot, tint);
         }
-        else Raylib.DrawTexturePro(atlas.Texture, srcRect, dst, origin, -worldRot, tint);
+        else Raylib.DrawTexturePro(texture, srcRect, dst, origin, -worldRot, tint);
     }
 
-    void DrawNine(Rectangle src, Vector4 borderPx, Vector4 borderSrc, Rectangle dst, Vector2 origin, float rotation, RColor tint)
+    static void DrawNine(Texture2D texture, Rectangle src, Vector4 borderPx, Vector4 borderSrc, Rectangle dst, Vector2 origin, float rotation, RColor tint)
     {
         var info = new NPatchInfo
         {
@@ -157,7 +157,7 @@ public sealed unsafe class SceneRenderer
         float sx = borderPx.X / MathF.Max(1, borderSrc.X);
         if (MathF.Abs(sx - 1) < 0.01f)
         {
-            Raylib.DrawTextureNPatch(atlas.Texture, info, dst, origin, rotation, tint);
+            Raylib.DrawTextureNPatch(texture, info, dst, origin, rotation, tint);
             return;
         }
         var scaledDst = new Rectangle(dst.X, dst.Y, dst.Width / sx, dst.Height / sx);
@@ -165,7 +165,7 @@ public sealed unsafe class SceneRenderer
         Rlgl.Translatef(dst.X, dst.Y, 0);
         Rlgl.Rotatef(rotation, 0, 0, 1);
         Rlgl.Scalef(sx, sx, 1);
-        Raylib.DrawTextureNPatch(atlas.Texture, info, new Rectangle(0, 0, scaledDst.Width, scaledDst.Height), origin / sx, 0, tint);
+        Raylib.DrawTextureNPatch(texture, info, new Rectangle(0, 0, scaledDst.Width, scaledDst.Height), origin / sx, 0, tint);
         Rlgl.PopMatrix();
     }
 
@@ -305,7 +305,7 @@ public sealed unsafe class SceneRenderer
         if (img.color.a * alpha <= 0) return;
         var tint = ToR(img.color, alpha);
         if (img.sprite == null) { Raylib.DrawRectangleRec(win, tint); return; }
-        var src = atlas.Get(img.sprite);
+        var texture = atlas.TextureOf(img.sprite, out var src);
         if (img.preserveAspect)
         {
             float aspect = (float)img.sprite.width / img.sprite.height;
@@ -320,7 +320,7 @@ public sealed unsafe class SceneRenderer
             var origin = new Vector2(win.Width / 2, win.Height / 2);
             var dst = new Rectangle(win.X + origin.X, win.Y + origin.Y, win.Width, win.Height);
             float k = canvasScale * (100f / img.sprite.pixelsPerUnit);
-            DrawNine(src, img.sprite.border * k, img.sprite.border, dst, origin, rot, tint);
+            DrawNine(texture, src, img.sprite.border * k, img.sprite.border, dst, origin, rot, tint);
             return;
         }
         if (img.type == ImageType.Filled && img.fillAmount < 1f)
@@ -347,9 +347,9 @@ public sealed unsafe class SceneRenderer
         if (MathF.Abs(rot) > 0.01f)
         {
             var origin = new Vector2(win.Width / 2, win.Height / 2);
-            Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(win.X + origin.X, win.Y + origin.Y, win.Width, win.Height), origin, rot, tint);
+            Raylib.DrawTexturePro(texture, src, new Rectangle(win.X + origin.X, win.Y + origin.Y, win.Width, win.Height), origin, rot, tint);
         }
-        else Raylib.DrawTexturePro(atlas.Texture, src, win, Vector2.Zero, 0, tint);
+        else Raylib.DrawTexturePro(texture, src, win, Vector2.Zero, 0, tint);
     }
 
     void DrawLabel(UiLabel label, UiRect r, Rectangle win, float alpha)

@@ -7,7 +7,9 @@ namespace Quillorb.Drawing;
 
 /// <summary>
 /// Packs every sprite the game makes into one texture (shelf packing), so a frame's sprites draw in one
-/// batch. A white patch in the corner serves the shape drawing calls too.
+/// batch. A white patch in the corner serves the shape drawing calls too. Pictures bigger than
+/// <see cref="OwnTextureAbove"/> on a side (the backgrounds) get a texture of their own instead, so they
+/// neither crowd the atlas nor leave dead space in it when they are made again at another size.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -23,6 +25,15 @@ public sealed unsafe class SpriteAtlas : IDisposable
     bool dirty;
 
     sealed class Entry { public Rectangle rect; public int version; public bool opaque; }
+
+    /// <summary>Sprites wider or taller than this many pixels get a texture of their own.</summary>
+    public const int OwnTextureAbove = 256;
+    /// <summary>At most this many own textures stay loaded; the one drawn longest ago goes first.</summary>
+    public const int MaxOwnTextures = 8;
+
+    sealed class OwnEntry { public Texture2D texture; public int version, width, height; public long lastUsed; public bool loaded; }
+    readonly List<OwnEntry> own = new();
+    long drawCount;
 
     public SpriteAtlas()
     {
@@ -101,6 +112,59 @@ public sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>The texture that holds the sprite and the sprite's place in it: the atlas, or a texture of its own for a big picture.</summary>
+    public Texture2D TextureOf(Sprite s, out Rectangle src)
+    {
+        if (s.width <= OwnTextureAbove && s.height <= OwnTextureAbove)
+        {
+            src = Get(s);
+            return Texture;
+        }
+        var e = s.backendHandle as OwnEntry;
+        if (e == null) s.backendHandle = e = new OwnEntry();
+        if (!e.loaded || e.version != s.version || e.width != s.width || e.height != s.height) Upload(s, e);
+        e.lastUsed = ++drawCount;
+        src = new Rectangle(0, 0, s.width, s.height);
+        return e.texture;
+    }
+
+    void Upload(Sprite s, OwnEntry e)
+    {
+        if (e.loaded && e.width == s.width && e.height == s.height)
+        {
+            fixed (byte* p = s.pixels) Raylib.UpdateTexture(e.texture, p);
+        }
+        else
+        {
+            if (e.loaded) Unload(e);
+            else if (own.Count >= MaxOwnTextures) EvictOldest();
+            fixed (byte* p = s.pixels)
+            {
+                var img = new Image { Data = p, Width = s.width, Height = s.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.texture = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(e.texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(e.texture, TextureWrap.Clamp);
+            e.loaded = true;
+            own.Add(e);
+        }
+        e.version = s.version; e.width = s.width; e.height = s.height;
+    }
+
+    void EvictOldest()
+    {
+        OwnEntry oldest = null;
+        foreach (var o in own) if (oldest == null || o.lastUsed < oldest.lastUsed) oldest = o;
+        if (oldest != null) Unload(oldest);
+    }
+
+    void Unload(OwnEntry e)
+    {
+        Raylib.UnloadTexture(e.texture);
+        e.loaded = false;
+        own.Remove(e);
+    }
+
     void Blit(Sprite s, int x, int y)
     {
         for (int row = 0; row < s.height; row++)
@@ -116,5 +180,9 @@ public sealed unsafe class SpriteAtlas : IDisposable
         fixed (byte* p = pixels) Raylib.UpdateTexture(Texture, p);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        while (own.Count > 0) Unload(own[^1]);
+        Raylib.UnloadTexture(Texture);
+    }
 }

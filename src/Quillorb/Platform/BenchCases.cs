@@ -36,6 +36,11 @@ static class BenchCases
             new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600 }, () => StartSixRings()),
             new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900 },
                 () => StartSixRings(), Bench.PlayOnBoard),
+            new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
+            {
+                SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
+                StartSixRings();
+            }),
         };
         var report = host.RunBench(steps);
         Console.WriteLine(report);

@@ -22,6 +22,9 @@ public sealed partial class DesktopHost
     FontSet fonts;
     SpriteAtlas atlas;
     string pendingScreenshot;
+    bool pendingIsF12;
+    /// <summary>A screenshot asked for by --screenshot or the input script could not be written.</summary>
+    bool screenshotFailed;
     readonly Stopwatch clock = Stopwatch.StartNew();
 
     /// <summary>Called once the window exists and before the first frame (audio, services).</summary>
@@ -39,8 +42,8 @@ public sealed partial class DesktopHost
             try { script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(options.InputScriptFile))); }
             catch (Exception ex) when (ex is FormatException || ex is IOException || ex is UnauthorizedAccessException)
             {
-                Console.Error.WriteLine("Quillorb: " + ex.Message);
-                return 2;
+                Console.Error.WriteLine("Quillorb: --input-script: " + ex.Message);
+                return LaunchChecks.BadOption;
             }
             script.OnScreenshot = f => pendingScreenshot = f;
         }
@@ -70,11 +73,16 @@ public sealed partial class DesktopHost
 
             Raylib.BeginDrawing();
             loop.Frame(dt, input);
-            if (pendingScreenshot != null) { SaveScreenshot(pendingScreenshot); pendingScreenshot = null; }
+            if (pendingScreenshot != null)
+            {
+                if (!SaveScreenshot(pendingScreenshot) && !pendingIsF12) screenshotFailed = true;
+                pendingScreenshot = null;
+                pendingIsF12 = false;
+            }
             bool quitAfter = false;
             if (options.ScreenshotFile != null && Time.time + 1e-4 >= screenshotAt)
             {
-                SaveScreenshot(options.ScreenshotFile);
+                if (!SaveScreenshot(options.ScreenshotFile)) screenshotFailed = true;
                 quitAfter = true;
             }
             Raylib.EndDrawing();
@@ -88,7 +96,7 @@ public sealed partial class DesktopHost
         }
 
         CloseWindow();
-        return 0;
+        return screenshotFailed ? Launcher.CannotRun : 0;
     }
 
     /// <summary>The most memory the process has held resident (Linux; 0 elsewhere).</summary>
@@ -123,6 +131,7 @@ public sealed partial class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Quillorb");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(320, 320);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();
         Time.RealClock = () => clock.Elapsed.TotalSeconds;
@@ -168,6 +177,9 @@ public sealed partial class DesktopHost
             if (script.Finished && options.ScreenshotFile == null && !Application.QuitRequested) { /* keep running for the player */ }
             return;
         }
+        input.typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.typed.Add((char)c);
         var m = Raylib.GetMousePosition();
         input.mousePosition = new Vector2(m.X, Screen.height - m.Y);
         input.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -199,10 +211,12 @@ public sealed partial class DesktopHost
             var dir = Path.Combine(Engine.Storage.DataFolder.Current, "screenshots");
             Directory.CreateDirectory(dir);
             pendingScreenshot = Path.Combine(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png");
+            pendingIsF12 = true;
         }
     }
 
-    void SaveScreenshot(string file)
+    /// <summary>Writes the window as a PNG; false (with a warning) when the file could not be written.</summary>
+    bool SaveScreenshot(string file)
     {
         try
         {
@@ -211,11 +225,21 @@ public sealed partial class DesktopHost
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(img, full);
+            bool written = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
+            if (!written)
+            {
+                Log.Warning("Screenshot failed: could not write " + full);
+                return false;
+            }
             Log.Info("Screenshot saved: " + full);
+            return true;
         }
-        catch (Exception ex) { Log.Warning("Screenshot failed: " + ex.Message); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("Screenshot failed: " + ex.Message);
+            return false;
+        }
     }
 }
 

@@ -158,6 +158,27 @@ public class InputScriptTests
         Assert.Contains(bad, ex.Message);
     }
 
+    public static TheoryData<string, string> GarbledLines => new()
+    {
+        // the line as written, and how the message must show its start
+        { "tap \u001b[31m 20", "tap \\u001b[31m 20" },
+        { "wait\tsoon\u0000", "wait\\tsoon\\u0000" },
+        { "tap one\r2", "tap one\\r2" },
+        { "key \u202eEnter", "key \\u202eEnter" },
+        { "jump " + new string('x', 5000), "jump " + new string('x', 75) + "..." },
+        { "wait " + new string('9', 400) + "x", "wait " + new string('9', 75) + "..." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GarbledLines))]
+    public void A_bad_line_is_shown_short_with_its_control_characters_escaped(string bad, string shown)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse("wait 1\n" + bad + "\n"));
+        Assert.StartsWith("input script line 2: \"" + shown + "\": ", ex.Message);
+        Assert.DoesNotContain(ex.Message, c => char.IsControl(c) || c == '\u202e');
+        Assert.True(ex.Message.Length < 300, ex.Message.Length + " characters");
+    }
+
     [Fact]
     public void Quit_asks_the_application_to_quit()
     {

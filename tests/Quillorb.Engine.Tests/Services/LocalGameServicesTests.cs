@@ -105,4 +105,28 @@ public class LocalGameServicesTests
         Assert.Equal(12, new LocalGameServices(t.Path).GetBestScores()["lb"]);
         Assert.Equal(new[] { "ach.first" }, new LocalGameServices(t.Path).GetUnlocked());
     }
+
+    [Fact]
+    public void A_table_that_cannot_be_read_is_kept_aside_not_overwritten_by_an_empty_one()
+    {
+        using var t = new TestFolder();
+        var first = new LocalGameServices(t.Path);
+        first.Authenticate(null);
+        first.UnlockAchievement("ach.first", null);
+        first.ReportScore(700, "lb", null);
+        var path = t.File("game-services.json");
+        var content = File.ReadAllText(path);
+
+        using var log = new CapturedLog();
+        LocalGameServices later;
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            later = new LocalGameServices(t.Path);
+        later.Authenticate(null); // writes the table at once (a new user id)
+        later.UnlockAchievement("ach.second", null);
+
+        Assert.Single(log.Warnings, w => w.Contains("Failed to read game services file") && w.Contains("Kept it as"));
+        var kept = Assert.Single(Directory.GetFiles(t.Path, "game-services.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Equal(new[] { "ach.second" }, new LocalGameServices(t.Path).GetUnlocked());
+    }
 }

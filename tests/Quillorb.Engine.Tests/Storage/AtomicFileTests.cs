@@ -56,3 +56,51 @@ public class AtomicFileTests
         Assert.Null(AtomicFile.SetAside(t.File("missing.txt")));
     }
 }
+
+public class LeftoverTemporaryFileTests
+{
+    [Theory]
+    [InlineData(".settings.json.0a1b2c3d.tmp", true)]
+    [InlineData(".EndlessSaveData.txt.ffffffff.tmp", true)]
+    [InlineData(".game-services.json.12345678.tmp", true)]
+    [InlineData("settings.json.0a1b2c3d.tmp", false)]   // not hidden
+    [InlineData(".settings.json.0A1B2C3D.tmp", false)]  // never written in capitals
+    [InlineData(".settings.json.0a1b2c3.tmp", false)]   // seven digits
+    [InlineData(".0a1b2c3d.tmp", false)]                // no name
+    [InlineData(".notes.tmp", false)]
+    [InlineData(".settings.json.0a1b2c3d.tmp.bak", false)]
+    [InlineData("settings.json", false)]
+    public void Only_the_names_of_interrupted_writes_count_as_leftovers(string name, bool leftover)
+    {
+        Assert.Equal(leftover, AtomicFile.IsTemporaryName(name));
+    }
+
+    [Fact]
+    public void Start_up_removes_what_interrupted_writes_left_and_nothing_else()
+    {
+        using var t = new TestFolder();
+        AtomicFile.WriteAllText(t.File("settings.json"), "{}");
+        var leftovers = new[] { ".settings.json.0a1b2c3d.tmp", ".EndlessSaveData.txt.99aa00bb.tmp" };
+        var others = new[] { "settings.json", "settings.json.bad-20260101-120000", ".notes.tmp", "x.0a1b2c3d.tmp" };
+        foreach (var name in leftovers.Concat(others)) File.WriteAllText(t.File(name), "half");
+        Directory.CreateDirectory(t.File(".folder.0a1b2c3d.tmp"));
+
+        Assert.Equal(2, AtomicFile.RemoveLeftovers(t.Path));
+        foreach (var name in leftovers) Assert.False(File.Exists(t.File(name)), name);
+        foreach (var name in others) Assert.True(File.Exists(t.File(name)), name);
+        Assert.True(Directory.Exists(t.File(".folder.0a1b2c3d.tmp")));
+        Assert.Equal(0, AtomicFile.RemoveLeftovers(t.File("no such folder")));
+    }
+
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("EndlessSaveData.txt")]
+    [InlineData("a")]
+    public void The_temporary_files_writes_make_are_the_ones_start_up_removes(string name)
+    {
+        using var t = new TestFolder();
+        var temp = AtomicFile.TemporaryPathFor(t.File(name));
+        Assert.Equal(t.Path, Path.GetDirectoryName(temp));
+        Assert.True(AtomicFile.IsTemporaryName(Path.GetFileName(temp)), temp);
+    }
+}

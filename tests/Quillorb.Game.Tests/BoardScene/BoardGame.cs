@@ -55,6 +55,8 @@ sealed class BoardGame : IDisposable
         GameStart.requestedMode = m;
         GameStart.requestedRings = size;
         SeedManager.overrideSeed = s;
+        // the options menu takes the haptics switch from the settings: the one the test has set
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();
         Seeds = host.World.FindObjectOfType<SeedManager>();
@@ -133,7 +135,7 @@ sealed class BoardGame : IDisposable
     }
 
     /// <summary>After the scene is gone no static event of the game may still call one of its components.</summary>
-    static void AssertNoHandlersOfDestroyedComponents()
+    internal static void AssertNoHandlersOfDestroyedComponents()
     {
         foreach (var type in typeof(RingManager).Assembly.GetTypes())
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))

@@ -63,4 +63,18 @@ public class SeededBoardTests
         Assert.Equal(Expected(RingCount.Two, dayNumber + 1), nextDay);
         Assert.NotEqual(FirstBoard(GameMode.TodaysRing, RingCount.Three, null, day.AddHours(12)).Take(25), morning);
     }
+
+    [Fact]
+    public void A_run_that_goes_past_midnight_keeps_the_Today_s_Ring_it_started_with()
+    {
+        var evening = new DateTime(2026, 12, 22, 23, 59, 0, DateTimeKind.Utc);
+        var now = evening;
+        using var game = new BoardGame();
+        UtcClock.Now = () => now;
+        Assert.Equal(UtcClock.DayNumber(evening), UtcClock.RunDay());
+        now = evening.AddMinutes(2);
+        game.Play(GameMode.TodaysRing, RingCount.Two, null);
+        Assert.Equal(UtcClock.DayNumber(evening), game.Seeds.GameSeed);
+        Assert.Equal(UtcClock.DayNumber(evening), UtcClock.RunDay());
+    }
 }

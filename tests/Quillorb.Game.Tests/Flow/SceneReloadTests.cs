@@ -61,8 +61,9 @@ public class SceneReloadTests
         var handlers = StaticEvents.All.Single(e => e.ToString() == "WordBar.OnSuccessfulSubmission").Handlers.Select(h => h.Target).ToList();
         int board = handlers.FindIndex(t => t is RingManager);
         int saves = handlers.FindIndex(t => t is GameSaveManager);
-        Assert.True(board >= 0);
+        Assert.True(board >= 0, "the board does not hear of submitted words");
+        Assert.True(saves >= 0, "the save manager does not hear of submitted words");
         // the save manager counts the restless flags of the submitted tiles, which the board's new letters clear
-        if (saves >= 0) Assert.True(saves < board);
+        Assert.True(saves < board);
     }
 }

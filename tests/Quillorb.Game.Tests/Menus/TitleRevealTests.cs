@@ -10,8 +10,7 @@ public class TitleRevealTests
     [InlineData(false)]
     public void The_reveal_shows_backdrop_decoration_title_and_modes_in_timed_steps_with_a_click_and_three_short_vibrations(bool haptics)
     {
-        using var s = new TitleScene();
-        ControlsManager.hapticsEnabled = haptics;
+        using var s = new TitleScene(beforeLoad: () => SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, haptics));
         var m = s.Menu;
         s.Host.Frame();
         Assert.Equal(GameState.TITLE_SCREEN, GameManager.GameState);
@@ -57,7 +56,7 @@ public class TitleRevealTests
     [Fact]
     public void When_the_tutorial_takes_over_the_modes_wait_for_its_end_on_the_title()
     {
-        using var s = new TitleScene();
+        using var s = new TitleScene(tutorialDone: false);
         int started = 0;
         s.Menu.startBasicTutorial = () => { started++; return true; };
         s.Host.Step(3f);

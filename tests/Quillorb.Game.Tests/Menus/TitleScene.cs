@@ -33,7 +33,8 @@ sealed class TitleScene : IDisposable
     readonly GameMode oldMode = GameStart.requestedMode;
     readonly Action<World, SceneRefs> addTitle = WordRingSceneParts.AddTitle;
 
-    public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null)
+    /// <param name="tutorialDone">The basic tutorial has been played ("RunTutorial" 0), so the title shows its modes.</param>
+    public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null, bool tutorialDone = true)
     {
         Folder = Path.Combine(Path.GetTempPath(), "quillorb-title-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -48,6 +49,9 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnPrePressStart += OnPre;
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;
+        if (tutorialDone) SettingsStore.Shared.SetInt("RunTutorial", 0);
+        // the options menu takes the haptics switch from the settings: on, unless the test stores otherwise
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         beforeLoad?.Invoke();
         Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);

@@ -27,9 +27,10 @@ public sealed class CameraFramingTests
     [InlineData(RingCount.One, 540, 960, 3f)]
     [InlineData(RingCount.Three, 540, 960, 6.5f)]
     [InlineData(RingCount.Six, 540, 960, 12.125f)]
-    [InlineData(RingCount.One, 1280, 720, 3f)]
-    [InlineData(RingCount.Three, 1280, 720, 6.1f)]
-    [InlineData(RingCount.Six, 1280, 720, 9.1f)]
+    // wide windows: the board fills the height beside the display, a small one with tiles of at most 0.22 of the height
+    [InlineData(RingCount.One, 1280, 720, 2.273f)]
+    [InlineData(RingCount.Three, 1280, 720, 3.692f)]
+    [InlineData(RingCount.Six, 1280, 720, 6.894f)]
     public void Every_board_is_framed_whole_in_portrait_and_landscape(RingCount rings, int w, int h, float size)
     {
         using var s = new PlayScene(rings, width: w, height: h);

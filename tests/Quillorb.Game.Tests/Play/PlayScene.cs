@@ -36,6 +36,8 @@ sealed class PlayScene : IDisposable
         GameStart.requestedMode = mode;
         GameStart.requestedRings = rings;
         SeedManager.overrideSeed = seed;
+        // the options menu takes the haptics switch from the settings: on, as the tests of touches expect
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         Host.LoadScene(WordRingScene.Name);
         Board = Host.World.FindWithTag("RingManager").GetComponent<RingManager>();
         Board.spawnDelay = 0.01f;

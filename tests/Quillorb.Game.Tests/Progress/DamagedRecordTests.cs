@@ -30,8 +30,21 @@ public class DamagedRecordTests
     [InlineData("{ \"score\": 3000000000 }")]
     [InlineData("{ \"randomState\": { \"State\": [1, 256] } }")]
     [InlineData("{ \"todaysRingLeaderboards\": [\"a\"] }")]
+    [InlineData("{ \"gameInProgress\": true, \"ringCount\": 2, \"letterDataArray\": [ {\"points\": -3}, {}, {}, {}, {}, {}, {}, {}, {} ] }")]
+    [InlineData("{ \"ringCount\": 2, \"letterDataArray\": [ {\"letterWeight\": -1}, {}, {}, {}, {}, {}, {}, {}, {} ] }")]
+    [InlineData("{ \"gameInProgress\": true, \"ringCount\": 2, \"letterDataArray\": [ {\"tileShiftTurnsRemaining\": -4}, {}, {}, {}, {}, {}, {}, {}, {} ] }")]
+    [InlineData("{ \"score\": -420 }")]
+    [InlineData("{ \"rerollsLeft\": -1 }")]
+    [InlineData("{ \"turn\": -7 }")]
+    [InlineData("{ \"wordSearchTurnsRemaining\": -2 }")]
+    [InlineData("{ \"ringLockTurnsRemaining\": [3, -1] }")]
+    [InlineData("{ \"submittedWordList\": [\"cat\", \"LONG\"] }")]
+    [InlineData("{ \"leaderboardStringID\": \"LONG\" }")]
+    [InlineData("{ \"wordToFind\": \"LONG\" }")]
+    [InlineData("{ \"todaysRingLeaderboards\": [\"a\", \"b\", \"c\", \"d\", \"e\", \"LONG\"] }")]
     public void A_bad_saved_game_is_kept_aside_cleared_and_spares_the_other_records(string content)
     {
+        content = content.Replace("LONG", new string('x', RecordChecks.MaxText + 1));
         using var data = new TestDataFolder();
         data.WriteRecord(RecordNames.Endless, content);
         data.WriteRecord(RecordNames.Timed, "{ \"gameMode\": 4, \"score\": 77, \"gameInProgress\": true, \"ringCount\": 2, \"letterDataArray\": [ {}, {}, {}, {}, {}, {}, {}, {}, {} ] }");
@@ -101,5 +114,59 @@ public class DamagedRecordTests
         Assert.Empty(achievements.achievementList);
         Assert.Equal(2, log.Warnings.Count);
         Assert.Equal(2, Directory.GetFiles(data.Records, "*.bad-*").Length);
+    }
+
+    [Theory]
+    [InlineData("{ \"totalWordsMade\": -1 }")]
+    [InlineData("{ \"cumulativeScore\": -5000 }")]
+    [InlineData("{ \"todaysRingSubmissions\": -2 }")]
+    [InlineData("{ \"modeStatDataList\": [ { \"gameMode\": 1 }, { \"gameMode\": 2 }, { \"gameMode\": 1, \"modeHighScore\": 900 } ] }")]  // a mode twice
+    [InlineData("{ \"modeStatDataList\": [ { \"gameMode\": 0 } ] }")]                        // a mode without statistics
+    [InlineData("{ \"modeStatDataList\": [ { \"gameMode\": 3, \"gamesPlayed\": -1 } ] }")]
+    [InlineData("{ \"modeStatDataList\": [ { \"gameMode\": 3, \"modeHighScore\": -10 } ] }")]
+    public void Statistics_no_game_can_produce_are_kept_aside_and_the_record_keeps_its_values(string content)
+    {
+        using var data = new TestDataFolder();
+        data.WriteRecord(RecordNames.Statistics, content);
+        var stats = new GeneralStatisticsData { totalWordsMade = 3, modeStatDataList = { new ModeStatsData(GameMode.Endless) } };
+
+        using var log = new CapturedLog();
+        Assert.Null(DataSaver.LoadData(RecordNames.Statistics, stats));
+        Assert.Contains(log.Warnings, w => w.Contains("is damaged"));
+        Assert.Equal(3, stats.totalWordsMade);
+        Assert.Equal(GameMode.Endless, Assert.Single(stats.modeStatDataList).gameMode);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(data.Records, RecordNames.Statistics + ".txt.bad-*"))));
+    }
+
+    [Theory]
+    [InlineData("{ \"achievementList\": [ { \"status\": 1, \"points\": -50 } ] }")]
+    [InlineData("{ \"achievementList\": [ { \"status\": 1, \"name\": \"LONG\" } ] }")]
+    [InlineData("{ \"achievementList\": [ { \"status\": 1, \"description\": \"LONG\" } ] }")]
+    [InlineData("{ \"achievementList\": [ { \"status\": 1, \"identifierString\": \"LONG\" } ] }")]
+    public void An_achievement_list_no_game_can_produce_is_kept_aside(string content)
+    {
+        using var data = new TestDataFolder();
+        content = content.Replace("LONG", new string('n', RecordChecks.MaxText + 1));
+        data.WriteRecord(RecordNames.Achievements, content);
+        var achievements = new AchievementData();
+        Assert.Null(DataSaver.LoadData(RecordNames.Achievements, achievements));
+        Assert.Empty(achievements.achievementList);
+        Assert.Single(Directory.GetFiles(data.Records, RecordNames.Achievements + ".txt.bad-*"));
+    }
+
+    [Fact]
+    public void Values_at_the_edge_of_what_a_game_makes_load()
+    {
+        using var data = new TestDataFolder();
+        var longest = new string('q', RecordChecks.MaxText);
+        data.WriteRecord(RecordNames.Endless, "{ \"gameMode\": 1, \"gameInProgress\": true, \"score\": 0, \"rerollsLeft\": 0, \"turn\": 0, \"gameSeed\": -5,"
+            + " \"ringCount\": 2, \"letterDataArray\": [ {\"points\": 0, \"letterWeight\": 0}, {}, {}, {}, {}, {}, {}, {}, {} ], \"submittedWordList\": [\"" + longest + "\"] }");
+        data.WriteRecord(RecordNames.Statistics, "{ \"totalWordsMade\": 0, \"modeStatDataList\": [ { \"gameMode\": 1 }, { \"gameMode\": 2 }, { \"gameMode\": 3 }, { \"gameMode\": 4 }, { \"gameMode\": 5 } ] }");
+        data.WriteRecord(RecordNames.Achievements, "{ \"achievementList\": [ { \"status\": 1, \"points\": 0, \"name\": \"" + longest + "\" } ] }");
+
+        Assert.NotNull(DataSaver.LoadData(RecordNames.Endless, ShippedRecords.NewGameSaveData(GameMode.Endless)));
+        Assert.Equal(5, DataSaver.LoadData(RecordNames.Statistics, new GeneralStatisticsData()).modeStatDataList.Count);
+        Assert.NotNull(DataSaver.LoadData(RecordNames.Achievements, new AchievementData()));
+        Assert.Empty(Directory.GetFiles(data.Records, "*.bad-*"));
     }
 }

@@ -4,7 +4,7 @@ namespace Quillorb.Game.Tests.Window;
 
 /// <summary>
 /// Starts the real executable in a window under a virtual display and looks at its screenshots.
-/// Skipped (with the reason printed) where no virtual display can be had.
+/// Reported as skipped, with the reason, where no virtual display or OpenGL can be had.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -58,15 +58,15 @@ public sealed class WindowSmokeTests : IDisposable
         return n;
     }
 
-    [Fact]
+    [SkippableFact]
     public void LoadingScreenShowsItsRingsThenTheGameShowsABoard()
     {
-        if (!HaveXvfb(out var why)) { Console.WriteLine("skipped: " + why); return; }
+        Skip.IfNot(HaveXvfb(out var why), why);
         Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
 
         var loading = Path.Combine(dir, "loading.png");
         var (code, output) = RunGame("--screenshot", loading, "--after", "1");
-        if (code == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
         Assert.True(code == 0, output);
         var img = PngImage.Load(loading);
         Assert.Equal((540, 960), (img.Width, img.Height));

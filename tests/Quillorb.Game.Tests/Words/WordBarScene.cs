@@ -49,6 +49,8 @@ sealed class WordBarScene : IDisposable
         GameStart.requestedRings = rings;
         SeedManager.overrideSeed = seed;
         WordRingScene.Extensions.Add(TapRouter.AddIfNoControls);
+        // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
+        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
         oldSounds = GameSounds.Play;
         GameSounds.Play = (n, p, v) => sounds.Add((n, p, v));

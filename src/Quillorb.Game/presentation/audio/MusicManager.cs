@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillorb.Engine;
 using Quillorb.Engine.Audio;
 
 namespace Quillorb.Game;
@@ -20,10 +21,10 @@ public sealed class MusicManager : SPBehavior
     protected override void Awake()
     {
         GameAudio.Init();
-        titleTrack = GameAudio.TitleTrack;
-        levelTrack = GameAudio.LevelTrack;
-        filtersDisabled = GameAudio.Mixer.FindSnapshot(AudioMixer.NormalSnapshot);
-        filtersEnabled = GameAudio.Mixer.FindSnapshot(AudioMixer.MuffledSnapshot);
+        titleTrack ??= GameAudio.TitleTrack;
+        levelTrack ??= GameAudio.LevelTrack;
+        filtersDisabled ??= GameAudio.Mixer.FindSnapshot(AudioMixer.NormalSnapshot);
+        filtersEnabled ??= GameAudio.Mixer.FindSnapshot(AudioMixer.MuffledSnapshot);
     }
 
     protected override void OnEnable()
@@ -75,9 +76,9 @@ public sealed class MusicManager : SPBehavior
         wanted = null;
         source.clip = clip;
         source.volume = 0;
-        source.timeSamples = other.isPlaying ? other.timeSamples : 0;
         source.Play();
-        StartCoroutine(source.FadeInRoutine(0, 1, 1));
+        source.timeSamples = other.isPlaying ? other.timeSamples : 0;
+        fadeIn = StartCoroutine(source.FadeInRoutine(0, 1, 1));
     }
 
     AudioClip TrackFor(GameMode m) => m switch
@@ -111,10 +112,14 @@ public sealed class MusicManager : SPBehavior
         }
     }
 
+    /// <summary>The fades of the handover under way; a new handover stops them, so an old fade-out cannot stop the track that now plays.</summary>
+    Coroutine fadeIn, fadeOut;
+
     void OnStartButtonPressed(bool b) => StartCoroutine(GoToLevelRoutine());
 
     IEnumerator GoToLevelRoutine()
     {
+        StopHandover();
         var mode = GameManager.CurrentGameMode;
         KeepOnly(mode);
         var clip = TrackFor(mode);
@@ -125,9 +130,10 @@ public sealed class MusicManager : SPBehavior
             if (levelTrack.clip != clip) levelTrack.clip = clip;
             int position = titleTrack.timeSamples;
             levelTrack.volume = 0;
-            levelTrack.timeSamples = position;
+            // a track still playing restarts from 0 when played again: the place is set after starting it
             levelTrack.Play();
-            StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
+            levelTrack.timeSamples = position;
+            fadeIn = StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
         }
         else
         {
@@ -136,7 +142,8 @@ public sealed class MusicManager : SPBehavior
             levelTrack.clip = null;
             levelWanted = SoundNames.MusicFor(mode);
         }
-        yield return titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop());
+        fadeOut = StartCoroutine(titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop()));
+        yield return fadeOut;
     }
 
     void OnBackToMainMenu() => StartCoroutine(GoToMainMenuRoutine());
@@ -145,17 +152,26 @@ public sealed class MusicManager : SPBehavior
     {
         filtersDisabled?.TransitionTo(0.25f);
         yield return null;
+        StopHandover();
         levelWanted = null;
         if (titleTrack.clip == null) titleTrack.clip = GameAudio.Bank.Request(SoundNames.TitleMusic);
         if (titleTrack.clip != null)
         {
             titleTrack.volume = 0;
-            titleTrack.timeSamples = levelTrack.timeSamples;
             titleTrack.Play();
-            StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
+            titleTrack.timeSamples = levelTrack.timeSamples;
+            fadeIn = StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
         }
         else titleWanted = SoundNames.TitleMusic;
-        yield return levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop());
+        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop()));
+        yield return fadeOut;
+    }
+
+    void StopHandover()
+    {
+        if (fadeIn != null) StopCoroutine(fadeIn);
+        if (fadeOut != null) StopCoroutine(fadeOut);
+        fadeIn = fadeOut = null;
     }
 
     void OnShowOptions() => filtersEnabled?.TransitionTo(0.25f);

@@ -1,0 +1,101 @@
+using Quillorb.Engine;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// The keyboard's ring keys and the developer's tools. Up and Down choose the ring and Left and Right turn
+/// it (on release) for everyone, through the same path as a swipe. With --dev only: "]" and "[" cycle the
+/// backgrounds, R reloads the scene, S saves the game, F2 switches the title setup and Escape quits
+/// (without --dev Escape belongs to the options menu).
+/// </summary>
+public sealed partial class DebugTools : SPBehavior
+{
+    public int currentRing;
+    public UiImage setupActiveImage, setupInactiveImage;
+    /// <summary>The title screen's backdrop.</summary>
+    public UiImage menuBackground;
+    /// <summary>Copied into the developer-log switch at start.</summary>
+    public bool dbMessage = true;
+
+    public RingManager ringManager;
+    public BackgroundManager backgroundManager;
+    public RerollTool rerollTool;
+    public WordBar wordBar;
+    public GameSaveManager gameSaveManager;
+    public MainMenu mainMenu;
+    public OptionsMenu optionsMenu;
+    public GameOverMenu gameOverMenu;
+    public TimerTool timerTool;
+    public TutorialManager tutorialManager;
+    public GeneralStatisticsData statsData;
+    public AchievementData achievementData;
+    public AchievementManager achievementManager;
+    public GameManager gameManager;
+    public ControlsManager controlsManager;
+
+    static bool Dev => GameOptions.Current.dev;
+
+    protected override void Awake()
+    {
+        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        var gm = World.FindWithTag("GameManager");
+        gameManager ??= gm?.GetComponent<GameManager>();
+        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
+        achievementManager ??= gm?.GetComponent<AchievementManager>();
+        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        backgroundManager ??= World.FindWithTag("BackgroundManager")?.GetComponent<BackgroundManager>() ?? World.FindObjectOfType<BackgroundManager>(true);
+        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
+        mainMenu ??= World.FindObjectOfType<MainMenu>(true);
+        optionsMenu ??= World.FindObjectOfType<OptionsMenu>(true);
+        gameOverMenu ??= World.FindObjectOfType<GameOverMenu>(true);
+        timerTool ??= World.FindObjectOfType<TimerTool>(true);
+        tutorialManager ??= World.FindObjectOfType<TutorialManager>(true);
+        controlsManager ??= World.FindObjectOfType<ControlsManager>(true);
+        menuBackground ??= mainMenu?.menuBackground;
+        statsData ??= gameSaveManager?.statsData;
+        achievementData ??= gameSaveManager?.achievementData;
+    }
+
+    protected override void Start()
+    {
+        if (setupActiveImage != null && setupActiveImage.enabled)
+        {
+            setupActiveImage.enabled = false;
+            if (setupInactiveImage != null) setupInactiveImage.enabled = false;
+        }
+        debugStatementsEnabled = dbMessage;
+    }
+
+    protected override void Update()
+    {
+        ReadRingKeys();
+        if (!Dev) return;
+        if (Input.GetKeyDown(KeyCode.RightBracket)) NextBackground();
+        if (Input.GetKeyDown(KeyCode.LeftBracket)) backgroundManager?.PreviousBackground();
+        if (Input.GetKeyDown(KeyCode.R)) Reload();
+        if (Input.GetKeyDown(KeyCode.S)) SaveGame();
+        if (Input.GetKeyDown(KeyCode.F2)) EnableDisableSetup();
+        if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
+    }
+
+    /// <summary>
+    /// Up and Down choose the ring next to the active one, wrapping; Left and Right turn the active ring one
+    /// step as a slow swipe would. Only during a game, and only while the board takes input.
+    /// </summary>
+    void ReadRingKeys()
+    {
+        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled) return;
+        int n = ringManager.ringLists.Count;
+        if (n == 0) return;
+        bool down = Input.GetKeyDown(KeyCode.Down), up = Input.GetKeyDown(KeyCode.Up);
+        if (down || up)
+        {
+            // a swipe may have chosen another ring meanwhile: step from the one in play
+            if (ringManager.ActiveRingIndex >= 0) currentRing = ringManager.ActiveRingIndex;
+            currentRing = down ? (currentRing - 1 + n) % n : (currentRing + 1) % n;
+            ringManager.SelectRing(currentRing);
+        }
+        if (Input.GetKeyUp(KeyCode.Right)) controlsManager.TurnActiveRing(false);
+        if (Input.GetKeyUp(KeyCode.Left)) controlsManager.TurnActiveRing(true);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quillorb.Game;
+
+public sealed partial class SceneRefs
+{
+    public Doggy doggy;
+}

@@ -1,0 +1,7 @@
+namespace Quillorb.Game;
+
+public sealed partial class SceneRefs
+{
+    /// <summary>The options menu (the pause menu in a game).</summary>
+    public OptionsMenu optionsMenu;
+}

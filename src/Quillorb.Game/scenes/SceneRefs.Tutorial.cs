@@ -1,0 +1,7 @@
+namespace Quillorb.Game;
+
+public sealed partial class SceneRefs
+{
+    /// <summary>The tutorial and the mode introductions.</summary>
+    public TutorialManager tutorialManager;
+}

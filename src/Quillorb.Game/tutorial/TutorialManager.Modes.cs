@@ -1,0 +1,64 @@
+using System.Collections;
+using Quillorb.Engine;
+using Quillorb.Engine.Storage;
+using Color = Quillorb.Engine.Color;
+
+namespace Quillorb.Game;
+
+// The first-time introductions of Ring Lock, Today's Ring, Timed and Restless: shown over the game that is
+// starting, once each, until the mode's settings key is set back to 1.
+public partial class TutorialManager
+{
+    Coroutine modeIntroduction;
+
+    void OnStartMode(GameMode m)
+    {
+        var mode = GameManager.CurrentGameMode;
+        string key = IntroductionKey(mode);
+        if (key == null || SettingsStore.Shared.GetInt(key, 0) != 1) return;
+        if (modeIntroduction != null) StopCoroutine(modeIntroduction);
+        modeIntroduction = mode switch
+        {
+            GameMode.RingLock => StartCoroutine(RunRingLockTutorial()),
+            GameMode.TodaysRing => StartCoroutine(RunTodaysRingTutorial()),
+            GameMode.Timed => StartCoroutine(RunTimedTutorial()),
+            _ => StartCoroutine(RunRestlessTutorial()),
+        };
+    }
+
+    /// <summary>The settings key of a mode's introduction; null for a mode without one (Endless).</summary>
+    public static string IntroductionKey(GameMode m) => m switch
+    {
+        GameMode.RingLock => SettingsKeys.RingLockTutorial,
+        GameMode.TodaysRing => SettingsKeys.TodaysRingTutorial,
+        GameMode.Timed => SettingsKeys.TimedTutorial,
+        GameMode.Restless => SettingsKeys.RestlessTutorial,
+        _ => null,
+    };
+
+    public IEnumerator RunRingLockTutorial() => RunModeIntroduction(ringLockTutorialText, SettingsKeys.RingLockTutorial);
+    public IEnumerator RunTodaysRingTutorial() => RunModeIntroduction(todaysRingTutorialText, SettingsKeys.TodaysRingTutorial);
+    public IEnumerator RunTimedTutorial() => RunModeIntroduction(timedTutorialText, SettingsKeys.TimedTutorial);
+    public IEnumerator RunRestlessTutorial() => RunModeIntroduction(restlessTutorialText, SettingsKeys.RestlessTutorial);
+
+    IEnumerator RunModeIntroduction(string text, string key)
+    {
+        layout?.PlaceGreeting(false);
+        Show(backGround, true);
+        backGround.color = Color.clear;
+        for (float t = 0; t < 1f; t += 1.5f * Time.deltaTime)
+        {
+            backGround.color = Color.Lerp(Color.clear, new Color(0, 0, 0, 0.9f), t);
+            yield return null;
+        }
+        backGround.color = new Color(0, 0, 0, 0.9f);
+        DisplayText(text, tutorialTextOne);
+        yield return new WaitForSeconds(1f);
+        Show(continueText, true);
+        waitingForContinue = true;
+        while (waitingForContinue) yield return null;
+        SettingsStore.Shared.SetInt(key, 0);
+        HideAll();
+        modeIntroduction = null;
+    }
+}

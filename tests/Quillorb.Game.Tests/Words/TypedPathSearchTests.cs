@@ -1,0 +1,51 @@
+using Quillorb.Game;
+
+namespace Quillorb.Game.Tests.Words;
+
+public class TypedPathSearchTests
+{
+    // c in the top middle with an a and a t on each side; the a on the right is a triple letter
+    static readonly string[] TwoCats = { "aca", "t.t", "..." };
+    static LetterGrid TwoCatsGrid() => LetterGrid.FromRows(TwoCats, i => i == 2
+        ? new LetterData { letter = Letter.A, points = 1, pointMultiplier = PointMultipler.TripleLetter }
+        : null);
+
+    static int Cell(LetterGrid g, int row, int x) => (g.side - 1 - row) * g.side + x;
+
+    [Fact]
+    public void OfTwoPathsTheOneWorthMorePointsIsChosen()
+    {
+        var g = TwoCatsGrid();
+        var path = TypedPathSearch.Find(g, "cat", null, 2);
+        Assert.Equal(new[] { Cell(g, 0, 1), Cell(g, 0, 2), Cell(g, 1, 2) }, path);
+    }
+
+    [Fact]
+    public void TilesAlreadyChosenStayWhileALongerPathStillFitsAndGoWhenNoneDoes()
+    {
+        var g = TwoCatsGrid();
+        var left = new[] { Cell(g, 0, 1), Cell(g, 0, 0) };
+        Assert.Equal(new[] { Cell(g, 0, 1), Cell(g, 0, 0), Cell(g, 1, 0) }, TypedPathSearch.Find(g, "cat", left, 2));
+
+        // without the left t the chosen tiles cannot go on, so the word moves to the right
+        var noLeftT = LetterGrid.FromRows(new[] { "aca", "..t", "..." });
+        Assert.Equal(new[] { Cell(noLeftT, 0, 1), Cell(noLeftT, 0, 2), Cell(noLeftT, 1, 2) }, TypedPathSearch.Find(noLeftT, "cat", left, 2));
+    }
+
+    [Theory]
+    [InlineData("cab")]        // no b at all
+    [InlineData("caa")]        // the two a's do not touch
+    [InlineData("cac")]        // a tile is used once only
+    [InlineData("")]
+    public void AWordNoPathSpellsFindsNothing(string word) =>
+        Assert.Null(TypedPathSearch.Find(TwoCatsGrid(), word, null, 2));
+
+    [Fact]
+    public void APathThroughTheMiddleTileEarnsItsRingJumps()
+    {
+        // "tan" round the outside ring, or through the middle a (two jumps)
+        var g = LetterGrid.FromRows(new[] { "ta.", "na.", "..." });
+        var path = TypedPathSearch.Find(g, "tan", null, 2);
+        Assert.Equal(Cell(g, 1, 1), path[1]);
+    }
+}

@@ -1,0 +1,106 @@
+using Quillorb.Engine;
+using Quillorb.Game;
+
+namespace Quillorb.Game.Tests.Words;
+
+[Collection(SceneStatics.Name)]
+public class TypingTests
+{
+    static string Lower(IEnumerable<Tile> tiles) => WordPathFinder.Letters(tiles).ToLowerInvariant();
+
+    [Fact]
+    public void ATypedWordSelectsAPathThatSpellsItAndScoresAsTapsWould()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var tapped = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
+        string word = Lower(tapped);
+        int tappedPoints = ScoringRules.WordPoints("", tapped.Select(t => t.letterData).ToList(), 2, ScoringRules.RingJumps(tapped));
+
+        s.host.Type(word.ToUpperInvariant());
+        var chosen = s.Bar.selectedTiles.ToList();
+        Assert.Equal(word, Lower(chosen));
+        Assert.Equal(word.ToUpperInvariant(), s.Bar.stringToCheck);
+        for (int i = 1; i < chosen.Count; i++) Assert.True(WordPathFinder.Touching(chosen[i - 1], chosen[i]));
+        int typedPoints = ScoringRules.WordPoints("", chosen.Select(t => t.letterData).ToList(), 2, ScoringRules.RingJumps(chosen));
+        Assert.True(typedPoints >= tappedPoints);
+
+        s.host.Key(KeyCode.Enter);
+        Assert.Equal(new[] { typedPoints }, s.pointsScored);
+    }
+
+    [Fact]
+    public void ALetterNoPathCanContinueIsRefusedAndChangesNothing()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var start = s.Board.allTiles[0];
+        char first = LetterGrid.LetterOf(start);
+        s.host.Type(first.ToString());
+        var before = s.Bar.selectedTiles.ToList();
+        Assert.Single(before);
+
+        // a letter that no tile touching any tile of that letter shows
+        var onBoard = s.Board.allTiles.Where(t => LetterGrid.LetterOf(t) == first)
+            .SelectMany(t => s.Board.allTiles.Where(n => WordPathFinder.Touching(t, n))).Select(LetterGrid.LetterOf).ToHashSet();
+        char missing = "abcdefghijklmnopqrstuvwxyz".First(c => !onBoard.Contains(c));
+        var home = s.Bar.wordBarText.Transform.localPosition;
+        s.host.Type(missing.ToString());
+        Assert.Equal(before, s.Bar.selectedTiles);
+        Assert.Equal(first.ToString().ToUpperInvariant(), s.Bar.stringToCheck);
+        s.host.Step(2);
+        Assert.NotEqual(home, s.Bar.wordBarText.Transform.localPosition);   // the rejection shake
+    }
+
+    [Fact]
+    public void BackspaceTakesBackALetterAndDeleteClearsTheWord()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words, minLength: 4);
+        s.host.Type(Lower(path));
+        Assert.Equal(path.Count, s.Bar.wordLength);
+
+        s.host.Key(KeyCode.Backspace);
+        Assert.Equal(path.Count - 1, s.Bar.wordLength);
+        Assert.Equal(Lower(path)[..^1], Lower(s.Bar.selectedTiles));
+
+        s.host.Key(KeyCode.Delete);
+        Assert.Equal(0, s.Bar.wordLength);
+        Assert.True(s.Board.allTiles.TrueForAll(t => !t.tileSelected));
+
+        // typing on starts a new word from nothing
+        s.host.Type(Lower(path)[..1]);
+        Assert.Equal(1, s.Bar.wordLength);
+    }
+
+    [Fact]
+    public void TypingIsIgnoredWhileTheOptionsMenuIsOpen()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
+        OptionsMenu.RaiseShowOptions();
+        OptionsMenu.optionsOpen = true;
+        try
+        {
+            s.host.Type(Lower(path));
+            Assert.Equal(0, s.Bar.wordLength);
+        }
+        finally { OptionsMenu.optionsOpen = false; OptionsMenu.RaiseHideOptions(); }
+        s.host.Step(2);
+        s.host.Type(Lower(path));
+        Assert.Equal(path.Count, s.Bar.wordLength);
+    }
+
+    [Fact]
+    public void WithDeveloperKeysTheirLettersAreNotTyped()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var old = GameOptions.Current;
+        GameOptions.Current = new GameOptions { dev = true };
+        try
+        {
+            var tile = s.Board.allTiles.First(t => "adloprs".IndexOf(LetterGrid.LetterOf(t)) >= 0);
+            s.host.Type(LetterGrid.LetterOf(tile).ToString());
+            Assert.Equal(0, s.Bar.wordLength);
+        }
+        finally { GameOptions.Current = old; }
+    }
+}
