@@ -31,7 +31,6 @@ public sealed unsafe class SceneRenderer
 
     public void Draw(World world)
     {
-        atlas.Flush();
         Engine.Transform.BeginPass();
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRect);
         cameras.Clear();
@@ -56,7 +55,6 @@ public sealed unsafe class SceneRenderer
             DrawWorld(cam);
         }
         backdrop = null;
-        atlas.Flush();
         DrawUi();
     }
 

@@ -18,11 +18,13 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public const int MaxSize = 4096;
     const int Pad = 2;
     int Size = StartSize;
-    byte[] pixels = new byte[StartSize * StartSize * 4];
     public Texture2D Texture { get; private set; }
     public Rectangle WhiteRect { get; } = new(1, 1, 2, 2);
     int shelfX = 8, shelfY = 0, shelfH = 8;
-    bool dirty;
+    // the sprites keep their own pixels: the atlas sends each straight to its place in the texture and keeps
+    // only where it put them, to send them again if the texture grows
+    readonly List<Sprite> packed = new();
+    static readonly byte[] WhitePatch = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
 
     sealed class Entry { public Rectangle rect; public int version; public bool opaque; }
 
@@ -35,38 +37,27 @@ public sealed unsafe class SpriteAtlas : IDisposable
     readonly List<OwnEntry> own = new();
     long drawCount;
 
-    public SpriteAtlas()
-    {
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-            {
-                int i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 255;
-            }
-        MakeTexture();
-    }
+    public SpriteAtlas() => MakeTexture();
 
+    /// <summary>A clear texture of the current size with the white patch in its corner.</summary>
     void MakeTexture()
     {
-        fixed (byte* p = pixels)
-        {
-            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(img);
-        }
+        var img = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        Texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        fixed (byte* p = WhitePatch) Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, 4, 4), p);
     }
 
     /// <summary>Doubles the atlas, keeping every packed sprite where it is.</summary>
     bool Grow()
     {
         if (Size >= MaxSize) return false;
-        int old = Size;
-        var bigger = new byte[old * 2 * old * 2 * 4];
-        for (int row = 0; row < old; row++) Buffer.BlockCopy(pixels, row * old * 4, bigger, row * old * 2 * 4, old * 4);
-        pixels = bigger;
-        Size = old * 2;
+        Size *= 2;
         Raylib.UnloadTexture(Texture);
         MakeTexture();
+        foreach (var s in packed)
+            if (s.backendHandle is Entry e) Blit(s, (int)e.rect.X, (int)e.rect.Y);
         return true;
     }
 
@@ -103,6 +94,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
         Blit(s, x, y);
         var rect = new Rectangle(x, y, s.width, s.height);
         s.backendHandle = new Entry { rect = rect, version = s.version, opaque = Opaque(s) };
+        packed.Add(s);
         return rect;
     }
 
@@ -165,19 +157,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
         own.Remove(e);
     }
 
+    /// <summary>Sends the sprite's pixels to its place in the texture.</summary>
     void Blit(Sprite s, int x, int y)
     {
-        for (int row = 0; row < s.height; row++)
-            Buffer.BlockCopy(s.pixels, row * s.width * 4, pixels, ((y + row) * Size + x) * 4, s.width * 4);
-        dirty = true;
-    }
-
-    /// <summary>Sends new sprites to the graphics card; call before drawing.</summary>
-    public void Flush()
-    {
-        if (!dirty) return;
-        dirty = false;
-        fixed (byte* p = pixels) Raylib.UpdateTexture(Texture, p);
+        // what is drawn so far this frame goes out first, so no earlier draw sees the texture change
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = s.pixels) Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, s.width, s.height), p);
     }
 
     public void Dispose()
