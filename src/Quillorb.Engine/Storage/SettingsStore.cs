@@ -199,23 +199,25 @@ public sealed class SettingsStore
     /// Until the returned scope is disposed, changes are kept in memory and the file is written once at the
     /// end (if anything changed), instead of once per change.
     /// </summary>
-    public DeferredWrites DeferWrites()
+    public IDisposable DeferWrites()
     {
         deferDepth++;
         return new DeferredWrites(this);
     }
 
-    public readonly struct DeferredWrites : IDisposable
+    sealed class DeferredWrites : IDisposable
     {
-        readonly SettingsStore store;
-        internal DeferredWrites(SettingsStore store) { this.store = store; }
+        SettingsStore store;
+        public DeferredWrites(SettingsStore store) { this.store = store; }
 
         public void Dispose()
         {
-            if (store == null || store.deferDepth == 0) return;
-            if (--store.deferDepth > 0 || !store.writePending) return;
-            store.writePending = false;
-            store.Write();
+            var s = store;
+            store = null;
+            if (s == null || s.deferDepth == 0) return;
+            if (--s.deferDepth > 0 || !s.writePending) return;
+            s.writePending = false;
+            s.Write();
         }
     }
 

@@ -41,7 +41,7 @@ public static class LetterTablesFile
     public static LetterWeightingData Parse(string json, string source = "letter tables")
     {
         LetterWeightingData data;
-        try { data = JsonSerializer.Deserialize(json, LetterTablesJson.Default.LetterWeightingData); }
+        try { data = JsonSerializer.Deserialize(json, AssetsJson.Default.LetterWeightingData); }
         catch (JsonException e)
         {
             Log.Warning("The letter tables in " + source + " are not valid: " + e.Message);

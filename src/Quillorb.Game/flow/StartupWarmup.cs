@@ -20,7 +20,11 @@ public static class StartupWarmup
         {
             try
             {
-                _ = Quillorb.Engine.Storage.SettingsStore.Shared;
+                // the first enciphered read loads and sets up the cryptography
+                var store = Quillorb.Engine.Storage.SettingsStore.Shared;
+                store.GetEncryptedFloat(SettingsKeys.MusicVolume, 0f);
+                store.GetEncryptedInt(SettingsKeys.TodaysRing, 0);
+                ShippedRecords.Preload();
                 GameAssets.Preload();
                 ShapeSprites.MakeAll();
                 DataSaver.Warm();

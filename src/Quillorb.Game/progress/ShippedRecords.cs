@@ -55,7 +55,7 @@ public static class ShippedRecords
         var path = PathOf("leaderboards");
         try
         {
-            var file = JsonSerializer.Deserialize(File.ReadAllText(path), ShippedJson.Default.ShippedLeaderboards);
+            var file = JsonSerializer.Deserialize(ReadShipped(path), ShippedJson.Default.ShippedLeaderboards);
             return file?.leaderboards ?? new List<LeaderboardInfo>();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -67,12 +67,33 @@ public static class ShippedRecords
 
     static string PathOf(string name) => AssetFolder.PathOf(Folder + "/" + name + ".json");
 
+    // the shipped files never change while the game runs: each is read once (the scene is built again on
+    // every return to the title), by the start-up warm-up if it gets there first
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> texts = new();
+
+    static string ReadShipped(string path) => texts.GetOrAdd(path, File.ReadAllText);
+
+    /// <summary>Reads every shipped record file now (the start-up warm-up calls it on a worker thread).</summary>
+    public static void Preload()
+    {
+        foreach (var mode in RecordNames.SavedModes) TryRead(RecordNames.ForMode(mode));
+        TryRead(RecordNames.Statistics);
+        TryRead(RecordNames.AchievementUpdater);
+        TryRead("leaderboards");
+    }
+
+    static void TryRead(string name)
+    {
+        try { ReadShipped(PathOf(name)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     static bool Apply(object record, string name)
     {
         var path = PathOf(name);
         try
         {
-            DataSaver.Overwrite(record, File.ReadAllText(path));
+            DataSaver.Overwrite(record, ReadShipped(path));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordFormatException)

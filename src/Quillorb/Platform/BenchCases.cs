@@ -17,6 +17,7 @@ static class BenchCases
         Bench.RegisterScenes();
         var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
         DataFolder.Current = dir;
+        SeedReturningPlayer();
         StartupWarmup.Begin();
         RingManager Board() => World.Current?.FindObjectOfType<RingManager>();
         var steps = new List<DesktopHost.BenchStep>
@@ -49,6 +50,20 @@ static class BenchCases
             $"{headless.seconds:0.000} s, {headless.TimesRealTime:0} times real time, {headless.bytesPerFrame} bytes per frame");
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
+    }
+
+    /// <summary>
+    /// The bench plays as a returning player: the records and settings of an earlier run are in its data
+    /// folder (the tutorials done), as on every start but the very first.
+    /// </summary>
+    static void SeedReturningPlayer()
+    {
+        var store = SettingsStore.Shared;
+        using (store.DeferWrites())
+            foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 0);
+        foreach (var mode in RecordNames.SavedModes) DataSaver.SaveData(ShippedRecords.NewGameSaveData(mode), RecordNames.ForMode(mode));
+        DataSaver.SaveData(ShippedRecords.NewStatistics(), RecordNames.Statistics);
+        DataSaver.SaveData(new AchievementData(), RecordNames.Achievements);
     }
 
     static void StartGame(GameMode mode, RingCount size)

@@ -66,8 +66,9 @@ static class Launcher
             if (o.Rings.HasValue) GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
             if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
-            // the settings, the tables, the word list, the record code and the title music get ready while the window opens
-            StartupWarmup.Begin();
+            // the settings, the tables, the word list, the record code and the title music get ready while the window
+            // opens (the benchmark starts it itself, once its own data folder is set)
+            if (!o.Bench) StartupWarmup.Begin();
             var host = new DesktopHost(o);
             if (o.Bench) return BenchCases.Run(host);
             RaylibAudioOutput audio = null;
