@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillorb.Engine;
 
 /// <summary>Point and box queries over the enabled colliders of the current scene.</summary>
-public static class Physics2D
+public static partial class Physics2D
 {
     static readonly List<Collider2D> colliders = new();
 
@@ -11,50 +11,6 @@ public static class Physics2D
     internal static void Unregister(Collider2D c) { colliders.Remove(c); boxesValid = false; }
     public static void Reset() { colliders.Clear(); batchDepth = 0; boxesValid = false; }
 
-    // ---- a run of box queries with nothing moving in between (a ring's tiles finding their neighbours) ----
-
-    struct WorldBox { public Vector2 centre, half; public float angle, radius; public bool isBox; }
-    static WorldBox[] boxes = Array.Empty<WorldBox>();
-    static int batchDepth;
-    static bool boxesValid;
-
-    /// <summary>
-    /// Until the returned scope is disposed, box queries work out each collider's world box once and reuse
-    /// it: nothing may move, turn or scale in between.
-    /// </summary>
-    public static QueryBatch BatchQueries()
-    {
-        batchDepth++;
-        boxesValid = false;
-        return new QueryBatch();
-    }
-
-    public readonly struct QueryBatch : IDisposable
-    {
-        public void Dispose()
-        {
-            if (batchDepth > 0) batchDepth--;
-            boxesValid = false;
-        }
-    }
-
-    static void FillBoxes()
-    {
-        // nothing moves during a batch: each transform's world values are worked out once, parents first
-        Transform.BeginPass();
-        if (boxes.Length < colliders.Count) boxes = new WorldBox[Math.Max(colliders.Count, boxes.Length * 2)];
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            ref var b = ref boxes[i];
-            b.isBox = colliders[i] is BoxCollider2D box;
-            if (b.isBox)
-            {
-                ((BoxCollider2D)colliders[i]).GetWorldBoxThisPass(out b.centre, out b.half, out b.angle);
-                b.radius = b.half.Length();
-            }
-        }
-        boxesValid = true;
-    }
     public static int ColliderCount => colliders.Count;
 
     /// <summary>The collider under a world point (the most recently enabled one wins when several overlap), or null.</summary>
@@ -79,26 +35,7 @@ public static class Physics2D
     public static int OverlapBox(Vector2 point, Vector2 size, float angle, List<Collider2D> results)
     {
         results.Clear();
-        if (batchDepth > 0)
-        {
-            if (!boxesValid) FillBoxes();
-            var half = size * 0.5f;
-            float reach = half.Length();
-            for (int i = 0; i < colliders.Count; i++)
-            {
-                var c = colliders[i];
-                ref var b = ref boxes[i];
-                if (b.isBox)
-                {
-                    // most colliders are far away: a look at the distance along each axis rules them out
-                    float r = b.radius + reach, dx = b.centre.X - point.X, dy = b.centre.Y - point.Y;
-                    if (dx >= r || dx <= -r || dy >= r || dy <= -r) continue;
-                    if (c.isActiveAndEnabled && BoxesOverlap(b.centre, b.half, b.angle, point, half, angle)) results.Add(c);
-                }
-                else if (c.isActiveAndEnabled && c.OverlapsBox(point, size, angle)) results.Add(c);
-            }
-            return results.Count;
-        }
+        if (batchDepth > 0) return OverlapBoxBatched(point, size, angle, results);
         foreach (var c in colliders)
             if (c.isActiveAndEnabled && c.OverlapsBox(point, size, angle)) results.Add(c);
         return results.Count;

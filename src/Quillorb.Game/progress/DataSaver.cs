@@ -35,8 +35,13 @@ public static class DataSaver
         try
         {
             var bytes = RecordWriter.WriteBytes(record);
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            AtomicFile.WriteAllBytes(path, bytes);
+            try { AtomicFile.WriteAllBytes(path, bytes); }
+            catch (DirectoryNotFoundException)
+            {
+                // the folder is made by the first save (or again, if something took it away)
+                Directory.CreateDirectory(Path.GetDirectoryName(path));
+                AtomicFile.WriteAllBytes(path, bytes);
+            }
         }
         catch (Exception e)
         {

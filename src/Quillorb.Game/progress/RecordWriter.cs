@@ -113,6 +113,14 @@ ref struct RecordFieldWriter
         b.Ascii(": ");
     }
 
+    /// <summary>The same for a name known to be a plain identifier (written as it is).</summary>
+    public void Name(ReadOnlySpan<byte> identifier)
+    {
+        b.Ascii(count++ == 0 ? "\n"u8 : ",\n"u8);
+        b.Indent(depth + 1);
+        b.Name(identifier);
+    }
+
     public void End()
     {
         if (count == 0) { b.Byte((byte)'}'); return; }
@@ -169,9 +177,29 @@ sealed class RecordBuffer
         length += s.Length;
     }
 
+    public void Ascii(ReadOnlySpan<byte> s)
+    {
+        s.CopyTo(Room(s.Length));
+        length += s.Length;
+    }
+
     public void Indent(int depth)
     {
-        for (var i = 0; i < depth; i++) Ascii(OneLevel);
+        int n = depth * OneLevel.Length;
+        Room(n)[..n].Fill((byte)' ');
+        length += n;
+    }
+
+    /// <summary>A field name that needs no escaping (an identifier), quoted, with its colon.</summary>
+    public void Name(ReadOnlySpan<byte> identifier)
+    {
+        var room = Room(identifier.Length + 4);
+        room[0] = (byte)'"';
+        identifier.CopyTo(room[1..]);
+        room[identifier.Length + 1] = (byte)'"';
+        room[identifier.Length + 2] = (byte)':';
+        room[identifier.Length + 3] = (byte)' ';
+        length += identifier.Length + 4;
     }
 
     public void Bool(bool v) => Ascii(v ? "true" : "false");

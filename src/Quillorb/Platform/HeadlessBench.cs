@@ -11,6 +11,7 @@ namespace Quillorb.Platform;
 /// frames a second until the clock runs out, played briskly: a ring turned one step every 1.5 s, a fast
 /// spin every 6 s and a word of three tiles tried every 4 s, each turn and word saved as in the game.
 /// The first game warms the code; the last one is the one reported.
+/// Saves are written as in the game; whether each waits for the disk is the caller's choice.
 /// </summary>
 public static class HeadlessBench
 {
@@ -19,9 +20,11 @@ public static class HeadlessBench
         public double TimesRealTime => gameSeconds / Math.Max(1e-9, seconds);
     }
 
-    public static Result TimedGame(RingCount size, int games = 2)
+    /// <param name="flushToDisk">Whether each save waits for the disk, as the game's do; without, the figure is the host's own.</param>
+    public static Result TimedGame(RingCount size, bool flushToDisk, int games = 2)
     {
         Result last = default;
+        using var scope = flushToDisk ? null : AtomicFile.WithoutDiskFlush();
         for (int g = 0; g < games; g++) last = OneGame(size);
         return last;
     }
