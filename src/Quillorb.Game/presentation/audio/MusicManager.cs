@@ -7,7 +7,8 @@ namespace Quillorb.Game;
 /// <summary>
 /// Plays the title track and each mode's track, with the cross-fades between them and the muffled mix behind
 /// the options menu. Tracks are made on a worker thread when first wanted (a mode's when its panel opens) and
-/// fade in once ready, so no frame waits for music; only the title track and the current mode's are kept.
+/// fade in once ready, so no frame waits for music; only the title track and the mode's being played (or whose panel
+/// is open) are kept.
 /// </summary>
 public sealed class MusicManager : SPBehavior
 {
@@ -115,6 +116,19 @@ public sealed class MusicManager : SPBehavior
     /// <summary>The fades of the handover under way; a new handover stops them, so an old fade-out cannot stop the track that now plays.</summary>
     Coroutine fadeIn, fadeOut;
 
+    /// <summary>
+    /// A mode's track that has faded out (the way back to the title) is stopped and let go of: it is made again
+    /// when the mode is played again. The title track is kept: the title comes back after every game.
+    /// </summary>
+    void Silence(AudioSource source)
+    {
+        var clip = source.clip;
+        source.Stop();
+        if (clip == null) return;
+        source.clip = null;
+        GameAudio.Bank.Release(clip.name);
+    }
+
     void OnStartButtonPressed(bool b) => StartCoroutine(GoToLevelRoutine());
 
     IEnumerator GoToLevelRoutine()
@@ -163,7 +177,11 @@ public sealed class MusicManager : SPBehavior
             fadeIn = StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
         }
         else titleWanted = SoundNames.TitleMusic;
-        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop()));
+        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () =>
+        {
+            Silence(levelTrack);
+            KeepOnly(GameMode.None);
+        }));
         yield return fadeOut;
     }
 
