@@ -34,7 +34,7 @@ public sealed partial class Tile
         ColourLabel();
         while (timerEnabled)
         {
-            if (!timerIsPaused)
+            if (!timerIsPaused && !TutorialManager.introductionShowing)
             {
                 letterData.restlessTimer -= Time.deltaTime;
                 ColourLabel();

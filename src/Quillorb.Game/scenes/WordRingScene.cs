@@ -44,6 +44,7 @@ public static class WordRingScene
         WordRingSceneParts.AddBackdrop(w, refs);
         WordRingSceneParts.AddOptions(w, refs);
         WordRingSceneParts.AddStart(w, refs);
+        WordRingSceneParts.AddGameOver(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }
 }

@@ -41,7 +41,8 @@ public sealed partial class TimerTool
         yield return new WaitForSeconds(0.75f);
         while (timerEnabled)
         {
-            if (!timerIsPaused)
+            // a mode's first-time introduction holds the clock too: reading it costs no time
+            if (!timerIsPaused && !TutorialManager.introductionShowing)
             {
                 // the label shows the time as it was at the start of this frame
                 SetTimerText(timeRemaining);
@@ -62,6 +63,7 @@ public sealed partial class TimerTool
     {
         HideStuff();
         timeRemaining = 0;
+        timeUp = true;
         SetTimerText(0);
         OnTimerHitZero?.Invoke();
     }

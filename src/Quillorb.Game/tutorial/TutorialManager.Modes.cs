@@ -16,7 +16,7 @@ public partial class TutorialManager
         var mode = GameManager.CurrentGameMode;
         string key = IntroductionKey(mode);
         if (key == null || SettingsStore.Shared.GetInt(key, 0) != 1) return;
-        if (modeIntroduction != null) StopCoroutine(modeIntroduction);
+        if (modeIntroduction != null) { StopCoroutine(modeIntroduction); introductionShowing = false; }
         modeIntroduction = mode switch
         {
             GameMode.RingLock => StartCoroutine(RunRingLockTutorial()),
@@ -24,6 +24,17 @@ public partial class TutorialManager
             GameMode.Timed => StartCoroutine(RunTimedTutorial()),
             _ => StartCoroutine(RunRestlessTutorial()),
         };
+    }
+
+    /// <summary>Leaving the game takes an unread introduction away; it shows again next time.</summary>
+    void StopModeIntroduction()
+    {
+        if (modeIntroduction == null) return;
+        StopCoroutine(modeIntroduction);
+        modeIntroduction = null;
+        introductionShowing = false;
+        waitingForContinue = false;
+        HideAll();
     }
 
     /// <summary>The settings key of a mode's introduction; null for a mode without one (Endless).</summary>
@@ -43,6 +54,7 @@ public partial class TutorialManager
 
     IEnumerator RunModeIntroduction(string text, string key)
     {
+        introductionShowing = true;
         layout?.PlaceGreeting(false);
         Show(backGround, true);
         backGround.color = Color.clear;
@@ -59,6 +71,7 @@ public partial class TutorialManager
         while (waitingForContinue) yield return null;
         SettingsStore.Shared.SetInt(key, 0);
         HideAll();
+        introductionShowing = false;
         modeIntroduction = null;
     }
 }

@@ -28,6 +28,8 @@ public partial class TutorialManager : SPBehavior
 
     /// <summary>True while the basic tutorial runs.</summary>
     public static bool tutorialActive;
+    /// <summary>True while a mode's first-time introduction covers the game: its clocks hold until the player goes on.</summary>
+    public static bool introductionShowing;
     public static TutorialStep currentStep = TutorialStep.None;
 
     public static bool IsTutorialActive => tutorialActive;
@@ -85,12 +87,15 @@ public partial class TutorialManager : SPBehavior
     protected override void OnEnable()
     {
         GameManager.OnStartMode += this.OnStartMode;
+        OptionsMenu.OnBackToMainMenu += this.StopModeIntroduction;
         ColorManager.OnSetColorMode += this.OnSetColorMode;
     }
 
     protected override void OnDisable()
     {
+        introductionShowing = false;
         GameManager.OnStartMode -= this.OnStartMode;
+        OptionsMenu.OnBackToMainMenu -= this.StopModeIntroduction;
         ColorManager.OnSetColorMode -= this.OnSetColorMode;
         // whether or not the tutorial still runs: a reload of the scene must leave no handler behind
         WithdrawTutorialHandlers();

@@ -55,13 +55,16 @@ public sealed partial class DesktopHost
         }
 
         UpdateScreenSize();
+        ListenForQuitSignals();
         SceneManager.LoadNow(firstScene);
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
         bool firstFrame = true;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (!Application.QuitRequested)
         {
+            // closing the window is a quit like any other: the game hears of it while its scene is whole
+            if (CloseAsked) { Application.Quit(); break; }
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -91,7 +94,7 @@ public sealed partial class DesktopHost
                 firstFrame = false;
                 Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
             }
-            if (quitAfter) break;
+            if (quitAfter) { Application.Quit(); break; }
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
 
@@ -147,6 +150,7 @@ public sealed partial class DesktopHost
 
     void CloseWindow()
     {
+        StopListeningForQuitSignals();
         var peak = PeakResidentMegabytes();
         if (peak > 0) Log.Info("Peak memory " + peak + " MB resident");
         BeforeClose?.Invoke();

@@ -65,4 +65,39 @@ public sealed class ModeIntroductionTests
         Assert.False(TutorialScene.Shown(s.Tutorial.tutorialTextOne));
         Assert.False(TutorialScene.Shown(s.Tutorial.backGround));
     }
+
+    [Fact]
+    public void Reading_the_Timed_introduction_costs_no_time_and_leaving_takes_it_away()
+    {
+        using var s = new TutorialScene(mode: GameMode.Timed);
+        var tm = s.Tutorial;
+        var timer = World.Current.FindObjectOfType<TimerTool>();
+        s.UntilText(tm.tutorialTextOne, TutorialTexts.TimedIntro);
+        s.Host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE && s.Playable(), 900, "the game behind the introduction");
+        s.Host.Step(5f);
+        Assert.True(TutorialManager.introductionShowing);
+        float held = timer.timeRemaining;
+        s.Host.Step(5f);
+        Assert.Equal(held, timer.timeRemaining);
+
+        s.Tap(tm.continueText);
+        s.Host.Step(2f);
+        Assert.False(TutorialManager.introductionShowing);
+        Assert.True(timer.timeRemaining < held);
+    }
+
+    [Fact]
+    public void Going_back_to_the_title_during_an_introduction_hides_it_and_lets_the_clocks_run()
+    {
+        using var s = new TutorialScene(mode: GameMode.Restless);
+        var tm = s.Tutorial;
+        s.UntilText(tm.tutorialTextOne, TutorialTexts.RestlessIntro);
+        s.Host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE && s.Playable(), 900, "the game behind the introduction");
+        OptionsMenu.RaiseBackToMainMenu();
+        s.Host.Step(1f);
+        Assert.False(TutorialManager.introductionShowing);
+        Assert.False(TutorialScene.Shown(tm.tutorialTextOne));
+        Assert.False(TutorialScene.Shown(tm.backGround));
+        Assert.Equal(1, SettingsStore.Shared.GetInt(SettingsKeys.RestlessTutorial, 0));   // unread: shown again next time
+    }
 }
