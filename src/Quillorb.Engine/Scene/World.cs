@@ -220,6 +220,7 @@ public sealed class World
             destroyComponentQueue.RemoveAt(destroyComponentQueue.Count - 1);
             TearDownComponent(c);
             c.SceneObject.components.Remove(c);
+            c.SceneObject.NoteInterfaceParts();
         }
         while (destroyQueue.Count > 0)
         {

@@ -41,17 +41,12 @@ public static class UiLayout
     static void Visit(SceneObject o, Canvas cv, Rect parentRect, Affine parentToScreen, float alpha, bool raycasts, ref int index)
     {
         if (!o.ActiveSelf || o.Destroyed) return;
-        // one look through the components for the rect, a group and the graphics
-        UiRect r = null;
-        CanvasGroup group = null;
+        // the object keeps its rect, its group and whether it has graphics (it notes them as components come and go)
+        var r = o.uiRect;
+        if (r != null && r.IsDestroyed) r = null;
+        var group = o.canvasGroup;
+        if (group != null && group.IsDestroyed) group = null;
         var components = o.components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (r == null && c is UiRect ur) r = ur;
-            else if (group == null && c is CanvasGroup cg) group = cg;
-        }
         Rect local = parentRect;
         var toScreen = parentToScreen;
         if (group != null && group.isActiveAndEnabled) { alpha *= group.alpha; raycasts &= group.blocksRaycasts; }
@@ -74,8 +69,9 @@ public static class UiLayout
             r.groupAlpha = alpha;
             r.blocksRaycasts = raycasts;
             r.drawIndex = index;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is UiGraphic g && g.isActiveAndEnabled) { DrawList.Add(g); index++; }
+            if (o.hasUiGraphics)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is UiGraphic g && g.isActiveAndEnabled) { DrawList.Add(g); index++; }
         }
         var children = o.children;
         for (int i = 0; i < children.Count; i++)
