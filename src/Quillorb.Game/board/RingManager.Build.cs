@@ -15,18 +15,20 @@ public sealed partial class RingManager
         this.StartCoroutineEx(ChooseNewBoard(), out coroutineController);
     }
 
-    /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every spawnDelay.</summary>
+    /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every <see cref="TilePause"/>.</summary>
     public IEnumerator GenerateRingRoutine()
     {
         SetWeightingData();
-        yield return new WaitForSeconds(0.2f);
+        yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
         CreateRings(restoring: false);
         CreateMiddleTile();
         SetTileData(middleTile, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         GameSounds.PlayOnce(GameSounds.TileDrop);
-        yield return new WaitForSeconds(spawnDelay);
+        var pace = BeginPace();
+        var wait = pace.AfterTile();
+        if (wait != null) yield return wait;
 
         var cursor = new RingPlacementCursor();
         int total = RingTileCount();
@@ -35,8 +37,11 @@ public sealed partial class RingManager
         {
             var tile = PlaceTile(cursor, ref previous);
             SetTileData(tile, false);
-            yield return new WaitForSeconds(spawnDelay);
+            wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
+        // tiles placed in the frame that ends the build still get their Start before the board is declared over
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         if (gameMode == GameMode.Restless) SetupRestlessTiles();
@@ -54,7 +59,7 @@ public sealed partial class RingManager
         allTiles.Clear();
         if (gameMode == GameMode.Restless) { restlessTilesPool.Clear(); restlessTilesList.Clear(); }
         SetWeightingData();
-        yield return new WaitForSeconds(0.2f);
+        yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
         CreateRings(restoring: true);
         CreateMiddleTile();
@@ -62,7 +67,9 @@ public sealed partial class RingManager
         if (records.Length > 0) middleTile.ChooseTileLetter(records[0], records[0].pointMultiplier, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         GameSounds.PlayOnce(GameSounds.TileDrop);
-        yield return new WaitForSeconds(spawnDelay);
+        var pace = BeginPace();
+        var wait = pace.AfterTile();
+        if (wait != null) yield return wait;
 
         var cursor = new RingPlacementCursor();
         int total = RingTileCount();
@@ -81,8 +88,10 @@ public sealed partial class RingManager
                     tile.SetTileColors();
                 }
             }
-            yield return new WaitForSeconds(spawnDelay);
+            wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         GameManager.GameState = GameState.GAME_ACTIVE;
@@ -104,7 +113,7 @@ public sealed partial class RingManager
         AddTileNumber();
     }
 
-    /// <summary>Every unselected tile gets a new letter, one every spawnDelay.</summary>
+    /// <summary>Every unselected tile gets a new letter, one every <see cref="TilePause"/>.</summary>
     public IEnumerator RerollBoard()
     {
         foreach (var t in restlessTilesList) t.CancelRestless();
@@ -112,12 +121,14 @@ public sealed partial class RingManager
         restlessTilesList.Clear();
         restlessTilesPool.Clear();
         OnTileGenerationStart?.Invoke();
+        var pace = BeginPace();
         foreach (var tile in allTiles.ToArray())
         {
             if (!tile.tileSelected) SetTileData(tile, false);
             GameSounds.PlayOnce(GameSounds.TileDrop);
             ControlsManager.Vibrate(5);
-            yield return new WaitForSeconds(spawnDelay);
+            var wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
         if (gameMode == GameMode.Restless) SetupRestlessTiles();
         yield return null;
@@ -126,6 +137,21 @@ public sealed partial class RingManager
         gameSaveManager?.SaveGame();
         SelectRing(0);
         rerollRoutine = null;
+    }
+
+    static readonly WaitForSeconds BuildLeadIn = new(0.2f);
+
+    /// <summary>
+    /// The pause after each tile of a board of this size: <see cref="spawnDelay"/>, or less on boards where
+    /// that would make the tiles' pauses add up to more than <see cref="maxBuildPauses"/>.
+    /// </summary>
+    public float TilePause(RingCount size) => MathF.Min(spawnDelay, maxBuildPauses / BoardGeometry.TileCount(size));
+
+    BuildPace BeginPace()
+    {
+        var pace = new BuildPace();
+        pace.Begin(TilePause(ringCount));
+        return pace;
     }
 
     int RingTileCount()

@@ -83,14 +83,16 @@ public sealed partial class RingManager
     public IEnumerator GenerateTutorialRingRoutine()
     {
         SetWeightingData();
-        yield return new WaitForSeconds(0.2f);
+        yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
         CreateRings(restoring: false);
         CreateMiddleTile();
         middleTile.ChooseTileLetter(FixedLetterRecord(tutorialArray[0]), PointMultipler.None, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         GameSounds.PlayOnce(GameSounds.TileDrop);
-        yield return new WaitForSeconds(spawnDelay);
+        var pace = BeginPace();
+        var wait = pace.AfterTile();
+        if (wait != null) yield return wait;
 
         var cursor = new RingPlacementCursor();
         int total = RingTileCount();
@@ -99,8 +101,10 @@ public sealed partial class RingManager
         {
             var tile = PlaceTile(cursor, ref previous);
             tile.ChooseTileLetter(FixedLetterRecord(tutorialArray[k + 1]), PointMultipler.None, false);
-            yield return new WaitForSeconds(spawnDelay);
+            wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         OnTileGenerationOver?.Invoke();
@@ -128,7 +132,7 @@ public sealed partial class RingManager
         riggedHighlistList.Clear();
         riggedBuildOver = false;
         SetWeightingData();
-        yield return new WaitForSeconds(0.2f);
+        yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
         CreateRings(restoring: false);
         CreateMiddleTile();
@@ -136,7 +140,9 @@ public sealed partial class RingManager
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         if (p.IsFlagged(0)) riggedHighlistList.Add(middleTile);
         GameSounds.PlayOnce(GameSounds.TileDrop);
-        yield return new WaitForSeconds(spawnDelay);
+        var pace = BeginPace();
+        var wait = pace.AfterTile();
+        if (wait != null) yield return wait;
 
         highlightRoutine = StartCoroutine(HighlightLetters(rrManager.selectedRing));
         var cursor = new RingPlacementCursor();
@@ -147,8 +153,10 @@ public sealed partial class RingManager
             var tile = PlaceTile(cursor, ref previous);
             tile.ChooseTileLetter(FixedLetterRecord(p.letterDataArray[k + 1]), PointMultipler.None, false);
             if (p.IsFlagged(k + 1)) riggedHighlistList.Add(tile);
-            yield return new WaitForSeconds(spawnDelay);
+            wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         OnTileGenerationOver?.Invoke();

@@ -75,7 +75,6 @@ public partial class GameSaveManager : SPBehavior
         wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
         timerTool ??= World.FindObjectOfType<ICountdown>(true);
         rerollTool ??= World.FindObjectOfType<IRerollSupply>(true);
-        DataSaver.Warm();
     }
 
     protected override void OnEnable()
