@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>The music manager and the word bar's sound effects.</summary>
     public static void AddAudio(World w, SceneRefs refs)

@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float BadgeWidth = 132, BadgeHeight = 140, BadgeDaySize = 60;

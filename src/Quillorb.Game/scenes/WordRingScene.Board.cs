@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>The board generator with its seed manager, the colour manager and the ring and tile templates.</summary>
     public static void AddBoard(World w, SceneRefs refs)

@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>
     /// The board's touch controls, and the camera's zoom panel and pan arrows. Both sit at the bottom right,

@@ -5,7 +5,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float OptionsRowWidth = 760, OptionsRowHeight = 112, OptionsFont = 50;

@@ -4,7 +4,7 @@ using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>The game services this scene builder made and their data folder, to notice a change of folder.</summary>
     static LocalGameServices localServices;

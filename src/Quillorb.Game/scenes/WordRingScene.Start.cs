@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     public static void AddStart(World w, SceneRefs refs)
     {

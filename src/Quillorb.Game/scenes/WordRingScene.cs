@@ -5,7 +5,7 @@ using Color = Quillorb.Engine.Color;
 namespace Quillorb.Game;
 
 /// <summary>Builds "WordRingScene", the scene that holds every component of the game.</summary>
-public static class WordRingScene
+public static partial class WordRingScene
 {
     public const string Name = "WordRingScene";
 
@@ -31,19 +31,19 @@ public static class WordRingScene
         refs.canvas = canvasObj.AddComponent<Canvas>();
         refs.canvasObject = canvasObj;
 
-        WordRingSceneParts.AddBoard(w, refs);
-        WordRingSceneParts.AddControls(w, refs);
-        WordRingSceneParts.AddWordBar(w, refs);
-        WordRingSceneParts.AddToolsTimer(w, refs);
-        WordRingSceneParts.AddToolsReroll(w, refs);
-        WordRingSceneParts.AddDog(w, refs);
-        WordRingSceneParts.AddTitle(w, refs);
-        WordRingSceneParts.AddTutorial(w, refs);
-        WordRingSceneParts.AddProgress(w, refs);
-        WordRingSceneParts.AddAudio(w, refs);
-        WordRingSceneParts.AddBackdrop(w, refs);
-        WordRingSceneParts.AddOptions(w, refs);
-        WordRingSceneParts.AddStart(w, refs);
+        AddBoard(w, refs);
+        AddControls(w, refs);
+        AddWordBar(w, refs);
+        AddToolsTimer(w, refs);
+        AddToolsReroll(w, refs);
+        AddDog(w, refs);
+        AddTitle(w, refs);
+        AddTutorial(w, refs);
+        AddProgress(w, refs);
+        AddAudio(w, refs);
+        AddBackdrop(w, refs);
+        AddOptions(w, refs);
+        AddStart(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }
 }

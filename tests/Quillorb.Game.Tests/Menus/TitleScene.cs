@@ -31,7 +31,7 @@ sealed class TitleScene : IDisposable
     readonly Action<string, float, float> oldSounds = GameSounds.Play;
     readonly IVibrator oldVibrator = Platform.Vibrator;
     readonly GameMode oldMode = GameStart.requestedMode;
-    readonly Action<World, SceneRefs> addTitle = WordRingSceneParts.AddTitle;
+    readonly Action<World, SceneRefs> addTitle = WordRingScene.AddTitle;
 
     /// <param name="tutorialDone">The basic tutorial has been played ("RunTutorial" 0), so the title shows its modes.</param>
     public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null, bool tutorialDone = true)

@@ -23,7 +23,7 @@ sealed class RerollScene : IDisposable
 
     static void AddIfMissing(World w, SceneRefs refs)
     {
-        if (refs.rerollTool == null) WordRingSceneParts.AddToolsReroll(w, refs);
+        if (refs.rerollTool == null) WordRingScene.AddToolsReroll(w, refs);
     }
 
     void Count() => rerollsRaised++;

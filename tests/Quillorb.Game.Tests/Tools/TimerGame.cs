@@ -22,7 +22,7 @@ sealed class TimerGame : IDisposable
 
     static void AddTimerIfMissing(World w, SceneRefs refs)
     {
-        if (w.FindObjectOfType<TimerTool>(true) == null) WordRingSceneParts.AddToolsTimer(w, refs);
+        if (w.FindObjectOfType<TimerTool>(true) == null) WordRingScene.AddToolsTimer(w, refs);
     }
 
     void OnHitZero() => hitZeroCount++;

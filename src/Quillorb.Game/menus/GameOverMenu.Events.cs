@@ -1,0 +1,10 @@
+namespace Quillorb.Game;
+
+public partial class GameOverMenu : SPBehavior
+{
+    public static event Action OnStartGameOver;
+    public static event Action OnGameOverFinished;
+
+    public static void RaiseStartGameOver() => OnStartGameOver?.Invoke();
+    public static void RaiseGameOverFinished() => OnGameOverFinished?.Invoke();
+}
