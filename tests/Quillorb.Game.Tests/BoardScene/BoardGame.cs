@@ -57,6 +57,7 @@ sealed class BoardGame : IDisposable
         SeedManager.overrideSeed = s;
         // the options menu takes the haptics switch from the settings: the one the test has set
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
+        ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();
         Seeds = host.World.FindObjectOfType<SeedManager>();

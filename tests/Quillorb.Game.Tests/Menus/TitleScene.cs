@@ -52,6 +52,7 @@ sealed class TitleScene : IDisposable
         if (tutorialDone) SettingsStore.Shared.SetInt("RunTutorial", 0);
         // the options menu takes the haptics switch from the settings: on, unless the test stores otherwise
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
+        ReturningPlayer.HasReadTheModeIntroductions();
         beforeLoad?.Invoke();
         Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);

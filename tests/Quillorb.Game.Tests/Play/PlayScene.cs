@@ -38,6 +38,7 @@ sealed class PlayScene : IDisposable
         SeedManager.overrideSeed = seed;
         // the options menu takes the haptics switch from the settings: on, as the tests of touches expect
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
+        ReturningPlayer.HasReadTheModeIntroductions();
         Host.LoadScene(WordRingScene.Name);
         Board = Host.World.FindWithTag("RingManager").GetComponent<RingManager>();
         Board.spawnDelay = 0.01f;

@@ -50,6 +50,7 @@ sealed class ProgressScene : IDisposable
         GameStart.requestedMode = m;
         GameStart.requestedRings = size;
         SeedManager.overrideSeed = s;
+        ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
         WaitForBoard();
         return this;
