@@ -20,7 +20,12 @@ public static class Log
     static readonly object gate = new();
 
     /// <summary>Supplies the game time stamped on each line; set by the engine host.</summary>
-    public static Func<double> Clock { get; set; } = () => 0;
+    public static Func<double> Clock { get; set; } = NoClock;
+
+    static double NoClock() => 0;
+
+    /// <summary>Lines stamped 0 again; the sinks stay (each owner removes its own).</summary>
+    public static void Reset() => Clock = NoClock;
 
     public static void AddSink(ILogSink sink) { lock (gate) sinks.Add(sink); }
     public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }

@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
         Input.Reset();
         Physics2D.Reset();
         EventSystem.Reset();
-        Application.ResetForTests();
+        Application.Reset();
         Screen.width = width;
         Screen.height = height;
         Screen.safeInsets = default;

@@ -4,5 +4,8 @@ namespace Quillorb.Engine;
 public static class InlineSprites
 {
     public static Func<int, Sprite> Resolver;
+
+    /// <summary>No sprites until the game registers them again.</summary>
+    public static void Reset() => Resolver = null;
     public static Sprite Get(int i) => Resolver?.Invoke(i);
 }

@@ -52,5 +52,11 @@ public static class SceneManager
         return w;
     }
 
-    public static void ResetForTests() { pending = null; builders.Clear(); }
+    /// <summary>Forgets every registered scene, a pending load and the handlers of <see cref="SceneLoaded"/>.</summary>
+    public static void Reset()
+    {
+        pending = null;
+        builders.Clear();
+        SceneLoaded = null;
+    }
 }

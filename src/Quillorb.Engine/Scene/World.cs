@@ -34,6 +34,13 @@ public sealed class World
 
     public static void MakeCurrent(World w) => Current = w;
 
+    /// <summary>Tears the current world down and leaves none current.</summary>
+    public static void Reset()
+    {
+        Current?.Clear();
+        Current = null;
+    }
+
     // ---- creation ----
 
     public SceneObject Create(string name, SceneObject parent = null)

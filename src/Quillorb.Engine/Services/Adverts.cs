@@ -22,6 +22,9 @@ public interface IAdvertClient
 public static class Adverts
 {
     public static IAdvertClient Client { get; set; } = new DesktopAdvertClient();
+
+    /// <summary>The desktop's client again.</summary>
+    public static void Reset() => Client = new DesktopAdvertClient();
 }
 
 /// <summary>

@@ -52,4 +52,7 @@ public static class GameServices
 {
     /// <summary>The provider made active last, or null before any was activated.</summary>
     public static IGameServices Active { get; internal set; }
+
+    /// <summary>No provider active, as before start-up.</summary>
+    public static void Reset() => Active = null;
 }

@@ -37,6 +37,12 @@ public static class DataFolder
         return new Restore(previous);
     }
 
+    /// <summary>
+    /// Drops a scoped override of the calling flow; the folder the host set for the process stays (in tests,
+    /// the temporary folder the test assembly sets at start-up).
+    /// </summary>
+    public static void Reset() => scoped.Value = null;
+
     /// <summary>The folder named by <c>--data-dir</c> when given, otherwise the platform default.</summary>
     public static string Resolve(string overrideDir) =>
         string.IsNullOrWhiteSpace(overrideDir) ? Default() : Path.GetFullPath(overrideDir);

@@ -84,6 +84,9 @@ public sealed class SettingsStore
     /// </summary>
     public static void ReleaseShared() => shared = null;
 
+    /// <summary>Forgets the shared store (the same as <see cref="ReleaseShared"/>).</summary>
+    public static void Reset() => ReleaseShared();
+
     // ---- plain part ----
 
     public bool HasKey(string key) => plain.ContainsKey(key);

@@ -50,5 +50,11 @@ public static class Application
         QuitRequested = true;
         Quitting?.Invoke();
     }
-    public static void ResetForTests() { QuitRequested = false; targetFrameRate = 60; }
+    /// <summary>Back to the start of a run: no quit asked for, 60 frames a second, no one listening.</summary>
+    public static void Reset()
+    {
+        QuitRequested = false;
+        targetFrameRate = 60;
+        Quitting = null;
+    }
 }

@@ -29,7 +29,7 @@ public static class EventSystem
 
     public static SceneObject CurrentHover => hover;
 
-    public static void Reset() { hover = null; press = null; pointerDown = false; }
+    public static void Reset() { hover = null; press = null; pointerDown = false; lastPointer = default; }
 
     /// <summary>True when the pointer is over an interface element that takes the pointer.</summary>
     public static bool IsPointerOverGameObject() => UiLayout.HitTest(PointerPosition()) != null;

@@ -152,5 +152,6 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     /// <summary>Clears the focus (between tests and scenes).</summary>
-    public static void ResetFocus() => Focused = null;
+    /// <summary>No slider has the focus.</summary>
+    public static void Reset() => Focused = null;
 }

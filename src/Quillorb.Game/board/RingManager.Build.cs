@@ -25,7 +25,7 @@ public sealed partial class RingManager
         CreateMiddleTile();
         SetTileData(middleTile, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         yield return new WaitForSeconds(spawnDelay);
 
         var cursor = new RingPlacementCursor();
@@ -61,7 +61,7 @@ public sealed partial class RingManager
         var records = loadedLetterData ?? Array.Empty<LetterData>();
         if (records.Length > 0) middleTile.ChooseTileLetter(records[0], records[0].pointMultiplier, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         yield return new WaitForSeconds(spawnDelay);
 
         var cursor = new RingPlacementCursor();
@@ -115,7 +115,7 @@ public sealed partial class RingManager
         foreach (var tile in allTiles.ToArray())
         {
             if (!tile.tileSelected) SetTileData(tile, false);
-            GameSounds.PlayOnce(GameSounds.TileDrop);
+            GameAudio.Play(SoundNames.TileDrop);
             ControlsManager.Vibrate(5);
             yield return new WaitForSeconds(spawnDelay);
         }
@@ -171,7 +171,7 @@ public sealed partial class RingManager
         allTiles.Add(tile);
         tile.wordBar = wordBar;
         // the letter is given by the caller right after placing
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         ControlsManager.Vibrate(5);
         ring.AddTileToList(tile);
         previous = pos;

@@ -89,7 +89,7 @@ public sealed partial class RingManager
         CreateMiddleTile();
         middleTile.ChooseTileLetter(FixedLetterRecord(tutorialArray[0]), PointMultipler.None, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         yield return new WaitForSeconds(spawnDelay);
 
         var cursor = new RingPlacementCursor();
@@ -135,7 +135,7 @@ public sealed partial class RingManager
         middleTile.ChooseTileLetter(FixedLetterRecord(p.letterDataArray[0]), PointMultipler.None, false);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         if (p.IsFlagged(0)) riggedHighlistList.Add(middleTile);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         yield return new WaitForSeconds(spawnDelay);
 
         highlightRoutine = StartCoroutine(HighlightLetters(rrManager.selectedRing));

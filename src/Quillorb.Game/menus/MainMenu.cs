@@ -132,18 +132,18 @@ public partial class MainMenu : SPBehavior
     public void PlayTapClick(float x)
     {
         soundVolume = 1f;
-        GameSounds.PlayOnce(GameSounds.MenuTap, x, soundVolume);
+        GameAudio.Play(SoundNames.MenuTap, x, soundVolume);
     }
 
     /// <summary>The tap click at pitch 1.55 and volume x.</summary>
     public void PlayTapClickOptions(float x)
     {
         soundVolume = x;
-        GameSounds.PlayOnce(GameSounds.MenuTap, 1.55f, soundVolume);
+        GameAudio.Play(SoundNames.MenuTap, 1.55f, soundVolume);
     }
 
     /// <summary>The buttons' turn click at pitch x, at the volume the last menu sound left.</summary>
-    public void PlayTurnClick(float x) => GameSounds.PlayOnce(GameSounds.MenuTurnClick, x, soundVolume);
+    public void PlayTurnClick(float x) => GameAudio.Play(SoundNames.MenuTurnClick, x, soundVolume);
 
     /// <summary>The mode button whose sub-menu is open.</summary>
     public void SetGameModeButton(GameModeButton b) => selectedGameModeButton = b;

@@ -163,5 +163,5 @@ public partial class MainCamera : SPBehavior
     }
 
     /// <summary>The controls' click, at pitch x.</summary>
-    public void PlayTapClick(float x) => GameSounds.PlayOnce(GameSounds.MenuTap, x, 0.6f);
+    public void PlayTapClick(float x) => GameAudio.Play(SoundNames.MenuTap, x, 0.6f);
 }

@@ -66,6 +66,7 @@ public sealed partial class WordBar : SPBehavior
     public UiLabel clearTextText;
     public PressArea clearControl;
 
+    public SoundEffects soundEffects;
     public float startFontSize;
     public WordList wordList;
     public readonly List<string> submittedWordList = new();
@@ -82,6 +83,7 @@ public sealed partial class WordBar : SPBehavior
 
     protected override void Awake()
     {
+        soundEffects = FindTagged<SoundEffects>(SceneTags.Audio);
         RefreshLetterColors();
         if (clearControl != null) clearControl.onPress = () => ClearWordBar(true);
         if (submitButton != null) submitButton.wordBar = this;

@@ -36,8 +36,6 @@ sealed class BoardGame : IDisposable
     readonly GameMode mode = GameStart.requestedMode;
     readonly RingCount? rings = GameStart.requestedRings;
     readonly int? seed = SeedManager.overrideSeed;
-    Action<string, float, float> sounds;
-    bool soundsHooked;
 
     public BoardGame()
     {
@@ -61,17 +59,8 @@ sealed class BoardGame : IDisposable
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();
         Seeds = host.World.FindObjectOfType<SeedManager>();
-        if (!soundsHooked)
-        {
-            // the scene's audio set the hook while it was built; listen in without silencing it
-            sounds = GameSounds.Play;
-            GameSounds.Play = (clip, pitch, volume) =>
-            {
-                if (clip == GameSounds.RingClick) { Clicks.Add(pitch); ClickTimes.Add(Time.time); }
-                sounds?.Invoke(clip, pitch, volume);
-            };
-            soundsHooked = true;
-        }
+        GameAudio.Played -= OnPlayed;
+        GameAudio.Played += OnPlayed;
         return this;
     }
 
@@ -116,10 +105,15 @@ sealed class BoardGame : IDisposable
 
     void OnFinishRotating(int x) => Announced.Add(x);
 
+    void OnPlayed(string clip, float pitch, float volume)
+    {
+        if (clip == SoundNames.RingClick) { Clicks.Add(pitch); ClickTimes.Add(Time.time); }
+    }
+
     public void Dispose()
     {
         Ring.OnFinishRotating -= OnFinishRotating;
-        if (soundsHooked) GameSounds.Play = sounds;
+        GameAudio.Played -= OnPlayed;
         host.Dispose();
         try { AssertNoHandlersOfDestroyedComponents(); }
         finally

@@ -87,10 +87,8 @@ sealed class OptionsScene : IDisposable
         OptionsMenu.optionsOpen = false;
         GameOptions.Current.dev = dev;
         TutorialManager.tutorialActive = tutorial;
-        Slider.ResetFocus();
-        Application.ResetForTests();
-        // the mixer lives for the run: back to full level for whatever runs next
-        GameAudio.Mixer?.SetFloat(Quillorb.Engine.Audio.AudioMixer.MusicVolume, 0f);
-        GameAudio.Mixer?.SetFloat(Quillorb.Engine.Audio.AudioMixer.SfxVolume, 0f);
+        Slider.Reset();
+        Application.Reset();
+        GameAudio.Reset();
     }
 }

@@ -28,7 +28,6 @@ sealed class TitleScene : IDisposable
     public readonly List<(string what, double time)> Events = new();
 
     readonly IDisposable folderScope;
-    readonly Action<string, float, float> oldSounds = GameSounds.Play;
     readonly IVibrator oldVibrator = Platform.Vibrator;
     readonly GameMode oldMode = GameStart.requestedMode;
     readonly Action<World, SceneRefs> addTitle = WordRingScene.AddTitle;
@@ -61,10 +60,11 @@ sealed class TitleScene : IDisposable
         Saves = Host.World.FindObjectOfType<GameSaveManager>();
         Board = Host.World.FindObjectOfType<RingManager>();
         Board.spawnDelay = 0.01f;
-        // after the scene's own sound set-up
-        GameSounds.Play = (c, p, v) => Sounds.Add((c, p, v));
+        // the sounds from the first frame on
+        GameAudio.Played += OnSound;
     }
 
+    void OnSound(string clip, float pitch, float volume) => Sounds.Add((clip, pitch, volume));
     void OnPre() => Events.Add(("pre", Time.timeAsDouble));
     void OnStart(bool b) => Events.Add(($"start({b})", Time.timeAsDouble));
     void OnHide() => Events.Add(("hide", Time.timeAsDouble));
@@ -103,7 +103,7 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnStartButtonPressed -= OnStart;
         MainMenu.OnHideSubMenu -= OnHide;
         WordRingScene.Extensions.Remove(addTitle);
-        GameSounds.Play = oldSounds;
+        GameAudio.Played -= OnSound;
         Platform.Vibrator = oldVibrator;
         GameStart.requestedMode = oldMode;
         GameStart.requestedRings = null;

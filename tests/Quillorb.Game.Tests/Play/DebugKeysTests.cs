@@ -103,7 +103,7 @@ public sealed class DebugKeysTests
         {
             GameSaveManager.OnPreSave -= onSave;
             GameOptions.Current = options;
-            Application.ResetForTests();
+            Application.Reset();
         }
     }
 }

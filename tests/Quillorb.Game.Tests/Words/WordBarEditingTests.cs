@@ -75,7 +75,7 @@ public class WordBarEditingTests
         Assert.Equal(-1, middle.positionInWordBar);
         Assert.False(middle.tileSelected);
         Assert.DoesNotContain(path[1].tileArrows, a => a.enabled);   // the new last tile points nowhere
-        Assert.Contains((GameSounds.TileTap, 0.55f, 0.35f), s.sounds);
+        Assert.Contains((SoundNames.TileTap, 0.55f, 0.35f), s.sounds);
         Assert.False(bar.submitButton.IsEnabled);
         Assert.False(bar.clearTextBackground.enabled);
 
@@ -102,7 +102,7 @@ public class WordBarEditingTests
         s.host.Step(0.2f);
         s.sounds.Clear();
         s.host.Tap(s.Bar.clearTextBackground.rectTransform.screenRect.center);
-        Assert.Equal(new[] { (GameSounds.WordBarClear, 1f, 1f) }, s.sounds);
+        Assert.Equal(new[] { (SoundNames.WordBarClear, 1f, 1f) }, s.sounds);
         Assert.Equal(0, s.Bar.wordLength);
         Assert.True(path.TrueForAll(t => !t.tileSelected));
         Assert.Empty(s.events);

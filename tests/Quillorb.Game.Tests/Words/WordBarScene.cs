@@ -30,7 +30,6 @@ sealed class WordBarScene : IDisposable
     readonly string folder;
     readonly IDisposable folderScope;
     readonly IVibrator oldVibrator;
-    readonly Action<string, float, float> oldSounds;
     readonly WordList oldWords;
 
     public WordBarScene(int seed = 42, RingCount rings = RingCount.Two, string words = null)
@@ -52,8 +51,7 @@ sealed class WordBarScene : IDisposable
         // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
-        oldSounds = GameSounds.Play;
-        GameSounds.Play = (n, p, v) => sounds.Add((n, p, v));
+        GameAudio.Played += OnSound;
 
         WordBar.OnPreSuccess += OnPreSuccess;
         WordBar.OnPointsScored += OnPointsScored;
@@ -65,6 +63,7 @@ sealed class WordBarScene : IDisposable
             && Board.allTiles.TrueForAll(t => t.tileEnabled) && Bar.wordList != null, 3000, "board ready");
     }
 
+    void OnSound(string clip, float pitch, float volume) => sounds.Add((clip, pitch, volume));
     void OnPreSuccess(List<Tile> t) => events.Add("PreSuccess");
     void OnPointsScored(int p, int n, List<Tile> t) { events.Add("PointsScored"); pointsScored.Add(p); }
     void OnSuccessfulSubmission(List<Tile> t) => events.Add("SuccessfulSubmission");
@@ -104,7 +103,7 @@ sealed class WordBarScene : IDisposable
         WordBar.OnScoringFinished -= OnScoringFinished;
         host.Dispose();
         WordRingScene.Extensions.Remove(TapRouter.AddIfNoControls);
-        GameSounds.Play = oldSounds;
+        GameAudio.Played -= OnSound;
         GameAssets.Words = oldWords;
         Platform.Vibrator = oldVibrator;
         GameStart.requestedMode = GameMode.Endless;

@@ -25,7 +25,7 @@ public class WordBarSceneTests
         Assert.Equal(path, bar.selectedTiles);
         Assert.True(path.TrueForAll(t => t.tileSelected));
         Assert.Equal(Enumerable.Range(1, path.Count), path.Select(t => t.positionInWordBar));
-        Assert.Equal(path.Count, s.sounds.Count(x => x == (GameSounds.TileTap, 1f, 0.55f)));
+        Assert.Equal(path.Count, s.sounds.Count(x => x == (SoundNames.TileTap, 1f, 0.55f)));
 
         int logStart = s.LogCount;
         s.sounds.Clear();
@@ -49,7 +49,7 @@ public class WordBarSceneTests
         Assert.Equal(new[] { "PreSuccess", "PointsScored", "SuccessfulSubmission", "ScoringFinished" }, s.events);
         // one letter sound per letter while the word is walked away (double-word letters are silent)
         int voiced = oldRecords.Count(r => r.isTileShiftTile || r.pointMultiplier != PointMultipler.DoubleWordScore);
-        Assert.Equal(voiced, s.sounds.Count(x => x.name == GameSounds.GoodLetter || x.name == GameSounds.TileShift));
+        Assert.Equal(voiced, s.sounds.Count(x => x.name == SoundNames.GoodLetter || x.name == SoundNames.TileShift));
         Assert.Equal(0, bar.wordLength);
         Assert.Equal("", bar.stringToCheck);
         Assert.Equal("", bar.wordBarText.text);
@@ -77,7 +77,7 @@ public class WordBarSceneTests
 
         s.sounds.Clear();
         s.PressSubmit();
-        Assert.Equal(new[] { (GameSounds.BadSubmission, 1f, 1f) }, s.sounds);
+        Assert.Equal(new[] { (SoundNames.BadSubmission, 1f, 1f) }, s.sounds);
         s.host.Step(2);
         Assert.NotEqual(home.X, bar.wordBarText.Transform.localPosition.X);   // shaking
         s.host.Step(1f);
@@ -130,7 +130,7 @@ public class WordBarSceneTests
         Assert.Equal("CAT", s.Bar.stringToCheck);
         s.PressSubmit();
         Assert.Equal(accepted, s.events.Contains("SuccessfulSubmission"));
-        Assert.Equal(!accepted, s.sounds.Contains((GameSounds.BadSubmission, 1f, 1f)));
+        Assert.Equal(!accepted, s.sounds.Contains((SoundNames.BadSubmission, 1f, 1f)));
     }
 
     [Fact]
