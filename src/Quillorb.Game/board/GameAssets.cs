@@ -11,6 +11,9 @@ public static class GameAssets
     /// <summary>The seeded generator's record, shared by the seed manager, the board and the save manager.</summary>
     public static SeedGeneratorAsset SeedGenerator { get; set; } = new();
 
+    /// <summary>A fresh generator record, as a started program has; what was read from the shipped files is kept.</summary>
+    public static void Reset() => SeedGenerator = new SeedGeneratorAsset();
+
     public static LetterWeightingData LetterTables
     {
         get => letterTables ??= LetterTablesFile.LoadDefault() ?? new LetterWeightingData();

@@ -11,6 +11,8 @@ public sealed class Ring : SPBehavior
 {
     public static event Action<int> OnFinishRotating;
 
+    public static void Reset() => OnFinishRotating = null;
+
     public readonly List<Tile> tileList = new();
     bool ringIsSelected;
     bool ringIsFrozen;

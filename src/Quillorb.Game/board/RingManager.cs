@@ -12,6 +12,12 @@ public sealed partial class RingManager : SPBehavior
     public static event Action OnTileGenerationStart;
     public static event Action OnTileGenerationOver;
 
+    public static void Reset()
+    {
+        OnTileGenerationStart = null;
+        OnTileGenerationOver = null;
+    }
+
     public RingCount ringCount = RingCount.Three;
     int maxRingCount;
     int menuRingCounter;

@@ -10,6 +10,9 @@ public sealed class SeedManager : SPBehavior
     /// <summary>A seed given on the command line: every new game of any mode but Today's Ring draws from it.</summary>
     public static int? overrideSeed;
 
+    /// <summary>No seed given: new games take the clock's.</summary>
+    public static void Reset() => overrideSeed = null;
+
     public int GameSeed => gameSeed;
 
     protected override void OnEnable() => GameManager.OnSetGameSeed += this.OnSetGameSeed;

@@ -10,4 +10,7 @@ public sealed class GameOptions
     public int? preset;
 
     public static GameOptions Current { get; set; } = new();
+
+    /// <summary>A plain run: no options given.</summary>
+    public static void Reset() => Current = new GameOptions();
 }

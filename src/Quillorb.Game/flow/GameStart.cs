@@ -13,6 +13,13 @@ public sealed class GameStart : SPBehavior
     public static GameMode requestedMode = GameMode.None;
     public static RingCount? requestedRings;
 
+    /// <summary>Nothing requested: the title greets the player.</summary>
+    public static void Reset()
+    {
+        requestedMode = GameMode.None;
+        requestedRings = null;
+    }
+
     public GameManager gameManager;
     public RingManager ringManager;
 

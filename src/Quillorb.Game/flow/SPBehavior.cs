@@ -18,6 +18,9 @@ public abstract class SPBehavior : Component
     /// <summary>The switch of <see cref="Say(string)"/>.</summary>
     public static bool debugStatementsEnabled = true;
 
+    /// <summary>Puts the switch of <see cref="Say(string)"/> back on. (Not named Reset: every component would inherit that name.)</summary>
+    public static void ResetDebugStatements() => debugStatementsEnabled = true;
+
     /// <summary>
     /// Frame times summed in floats fall a hair short of the time they add up to (60 × 1/60 s leaves a
     /// remainder of about 1e-7 s); a remainder this small counts as none, so a wait ends on its frame.

@@ -15,6 +15,8 @@ public sealed partial class GameServicesScreens : SPBehavior
     /// <summary>Developer keys: A toggles the achievements screen, L the leaderboards screen.</summary>
     public static bool devKeys;
 
+    public static void Reset() => devKeys = false;
+
     public AchievementManager achievementManager;
     public Panel achievements, leaderboards;
     IGameServices subscribed;

@@ -18,6 +18,13 @@ public partial class MainMenu : SPBehavior
     public static event Action OnShowTitleScreenInfo;
     public static event Action OnStartGame;
 
+    public static void Reset()
+    {
+        OnHideSubMenu = null;
+        OnShowTitleScreenInfo = null;
+        OnStartGame = null;
+    }
+
     public GameMode gameMode = GameMode.Endless;
 
     // the title

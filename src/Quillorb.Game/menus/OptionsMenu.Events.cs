@@ -12,6 +12,18 @@ public partial class OptionsMenu : SPBehavior
     /// <summary>True while the options menu is open (read by the components that hide behind it).</summary>
     public static bool optionsOpen;
 
+    /// <summary>Closed, and no one listening.</summary>
+    public static void Reset()
+    {
+        optionsOpen = false;
+        OnShowOptions = null;
+        OnHideOptions = null;
+        OnBackToMainMenu = null;
+        OnRestartPressed = null;
+        OnFinishedPuzzle = null;
+        OnLowPowerOnOff = null;
+    }
+
     public static void RaiseShowOptions() => OnShowOptions?.Invoke();
     public static void RaiseHideOptions() => OnHideOptions?.Invoke();
     public static void RaiseBackToMainMenu() => OnBackToMainMenu?.Invoke();

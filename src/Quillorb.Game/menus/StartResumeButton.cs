@@ -12,6 +12,12 @@ public partial class StartResumeButton : SPBehavior
     public static event Action OnPrePressStart;
     public static event Action<bool> OnStartButtonPressed;
 
+    public static void Reset()
+    {
+        OnPrePressStart = null;
+        OnStartButtonPressed = null;
+    }
+
     /// <summary>The delay between the press and the hand-over, in this component's unpaused time.</summary>
     public const float StartDelay = 0.25f;
 

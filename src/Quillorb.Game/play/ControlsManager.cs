@@ -35,6 +35,13 @@ public partial class ControlsManager : SPBehavior
     public UiLabel txt;
     /// <summary>Shows the readout on screen (a developer switch, read when the scene is built).</summary>
     public static bool showReadout;
+
+    /// <summary>No readout, haptics on, as the program starts.</summary>
+    public static void Reset()
+    {
+        showReadout = false;
+        hapticsEnabled = true;
+    }
     public WordBar wordBar;
     public Camera mainCamera;
 

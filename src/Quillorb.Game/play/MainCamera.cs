@@ -31,6 +31,8 @@ public partial class MainCamera : SPBehavior
     /// <summary>A movement arrow has been pressed since the last touch end.</summary>
     public static bool IsCameraMoving;
 
+    public static void Reset() => IsCameraMoving = false;
+
 
     protected override void Awake()
     {

@@ -24,6 +24,14 @@ public partial class GameSaveManager : SPBehavior
     public static event Action OnLoadGame;
     public static event Action OnPostLoadGame;
 
+    public static void Reset()
+    {
+        OnPreSave = null;
+        OnPreLoad = null;
+        OnLoadGame = null;
+        OnPostLoadGame = null;
+    }
+
     public GameManager gameManager;
     public AchievementManager achievementManager;
     public GameSaveData currentSaveData;

@@ -10,6 +10,13 @@ public static partial class WordRingScene
     static LocalGameServices localServices;
     static string localServicesFolder;
 
+    /// <summary>Forgets the game services the builder made (the next build makes them for its data folder).</summary>
+    public static void Reset()
+    {
+        localServices = null;
+        localServicesFolder = null;
+    }
+
     /// <summary>
     /// The achievement manager beside the save manager, the game services (the desktop's local
     /// ones when no others are active) and the achievements and leaderboards screens.

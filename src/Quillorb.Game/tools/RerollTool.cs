@@ -18,6 +18,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
 {
     /// <summary>Raised once for every reroll spent.</summary>
     public static event Action OnRerollBoard;
+
+    public static void Reset() => OnRerollBoard = null;
     public static void RaiseRerollBoard() => OnRerollBoard?.Invoke();
 
     public int rerollsLeft = 3;

@@ -38,8 +38,16 @@ public partial class TutorialManager : SPBehavior
     public static void RaiseTutorialStart() => OnTutorialStart?.Invoke();
     public static void RaiseTutorialOver() => OnTutorialOver?.Invoke();
 
-    /// <summary>The state of a fresh run: no tutorial, no step.</summary>
-    public static void ResetStatics()
+    /// <summary>The state of a fresh run: no tutorial, no introduction, no step, no one listening.</summary>
+    public static void Reset()
+    {
+        NoTutorial();
+        introductionShowing = false;
+        OnTutorialStart = null;
+        OnTutorialOver = null;
+    }
+
+    static void NoTutorial()
     {
         tutorialActive = false;
         currentStep = TutorialStep.None;
@@ -106,7 +114,7 @@ public partial class TutorialManager : SPBehavior
     {
         if (!runsTutorial) return;
         runsTutorial = false;
-        ResetStatics();
+        NoTutorial();
     }
 
     protected override void Start()

@@ -23,6 +23,15 @@ public sealed partial class WordBar : SPBehavior
     public static event Action OnScoringFinished;
     public static event Action OnDogTime;
 
+    public static void Reset()
+    {
+        OnPreSuccess = null;
+        OnPointsScored = null;
+        OnSuccessfulSubmission = null;
+        OnScoringFinished = null;
+        OnDogTime = null;
+    }
+
     // the word
     public UiLabel wordBarText;
     public string stringToCheck = "";

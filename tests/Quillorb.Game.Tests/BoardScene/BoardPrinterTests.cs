@@ -5,7 +5,7 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class BoardPrinterTests
 {
     static readonly DateTime Dec22 = new(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc);

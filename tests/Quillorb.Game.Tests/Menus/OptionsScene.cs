@@ -11,8 +11,6 @@ sealed class OptionsScene : IDisposable
 {
     public readonly TitleScene Title;
     public readonly List<string> Events = new();
-    readonly bool dev = GameOptions.Current.dev;
-    readonly bool tutorial = TutorialManager.tutorialActive;
 
     public OptionsScene(GameMode mode = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null)
     {
@@ -84,11 +82,5 @@ sealed class OptionsScene : IDisposable
         OptionsMenu.OnLowPowerOnOff -= OnLowPower;
         GameSaveManager.OnPreSave -= OnPreSave;
         Title.Dispose();
-        OptionsMenu.optionsOpen = false;
-        GameOptions.Current.dev = dev;
-        TutorialManager.tutorialActive = tutorial;
-        Slider.Reset();
-        Application.Reset();
-        GameAudio.Reset();
     }
 }

@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class DebugKeysTests
 {
     static void Press(PlayScene s, KeyCode k) { s.Host.InputState.keysHeld.Add(k); s.Host.Frame(); }

@@ -5,7 +5,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameServicesScreensTests
 {
     static Vector2 CentreOf(GameServicesButton b) => b.GetComponent<UiRect>().screenRect.center;

@@ -4,7 +4,7 @@ using Quillorb.Game.Tests.BoardScene;
 namespace Quillorb.Game.Tests.Progress;
 
 /// <summary>The saved game and the Timed countdown, with a stand-in countdown in the scene.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class TimedCountdownTests
 {
     sealed class StandInCountdown : Component, ICountdown

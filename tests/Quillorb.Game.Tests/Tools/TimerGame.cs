@@ -46,7 +46,6 @@ sealed class TimerGame : IDisposable
     {
         TimerTool.OnTimerHitZero -= OnHitZero;
         WordRingScene.Extensions.Remove(AddTimerIfMissing);
-        OptionsMenu.optionsOpen = false;
         scene.Dispose();
     }
 }

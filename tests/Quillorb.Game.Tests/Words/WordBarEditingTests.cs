@@ -3,7 +3,7 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-[Collection(SceneStatics.Name)]
+[Collection(GameSceneCollection.Name)]
 public class WordBarEditingTests
 {
     [Fact]

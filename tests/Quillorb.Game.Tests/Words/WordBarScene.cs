@@ -7,43 +7,28 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-/// <summary>Scene tests share the engine's statics and run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SceneStatics
-{
-    public const string Name = "Scene statics";
-}
-
 /// <summary>
-/// A real "WordRingScene" in the headless host with an Endless board from a fixed seed, in a temporary data
-/// folder. Records sounds, vibrations and the word bar's events; puts every static back when disposed.
-/// Create it inside the test method (the data folder override belongs to the calling flow).
+/// A real "WordRingScene" on the game-scene fixture with an Endless board from a fixed seed. Records sounds,
+/// vibrations and the word bar's events. Create it inside the test method (the data folder override belongs
+/// to the calling flow).
 /// </summary>
 sealed class WordBarScene : IDisposable
 {
-    public readonly HeadlessHost host;
+    readonly GameSceneFixture fixture = new();
+    public HeadlessHost host => fixture.Host;
     public readonly List<string> events = new();
     public readonly List<(string name, float pitch, float volume)> sounds = new();
     public readonly RecordingVibrator vibrator = new();
     public readonly List<int> pointsScored = new();
 
-    readonly string folder;
-    readonly IDisposable folderScope;
-    readonly IVibrator oldVibrator;
     readonly WordList oldWords;
 
     public WordBarScene(int seed = 42, RingCount rings = RingCount.Two, string words = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "quillorb-wordbar-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        folderScope = DataFolder.Override(folder);
-        oldVibrator = Platform.Vibrator;
         Platform.Vibrator = vibrator;
         oldWords = GameAssets.Words;
         if (words != null) GameAssets.Words = WordList.FromText(words);
 
-        GameScenes.Register();
-        host = new HeadlessHost();
         GameStart.requestedMode = GameMode.Endless;
         GameStart.requestedRings = rings;
         SeedManager.overrideSeed = seed;
@@ -101,18 +86,10 @@ sealed class WordBarScene : IDisposable
         WordBar.OnSuccessfulSubmission -= OnSuccessfulSubmission;
         WordBar.OnDogTime -= OnDogTime;
         WordBar.OnScoringFinished -= OnScoringFinished;
-        host.Dispose();
         WordRingScene.Extensions.Remove(TapRouter.AddIfNoControls);
         GameAudio.Played -= OnSound;
         GameAssets.Words = oldWords;
-        Platform.Vibrator = oldVibrator;
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = null;
-        GameManager.CurrentGameMode = GameMode.None;
-        GameManager.GameState = GameState.GAME_ACTIVE;
-        folderScope.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        fixture.Dispose();
     }
 }
 
