@@ -43,12 +43,26 @@ public static class Application
     /// <summary>The frame rate the host should aim for; -1 means as fast as possible.</summary>
     public static int targetFrameRate { get; set; } = 60;
     public static bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Raised once when the application is about to quit (the window closed, a script's quit, a quit asked
+    /// for by the game), while the scene is still whole: the last chance to write what must survive.
+    /// Each handler runs on its own, so one that throws is logged and the others still run.
+    /// </summary>
     public static event Action Quitting;
+
+    /// <summary>Asks the host to stop after this frame and raises <see cref="Quitting"/> at once (only the first time).</summary>
     public static void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        Quitting?.Invoke();
+        var handlers = Quitting;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action)h).Invoke(); }
+            catch (Exception ex) { Diagnostics.Log.Warning("Quitting handler failed: " + ex); }
+        }
     }
     /// <summary>Back to the start of a run: no quit asked for, 60 frames a second, no one listening.</summary>
     public static void Reset()

@@ -144,6 +144,8 @@ public sealed class GameManager : SPBehavior
 
     void OnStartButtonPressed(bool b)
     {
+        // whatever comes now is not the game that just finished: the next return to the title saves it
+        gameJustFinished = false;
         if (gameMode == loadedMode)
         {
             var record = gameSaveManager?.GetGameSaveData(loadedMode);
@@ -168,6 +170,7 @@ public sealed class GameManager : SPBehavior
 
     void OnRestartPressed()
     {
+        gameJustFinished = false;
         StopRunningRoutine();
         this.StartCoroutineEx(StartModeRoutine(), out coroutineController);
     }

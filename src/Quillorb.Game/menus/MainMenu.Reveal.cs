@@ -49,15 +49,7 @@ public partial class MainMenu
 
     bool StartBasicTutorial() => startBasicTutorial != null && startBasicTutorial();
 
-    /// <summary>A little grow into place as an element appears; it ends at its full size.</summary>
-    void Pop(UiGraphic g)
-    {
-        if (g == null) return;
-        var t = g.Transform;
-        var full = new Vector3(1, 1, 1);
-        t.localScale = full * 0.82f;
-        StartCoroutine(t.EaseOutScale(t.localScale, full, 6f, 0f, () => t.localScale = full));
-    }
+    void Pop(UiGraphic g) => TitleWidgets.Pop(this, g);
 
     /// <summary>Back from a game: the title at once, the mode list once the options menu has closed.</summary>
     void OnBackToMainMenu()

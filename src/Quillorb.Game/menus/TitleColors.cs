@@ -11,7 +11,15 @@ namespace Quillorb.Game;
 static class TitleColors
 {
     /// <summary>Dark ink for texts on the light and coloured faces, in both colour modes.</summary>
-    static readonly Color Ink = Color.Hex("#2F2A44");
+    public static readonly Color Ink = Color.Hex("#2F2A44");
+
+    /// <summary>The title's lettering: the double-letter colour into the triple-letter colour, darker below.</summary>
+    public static CornerGradient Lettering()
+    {
+        var a = ColorManager.doubleLetterColor;
+        var b = ColorManager.tripleLetterColor;
+        return new CornerGradient(a, b, Color.Lerp(a, ColorManager.textColor, 0.35f), Color.Lerp(b, ColorManager.textColor, 0.35f));
+    }
 
     public static void Apply(MainMenu m, bool dark)
     {
@@ -21,9 +29,7 @@ static class TitleColors
         if (m.titleText != null)
         {
             m.titleText.color = Color.white; // the gradient carries the colours
-            var a = ColorManager.doubleLetterColor;
-            var b = ColorManager.tripleLetterColor;
-            m.titleText.gradient = new CornerGradient(a, b, Color.Lerp(a, ColorManager.textColor, 0.35f), Color.Lerp(b, ColorManager.textColor, 0.35f));
+            m.titleText.gradient = Lettering();
         }
         var face = dark ? m.nightModeButtonColor : m.dayModeButtonColor;
         foreach (var l in m.gameModeButtonText) Tint(l?.GetComponent<UiImage>(), face);
@@ -53,8 +59,8 @@ static class TitleColors
         Tint(m.newGameCancel?.GetComponent<UiImage>(), ColorManager.highlightColor);
     }
 
-    static void Tint(UiImage img, Color c) { if (img != null) img.color = c; }
-    static void SetColor(UiLabel l, Color c) { if (l != null) l.color = c; }
+    public static void Tint(UiImage img, Color c) { if (img != null) img.color = c; }
+    public static void SetColor(UiLabel l, Color c) { if (l != null) l.color = c; }
 
     static void TintChildLabels(UiGraphic g, Color c)
     {

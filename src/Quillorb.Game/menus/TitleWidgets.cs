@@ -52,6 +52,16 @@ static class TitleWidgets
         return SetUpLabel(o.AddComponent<UiLabel>(), fontSize, text, bold);
     }
 
+    /// <summary>A little grow into place as an element appears, run by owner; it ends at its full size.</summary>
+    public static void Pop(Component owner, UiGraphic g)
+    {
+        if (g == null) return;
+        var t = g.Transform;
+        var full = new Vector3(1, 1, 1);
+        t.localScale = full * 0.82f;
+        owner.StartCoroutine(t.EaseOutScale(t.localScale, full, 6f, 0f, () => t.localScale = full));
+    }
+
     /// <summary>Makes a graphic a control that runs onClick when tapped.</summary>
     public static PointerRelay Control(UiGraphic g, Action onClick, float pressScale = 0.93f, bool takesTaps = true)
     {

@@ -15,6 +15,8 @@ public partial class GameSaveManager
     {
         var record = currentSaveData;
         if (record == null || savesHeld) return;
+        gameFinished = true;
+        gameCounted = true;
         int score = FinalScore();
         var mode = record.gameMode;
 
@@ -32,6 +34,20 @@ public partial class GameSaveManager
         CheckOverallScore();
         DataSaver.SaveData(statsData, RecordNames.Statistics);
         ClearAndSave();
+    }
+
+    /// <summary>The current game's end has been counted; a second announcement of it changes nothing.</summary>
+    bool gameCounted;
+
+    /// <summary>The game-over screen's announcement: the end of the current game, counted once.</summary>
+    void OnGameOverFinished()
+    {
+        if (gameCounted)
+        {
+            Info("This game's end is already counted");
+            return;
+        }
+        GameOverFinished();
     }
 
     /// <summary>The score of the game being played: the word bar's, or the record's without a word bar.</summary>

@@ -14,6 +14,7 @@ public partial class GameSaveManager
         currentSaveData = record;
         if (record.gameInProgress) record.ClearData();
         countdownPending = true;
+        gameFinished = gameCounted = false;
     }
 
     /// <summary>Set by a new or loaded game: its first board generation puts the record's time on the countdown.</summary>
@@ -54,7 +55,12 @@ public partial class GameSaveManager
         SaveStats();
     }
 
-    void OnFinishedPuzzle() => Info("Fin");
+    /// <summary>The game is over: nothing saved from now on may bring its record back once it is counted.</summary>
+    void OnFinishedPuzzle()
+    {
+        Info("Fin");
+        gameFinished = true;
+    }
 
     void OnScoreAchievement(AchievementNames name) => SaveAchivementData();
 }

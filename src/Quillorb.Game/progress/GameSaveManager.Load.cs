@@ -11,6 +11,7 @@ public partial class GameSaveManager
     {
         var record = GetGameSaveData(mode);
         if (record != null) currentSaveData = record;
+        gameFinished = gameCounted = false;
         StartCoroutine(LoadGameRoutine());
     }
 

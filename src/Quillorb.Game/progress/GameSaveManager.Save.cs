@@ -18,14 +18,29 @@ public partial class GameSaveManager
     public IEnumerator SaveGameRoutine()
     {
         OnPreSave?.Invoke();
+        gameSavesWaiting++;
         yield return new WaitForSeconds(SaveDelay);
-        if (savesHeld) yield break;
+        // a save written early (the program quitting) has taken this one's place
+        if (gameSavesWaiting == 0) yield break;
+        gameSavesWaiting--;
+        WriteGame();
+    }
+
+    /// <summary>Saves started and not yet written; a quit writes them at once.</summary>
+    int gameSavesWaiting, statsSavesWaiting;
+
+    /// <summary>Copies the live game into the current record and writes the record's file now.</summary>
+    void WriteGame()
+    {
+        if (savesHeld) return;
         var record = currentSaveData;
-        if (record == null) yield break;
+        if (record == null) return;
         if (!record.gameInProgress)
         {
+            // a finished game is over for good: nothing may turn its cleared record back into a game in progress
+            if (gameFinished) return;
             // nothing to keep until the new board stands complete
-            if (!BoardIsComplete()) yield break;
+            if (!BoardIsComplete()) return;
             BeginRecord(record);
         }
         CopyModeTools(record);
@@ -84,7 +99,10 @@ public partial class GameSaveManager
     public IEnumerator SaveStatsRoutine()
     {
         OnPreSave?.Invoke();
+        statsSavesWaiting++;
         yield return new WaitForSeconds(SaveDelay);
+        if (statsSavesWaiting == 0) yield break;
+        statsSavesWaiting--;
         if (savesHeld) yield break;
         DataSaver.SaveData(statsData, RecordNames.Statistics);
     }

@@ -94,9 +94,10 @@ public partial class GameSaveManager : SPBehavior
         WordBar.OnScoringFinished += this.OnScoringFinished;
         WordBar.OnSuccessfulSubmission += this.OnSuccessfulSubmission;
         Ring.OnFinishRotating += this.OnFinishRotating;
-        GameOverMenu.OnGameOverFinished += this.GameOverFinished;
+        GameOverMenu.OnGameOverFinished += this.OnGameOverFinished;
         OptionsMenu.OnFinishedPuzzle += this.OnFinishedPuzzle;
         AchievementManager.OnScoreAchievement += this.OnScoreAchievement;
+        Application.Quitting += this.OnApplicationQuitting;
     }
 
     protected override void OnDisable()
@@ -107,9 +108,10 @@ public partial class GameSaveManager : SPBehavior
         WordBar.OnScoringFinished -= this.OnScoringFinished;
         WordBar.OnSuccessfulSubmission -= this.OnSuccessfulSubmission;
         Ring.OnFinishRotating -= this.OnFinishRotating;
-        GameOverMenu.OnGameOverFinished -= this.GameOverFinished;
+        GameOverMenu.OnGameOverFinished -= this.OnGameOverFinished;
         OptionsMenu.OnFinishedPuzzle -= this.OnFinishedPuzzle;
         AchievementManager.OnScoreAchievement -= this.OnScoreAchievement;
+        Application.Quitting -= this.OnApplicationQuitting;
     }
 
     /// <summary>The record of the mode, or null for a mode without one (<see cref="GameMode.None"/>).</summary>

@@ -44,6 +44,7 @@ public static partial class WordRingScene
         AddBackdrop(w, refs);
         AddOptions(w, refs);
         AddStart(w, refs);
+        AddGameOver(w, refs);
         foreach (var ext in Extensions) ext(w, refs);
     }
 }

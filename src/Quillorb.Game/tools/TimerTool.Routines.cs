@@ -63,6 +63,7 @@ public sealed partial class TimerTool
     {
         HideStuff();
         timeRemaining = 0;
+        timeUp = true;
         SetTimerText(0);
         OnTimerHitZero?.Invoke();
     }

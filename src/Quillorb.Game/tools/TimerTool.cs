@@ -59,6 +59,8 @@ public sealed partial class TimerTool : SPBehavior, ICountdown
                 value = 0;
             }
             timeRemaining = value;
+            // a game's time put on the clock: it may run again
+            timeUp = false;
             SetTimerText(timeRemaining);
         }
     }
@@ -116,9 +118,15 @@ public sealed partial class TimerTool : SPBehavior, ICountdown
         if (OptionsMenu.optionsOpen) HideStuff();
     }
 
+    /// <summary>
+    /// The time of the game on the clock has run out. A board built after that (a reroll that was still
+    /// dealing its letters) must not start the clock again, or the game would end a second time.
+    /// </summary>
+    bool timeUp;
+
     void OnTileGenerationOver()
     {
-        if (Active && Timed) StartTimer();
+        if (Active && Timed && !timeUp) StartTimer();
     }
 
     void OnShowOptions()
@@ -163,6 +171,7 @@ public sealed partial class TimerTool : SPBehavior, ICountdown
         timerEnabled = false;
         timerIsPaused = false;
         timeRemaining = FullTime;
+        timeUp = false;
         Panel.localPosition = hiddenPosition;
     }
 

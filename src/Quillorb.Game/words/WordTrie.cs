@@ -19,6 +19,12 @@ public sealed class WordTrie
         foreach (var w in words) Add(w);
     }
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<WordList, Task<WordTrie>> built = new();
+
+    /// <summary>The tree of a word list, built once per list on a worker (about 35 ms for the shipped list).</summary>
+    public static Task<WordTrie> For(WordList list) =>
+        built.GetValue(list, l => Task.Run(() => new WordTrie(l.Words)));
+
     public const int Root = 0;
     public int NodeCount => count;
 

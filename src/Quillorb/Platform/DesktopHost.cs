@@ -55,12 +55,15 @@ public sealed partial class DesktopHost
         }
 
         UpdateScreenSize();
+        ListenForQuitSignals();
         SceneManager.LoadNow(firstScene);
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
-        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        while (!Application.QuitRequested)
         {
+            // closing the window is a quit like any other: the game hears of it while its scene is whole
+            if (CloseAsked) { Application.Quit(); break; }
             float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f);
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
@@ -85,7 +88,7 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
-            if (quitAfter) break;
+            if (quitAfter) { Application.Quit(); break; }
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
 
@@ -123,6 +126,7 @@ public sealed partial class DesktopHost
 
     void CloseWindow()
     {
+        StopListeningForQuitSignals();
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();

@@ -242,6 +242,30 @@ public class GameManagerTests
         Assert.Equal(new[] { "1.000 OnPreSave" }, f.Timeline());
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("restart")]
+    public void A_new_game_after_the_game_over_screen_is_saved_on_the_way_back_to_the_title(string how)
+    {
+        using var f = new Flow();
+        f.Loaded(GameMode.Timed, true);
+        GameOverMenu.RaiseGameOverFinished();
+        GameManager.GameState = GameState.FINISHED;
+        OptionsMenu.RaiseBackToMainMenu();
+        GameManager.GameState = GameState.TITLE_SCREEN;
+        Assert.True(f.gm.GameJustFinished);
+
+        // the next game, from the title or from the game-over screen's restart
+        if (how == "start") f.Press(GameMode.Timed, false);
+        else OptionsMenu.RaiseRestartPressed();
+        Assert.False(f.gm.GameJustFinished);
+        f.scope.Host.Step(1f);
+        f.BeginTimeline();
+        OptionsMenu.RaiseBackToMainMenu();
+        f.StepTo(0.5);
+        Assert.Equal(new[] { "0.000 OnPreSave" }, f.Timeline());
+    }
+
     [Fact]
     public void First_start_creates_the_five_tutorial_keys_and_asks_for_sixty_frames()
     {

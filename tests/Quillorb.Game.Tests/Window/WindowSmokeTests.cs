@@ -82,4 +82,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountNear(img, (255, 255, 255), 4) > 15000, "no tile faces in the game window");
         Assert.True(CountNear(img, (0x2F, 0x2A, 0x44), 40) > 300, "no letters on the tiles");
     }
+
+    [Fact]
+    public void A_scripted_quit_during_a_timed_game_saves_its_clock()
+    {
+        if (!HaveXvfb(out var why)) { Console.WriteLine("skipped: " + why); return; }
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var script = Path.Combine(dir, "quit.txt");
+        File.WriteAllText(script, "wait 8\nquit\n");
+        // a player who has read the Timed introduction, so the clock runs from the start
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        File.WriteAllText(Path.Combine(dir, "data", "settings.json"), "{ \"plain\": { \"TimedTutorial\": 0 } }");
+        var (code, output) = RunGame("--play", "timed", "--rings", "1", "--seed", "3", "--input-script", script);
+        if (code == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
+        Assert.True(code == 0, output);
+        Assert.Contains("Quitting: saving the game", output);
+        var json = File.ReadAllText(Path.Combine(dir, "data", "data", "TimedSaveData.txt"));
+        var m = System.Text.RegularExpressions.Regex.Match(json, "\"timeRemaining\": ([0-9.]+)");
+        Assert.True(m.Success, json);
+        float left = float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // the countdown ran for a few seconds of the eight before the quit
+        Assert.InRange(left, 290f, 299f);
+        Assert.Contains("\"gameInProgress\": true", json);
+    }
 }
