@@ -25,7 +25,6 @@ public sealed class SceneObject : INamed
 
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
-    internal bool awakened;
 
     internal SceneObject(World world, string name)
     {

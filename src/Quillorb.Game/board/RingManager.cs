@@ -19,7 +19,7 @@ public sealed partial class RingManager : SPBehavior
     }
 
     public RingCount ringCount = RingCount.Three;
-    int maxRingCount;
+    int maxRingCount = 6;
     int menuRingCounter;
     public UiLabel ringAmountMenuText;
     public Template ringTemplate, tileTemplate;
@@ -184,7 +184,7 @@ public sealed partial class RingManager : SPBehavior
 
     public void IncreaseRingCount()
     {
-        menuRingCounter = menuRingCounter == 7 ? 2 : menuRingCounter + 1;
+        menuRingCounter = menuRingCounter + 1 > maxRingCount + 1 ? 2 : menuRingCounter + 1;
         ringCount = (RingCount)menuRingCounter;
         if (ringAmountMenuText != null) ringAmountMenuText.text = (menuRingCounter - 1).ToString();
     }
@@ -192,7 +192,7 @@ public sealed partial class RingManager : SPBehavior
     public void DecreaseRingCount()
     {
         menuRingCounter -= 1;
-        if (menuRingCounter <= 1) menuRingCounter = 7;
+        if (menuRingCounter <= 1) menuRingCounter = maxRingCount + 1;
         ringCount = (RingCount)menuRingCounter;
         if (ringAmountMenuText != null) ringAmountMenuText.text = (menuRingCounter - 1).ToString();
     }

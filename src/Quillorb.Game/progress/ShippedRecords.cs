@@ -85,6 +85,6 @@ public static class ShippedRecords
 
     sealed class LeaderboardFile
     {
-        public List<LeaderboardInfo> leaderboards;
+        public List<LeaderboardInfo> leaderboards { get; set; }
     }
 }
