@@ -9,9 +9,6 @@ public static partial class WordRingScene
 {
     public const string Name = "WordRingScene";
 
-    /// <summary>Steps that later parts of the game add to the scene, in order.</summary>
-    public static readonly List<Action<World, SceneRefs>> Extensions = new();
-
     public static void Build(World w)
     {
         var refs = new SceneRefs();
@@ -45,7 +42,6 @@ public static partial class WordRingScene
         AddOptions(w, refs);
         AddStart(w, refs);
         AddGameOver(w, refs);
-        foreach (var ext in Extensions) ext(w, refs);
     }
 }
 
@@ -61,7 +57,6 @@ public sealed partial class SceneRefs
     public ColorManager colorManager;
     public RingManager ringManager;
     public SeedManager seedManager;
-    public readonly Dictionary<string, object> more = new();
 }
 
 /// <summary>Registers the game's scenes.</summary>

@@ -27,7 +27,6 @@ sealed class TitleScene : IDisposable
     /// <summary>The start events in order, with the game time they came at: "pre@t", "start(b)@t", "hide@t".</summary>
     public readonly List<(string what, double time)> Events = new();
 
-    readonly Action<World, SceneRefs> addTitle = WordRingScene.AddTitle;
 
     /// <param name="tutorialDone">The basic tutorial has been played ("RunTutorial" 0), so the title shows its modes.</param>
     public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null, bool tutorialDone = true)
@@ -35,8 +34,6 @@ sealed class TitleScene : IDisposable
         fixture = new GameSceneFixture(width: width, height: height);
         Host = fixture.Host;
         Folder = fixture.Folder;
-        // the scene builder calls this itself once it has the title; a second call adds nothing
-        WordRingScene.Extensions.Add(addTitle);
         Platform.Vibrator = Vibrator;
         GameStart.requestedMode = requested;
         GameStart.requestedRings = null;
@@ -96,7 +93,6 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnPrePressStart -= OnPre;
         StartResumeButton.OnStartButtonPressed -= OnStart;
         MainMenu.OnHideSubMenu -= OnHide;
-        WordRingScene.Extensions.Remove(addTitle);
         GameAudio.Played -= OnSound;
         fixture.Dispose();
     }

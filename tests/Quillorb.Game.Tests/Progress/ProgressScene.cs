@@ -40,12 +40,19 @@ sealed class ProgressScene : IDisposable
     /// <summary>Opens the scene, which starts (or resumes) the mode by itself, and waits for a playable board.</summary>
     public ProgressScene Play(GameMode m, RingCount size, int s)
     {
+        Open(m, size, s);
+        WaitForBoard();
+        return this;
+    }
+
+    /// <summary>Opens the scene for the mode, before its first frame.</summary>
+    public ProgressScene Open(GameMode m, RingCount size, int s)
+    {
         GameStart.requestedMode = m;
         GameStart.requestedRings = size;
         SeedManager.overrideSeed = s;
         ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
-        WaitForBoard();
         return this;
     }
 

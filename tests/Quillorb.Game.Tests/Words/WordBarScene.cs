@@ -32,7 +32,6 @@ sealed class WordBarScene : IDisposable
         GameStart.requestedMode = GameMode.Endless;
         GameStart.requestedRings = rings;
         SeedManager.overrideSeed = seed;
-        WordRingScene.Extensions.Add(TapRouter.AddIfNoControls);
         // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
@@ -86,30 +85,8 @@ sealed class WordBarScene : IDisposable
         WordBar.OnSuccessfulSubmission -= OnSuccessfulSubmission;
         WordBar.OnDogTime -= OnDogTime;
         WordBar.OnScoringFinished -= OnScoringFinished;
-        WordRingScene.Extensions.Remove(TapRouter.AddIfNoControls);
         GameAudio.Played -= OnSound;
         GameAssets.Words = oldWords;
         fixture.Dispose();
-    }
-}
-
-/// <summary>
-/// Passes a tap on a tile to the tile, as the controls do, for as long as the scene has no controls of its
-/// own; once the controls component is in the scene the taps go through it instead.
-/// </summary>
-sealed class TapRouter : Component
-{
-    public static void AddIfNoControls(World w, SceneRefs refs)
-    {
-        if (w.FindObjectOfType<ControlsManager>(true) == null) w.Create("TestTapRouter").AddComponent<TapRouter>();
-    }
-
-    protected override void Update()
-    {
-        if (Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        if (touch.phase != TouchPhase.Ended || EventSystem.IsPointerOverGameObject()) return;
-        var hit = Physics2D.OverlapScreenPoint(Camera.main, touch.position);
-        hit?.GetComponent<Tile>()?.TileTouched();
     }
 }
