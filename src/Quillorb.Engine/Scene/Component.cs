@@ -65,6 +65,18 @@ public abstract class Component : INamed
     internal void CallOnDestroy() => OnDestroy();
 
     public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>
+    /// The <typeparamref name="T"/> on the first object with that tag: how a component finds the others it works
+    /// with, in <see cref="Awake"/>. When there is none it logs a warning naming this component and answers null.
+    /// </summary>
+    protected T FindTagged<T>(string tag) where T : class
+    {
+        var found = World.FindWithTag(tag)?.GetComponent<T>();
+        if (found == null)
+            Diagnostics.Log.Warning(GetType().Name + " found no " + typeof(T).Name + " on an object tagged \"" + tag + "\"", SceneObject);
+        return found;
+    }
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
     public T GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();

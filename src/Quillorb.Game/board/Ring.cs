@@ -35,7 +35,7 @@ public sealed class Ring : SPBehavior
 
     readonly List<Tile> scratch = new();
 
-    protected override void Awake() => wordBar = World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+    protected override void Awake() => wordBar = FindTagged<WordBar>(SceneTags.WordBar);
     protected override void Start() => ringManager ??= GetComponentInParent<RingManager>();
 
     protected override void OnEnable() => RingManager.OnTileGenerationOver += this.OnTileGenerationOver;
@@ -158,7 +158,7 @@ public sealed class Ring : SPBehavior
             if (t.letterData.tileShiftTurnsRemaining < 1)
             {
                 if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne)
-                    World.FindWithTag("TutorialManager")?.GetComponent<TutorialManager>()?.AdvanceTileShiftOne();
+                    ringManager?.tutorialManager?.AdvanceTileShiftOne();
                 ringManager?.SetTileData(t, true);
             }
         }

@@ -35,7 +35,7 @@ public sealed partial class RingManager
         bool highlight = !TutorialManager.tutorialActive;
         if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.HoldForRing)
         {
-            World.FindWithTag("TutorialManager")?.GetComponent<TutorialManager>()?.ContinueTutorial();
+            tutorialManager?.ContinueTutorial();
             highlight = true;
         }
         if (highlight && activeRing != null)

@@ -47,12 +47,16 @@ public sealed partial class RingManager : SPBehavior
     public Ring ActiveRing { get => activeRing; set => activeRing = value; }
 
     public GameSaveManager gameSaveManager;
+    /// <summary>The tutorial, told when the board does what a step waits for.</summary>
+    internal TutorialManager tutorialManager;
     Coroutine rerollRoutine;
     readonly List<LetterData> recordScratch = new();
 
     protected override void Awake()
     {
-        gameSaveManager ??= World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
     }
 
     protected override void OnEnable()

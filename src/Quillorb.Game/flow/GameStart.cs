@@ -26,6 +26,8 @@ public sealed class GameStart : SPBehavior
     /// <summary>A requested mode keeps the title screen from running at all.</summary>
     protected override void Awake()
     {
+        gameManager = GetComponent<GameManager>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         if (requestedMode != GameMode.None && gameManager != null) gameManager.setupActive = false;
     }
 

@@ -72,17 +72,6 @@ public abstract class SPBehavior : Component
 
     public SceneObject FindGO(string tag) => World.FindWithTag(tag);
 
-    /// <summary>
-    /// The <typeparamref name="T"/> on the object with that tag: how a component finds the others it works with,
-    /// in <c>Awake</c>. Logs a warning naming this component when there is none.
-    /// </summary>
-    protected T FindTagged<T>(string tag) where T : class
-    {
-        var found = World.FindWithTag(tag)?.GetComponent<T>();
-        if (found == null) Log.Warning(GetType().Name + " found no " + typeof(T).Name + " on an object tagged \"" + tag + "\"", SceneObject);
-        return found;
-    }
-
     // ---- logging ----
 
     public void Say()

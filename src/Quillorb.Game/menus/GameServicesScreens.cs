@@ -25,7 +25,7 @@ public sealed partial class GameServicesScreens : SPBehavior
 
     protected override void Awake()
     {
-        achievementManager ??= World.FindObjectOfType<AchievementManager>();
+        achievementManager = FindTagged<AchievementManager>(SceneTags.GameManager);
         if (achievements == null) Build();
     }
 

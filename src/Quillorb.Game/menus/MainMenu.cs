@@ -67,10 +67,15 @@ public partial class MainMenu : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
+        if (tutorialManager != null) startBasicTutorial = () =>
+        {
+            tutorialManager.RunTutorial();
+            return true;
+        };
     }
 
     protected override void OnEnable()

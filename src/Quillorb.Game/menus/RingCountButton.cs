@@ -14,7 +14,7 @@ public sealed class RingCountButton : SPBehavior
 
     protected override void Awake()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         buttonImage ??= GetComponent<UiImage>();
         HideButton();
     }

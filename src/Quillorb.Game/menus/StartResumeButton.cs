@@ -32,9 +32,8 @@ public partial class StartResumeButton : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
         text ??= GetComponent<Quillorb.Engine.UiLabel>();
     }
 

@@ -58,9 +58,9 @@ public partial class ControlsManager : SPBehavior
 
     protected override void Awake()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
     }
 
     protected override void OnEnable()

@@ -36,8 +36,9 @@ public partial class MainCamera : SPBehavior
 
     protected override void Awake()
     {
-        mainCamera ??= GetComponent<Camera>() ?? World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        mainCamera = GetComponent<Camera>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        hudLayout = FindTagged<WordBarLayout>(SceneTags.WordBar);
         cameraBasePosition = Transform.localPosition;
         BindControls();
     }

@@ -10,9 +10,7 @@ public static partial class WordRingScene
         GameAudio.Init();
         var audio = w.Create("Audio");
         audio.Tag = SceneTags.Audio;
-        refs.musicManager = audio.AddComponent<MusicManager>();
-        var sfx = audio.AddComponent<SoundEffects>();
-        sfx.Init(GameAudio.Effects, GameAudio.Bank);
-        refs.soundEffects = sfx;
+        audio.AddComponent<MusicManager>();
+        audio.AddComponent<SoundEffects>().Init(GameAudio.Effects, GameAudio.Bank);
     }
 }

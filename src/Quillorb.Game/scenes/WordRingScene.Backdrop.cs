@@ -49,18 +49,18 @@ public static partial class WordRingScene
         sr.enabled = false;
 
         var managerObj = w.Create("BackgroundManager");
-        managerObj.Tag = "BackgroundManager";
+        managerObj.Tag = SceneTags.BackgroundManager;
         var bm = managerObj.AddComponent<BackgroundManager>();
         bm.backgroundObject = picture.Transform;
         bm.backgroundRenderer = sr;
         bm.backgroundCamera = cam;
-        refs.backgroundManager = bm;
     }
 
     /// <summary>The Today's Ring calendar: a page picture with the day over its lower part, kept beside the score.</summary>
     public static void AddCalendarBadge(World w, SceneRefs refs)
     {
         var badge = w.Create("CalendarBadge", refs.canvasObject);
+        badge.Tag = SceneTags.CalendarBadge;
         var rect = badge.AddComponent<UiRect>().Anchor(0.5f, 1f);
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.sizeDelta = new Vector2(BadgeWidth, BadgeHeight);
@@ -87,14 +87,8 @@ public static partial class WordRingScene
         ui.date = day;
         ui.lightModeCalendar = ShapeSprites.LightCalendar;
         ui.darkModeCalendar = ShapeSprites.DarkCalendar;
-        ui.submitButton = refs.submitButton;
         ui.scoreBox = w.Find("ScoreBox")?.GetComponent<UiRect>();
-        ui.hudLayout = refs.hudLayout;
-        if (refs.hudLayout != null)
-        {
-            refs.hudLayout.sizes.badge = rect.sizeDelta;
-            refs.hudLayout.sizes.badgeGap = ui.badgeGap;
-        }
-        refs.uiManager = ui;
+        refs.hudLayout.sizes.badge = rect.sizeDelta;
+        refs.hudLayout.sizes.badgeGap = ui.badgeGap;
     }
 }

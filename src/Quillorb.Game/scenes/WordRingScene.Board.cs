@@ -8,10 +8,11 @@ public static partial class WordRingScene
     public static void AddBoard(World w, SceneRefs refs)
     {
         var colours = w.Create("ColorManager");
+        colours.Tag = SceneTags.ColorManager;
         refs.colorManager = colours.AddComponent<ColorManager>();
 
         var board = w.Create("RingManager");
-        board.Tag = "RingManager";
+        board.Tag = SceneTags.RingManager;
         var rm = board.AddComponent<RingManager>();
         rm.letterWeightingData = GameAssets.LetterTables;
         rm.seedGenerator = GameAssets.SeedGenerator;
@@ -22,14 +23,9 @@ public static partial class WordRingScene
             return o;
         });
         rm.tileTemplate = Tile.CreateTemplate();
-        rm.gameSaveManager = refs.gameSaveManager;
         refs.ringManager = rm;
 
         var seeds = board.AddComponent<SeedManager>();
         seeds.generatorAsset = GameAssets.SeedGenerator;
-        refs.seedManager = seeds;
-
-        var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
-        framing.ringManager = rm;
     }
 }

@@ -14,19 +14,15 @@ public static partial class WordRingScene
     public static void AddControls(World w, SceneRefs refs)
     {
         var obj = w.Create("Controls");
+        obj.Tag = SceneTags.Controls;
         var controls = obj.AddComponent<ControlsManager>();
-        controls.ringManager = refs.ringManager;
-        controls.mainCamera = refs.camera;
         controls.touchManager.touchSwipeDistanceMinimum = 48f;
         controls.touchManager.holdTimeMinimum = 0.4f;
         controls.touchDragSwipeDistance = 80f;
         controls.touchMultiSpinSpeedMin = 10f;
         controls.txt = AddReadout(w, refs.canvasObject);
-        refs.controlsManager = controls;
 
-        var framing = refs.camera.GetComponent<MainCamera>() ?? refs.camera.SceneObject.AddComponent<MainCamera>();
-        framing.ringManager = refs.ringManager;
-        framing.mainCamera = refs.camera;
+        var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
         framing.zoomAmount = 1.5f;
         framing.moveSpeed = 0.1f;
         // the panel and the arrows slide and show inside a slot at the bottom right that the layout places
@@ -40,7 +36,6 @@ public static partial class WordRingScene
         AddZoomPanel(w, slot, framing);
         AddPanArrows(w, slot, framing);
         framing.zoomSlot = slotRect;
-        refs.cameraFraming = framing;
     }
 
     static void AddZoomPanel(World w, SceneObject canvas, MainCamera framing)

@@ -74,8 +74,5 @@ public static partial class WordRingScene
             doggy.normalDogs.Add(ShapeSprites.Mascot(look, false));
             doggy.hypedDogs.Add(ShapeSprites.Mascot(look, true));
         }
-        doggy.ringManager = refs.ringManager;
-        doggy.mainCamera = refs.camera;
-        refs.doggy = doggy;
     }
 }

@@ -12,12 +12,10 @@ public static partial class WordRingScene
     /// </summary>
     public static void AddGameOver(World w, SceneRefs refs)
     {
-        if (refs.gameOverMenu != null) return;
         var root = w.Create("Game Over", refs.canvasObject);
-        root.Tag = "GameOverMenu";
+        root.Tag = SceneTags.GameOverMenu;
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<GameOverMenu>();
-        refs.gameOverMenu = menu;
 
         menu.shade = TitleWidgets.Image(w, "Game Over Shade", root, Vector2.Zero, Vector2.Zero, ShapeSprites.Square);
         menu.shade.rectTransform.Stretch();
@@ -59,10 +57,4 @@ public static partial class WordRingScene
         // everything starts hidden; the screen shows its parts itself
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
     }
-}
-
-public sealed partial class SceneRefs
-{
-    /// <summary>The game-over screen.</summary>
-    public GameOverMenu gameOverMenu;
 }

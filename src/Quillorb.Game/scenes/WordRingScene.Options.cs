@@ -18,12 +18,10 @@ public static partial class WordRingScene
     /// </summary>
     public static void AddOptions(World w, SceneRefs refs)
     {
-        if (refs.optionsMenu != null) return;
         var root = w.Create("Options Menu", refs.canvasObject);
-        root.Tag = "OptionsMenu";
+        root.Tag = SceneTags.OptionsMenu;
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<OptionsMenu>();
-        refs.optionsMenu = menu;
         var layout = root.AddComponent<OptionsMenuLayout>();
         layout.canvas = refs.canvas;
         menu.layout = layout;
@@ -43,7 +41,7 @@ public static partial class WordRingScene
         layout.content = content.GetComponent<UiRect>();
         AddOptionsRows(w, content, menu, layout);
         menu.menuContent = content;
-        if (refs.colorManager != null) refs.colorManager.colorModeText = menu.colorModeText;
+        refs.colorManager.colorModeText = menu.colorModeText;
         OptionsMenuPanels.AddCard(w, root, menu, layout);
         AddOptionsButton(w, root, menu);
 
@@ -55,33 +53,19 @@ public static partial class WordRingScene
             whole.SetActive(false);
         }
         menu.musicSlider.focusMark.enabled = menu.sfxSlider.focusMark.enabled = false;
-        refs.gameServicesScreens?.SceneObject.SetAsLastSibling();
+        refs.gameServicesScreens.SceneObject.SetAsLastSibling();
     }
 
+    /// <summary>The title's frame and backdrop, which the menu shows on the title, and the mixer groups of its sliders.</summary>
     static void Wire(OptionsMenu menu, SceneRefs refs)
     {
-        menu.gameSaveManager = refs.gameSaveManager;
-        menu.colorManager = refs.colorManager;
-        menu.musicManager = refs.musicManager;
-        menu.rerollTool = refs.rerollTool;
-        menu.adManager = refs.adManager;
-        menu.mainCamera = refs.camera;
-        menu.backgroundManager = refs.backgroundManager;
-        if (refs.mainMenu != null)
-        {
-            menu.titleScreenBorder = refs.mainMenu.titleScreenBorder;
-            menu.mainMenuBackground = refs.mainMenu.mainMenuBackground;
-            menu.titleBackdrop = refs.mainMenu.menuBackground;
-            menu.titleArea = refs.mainMenu.GetComponent<MainMenuLayout>()?.titleArea?.SceneObject;
-        }
+        menu.titleScreenBorder = refs.mainMenu.titleScreenBorder;
+        menu.mainMenuBackground = refs.mainMenu.mainMenuBackground;
+        menu.titleBackdrop = refs.mainMenu.menuBackground;
+        menu.titleArea = refs.mainMenu.GetComponent<MainMenuLayout>()?.titleArea?.SceneObject;
         GameAudio.Init();
         menu.musicMixerGroup = GameAudio.Mixer.FindGroup(AudioMixer.MusicGroup);
         menu.sfxMixerGroup = GameAudio.Mixer.FindGroup(AudioMixer.SfxGroup);
-        if (refs.adManager != null)
-        {
-            refs.adManager.optionsMenu = menu;
-            refs.adManager.onRerollOfferChanged = menu.SetRerollText;
-        }
     }
 
     static void AddOptionsRows(World w, SceneObject content, OptionsMenu menu, OptionsMenuLayout layout)

@@ -24,20 +24,12 @@ public static partial class WordRingScene
     public static void AddProgress(World w, SceneRefs refs)
     {
         EnsureGameServices();
-        refs.achievementManager = refs.gameManagerObject.AddComponent<AchievementManager>();
-        var save = refs.gameSaveManager;
-        if (save != null)
-        {
-            save.achievementManager = refs.achievementManager;
-            save.ringManager ??= refs.ringManager;
-            save.seedManager ??= refs.seedManager;
-            save.seedGeneratorAsset ??= GameAssets.SeedGenerator;
-        }
+        refs.gameManagerObject.AddComponent<AchievementManager>();
 
         var screensObj = w.Create("GameServicesScreens", refs.canvasObject);
+        screensObj.Tag = SceneTags.GameServicesScreens;
         screensObj.AddComponent<UiRect>().Stretch();
         var screens = screensObj.AddComponent<GameServicesScreens>();
-        screens.achievementManager = refs.achievementManager;
         screens.Build();
         refs.gameServicesScreens = screens;
     }

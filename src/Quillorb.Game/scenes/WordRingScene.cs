@@ -13,15 +13,15 @@ public static partial class WordRingScene
     {
         var refs = new SceneRefs();
         var camObj = w.Create("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = SceneTags.MainCamera;
         refs.camera = camObj.AddComponent<Camera>();
         refs.camera.orthographicSize = 5f;
         refs.camera.backgroundColor = Color.Hex("#F3EEE6");
 
         var gm = w.Create("GameManager");
-        gm.Tag = "GameManager";
-        refs.gameManager = gm.AddComponent<GameManager>();
-        refs.gameSaveManager = gm.AddComponent<GameSaveManager>();
+        gm.Tag = SceneTags.GameManager;
+        gm.AddComponent<GameManager>();
+        gm.AddComponent<GameSaveManager>();
         refs.gameManagerObject = gm;
 
         var canvasObj = w.Create("Canvas");
@@ -43,20 +43,6 @@ public static partial class WordRingScene
         AddStart(w, refs);
         AddGameOver(w, refs);
     }
-}
-
-/// <summary>What the scene builder has made so far, for the steps that add to it.</summary>
-public sealed partial class SceneRefs
-{
-    public Camera camera;
-    public SceneObject gameManagerObject;
-    public GameManager gameManager;
-    public GameSaveManager gameSaveManager;
-    public SceneObject canvasObject;
-    public Canvas canvas;
-    public ColorManager colorManager;
-    public RingManager ringManager;
-    public SeedManager seedManager;
 }
 
 /// <summary>Registers the game's scenes.</summary>

@@ -74,7 +74,7 @@ public partial class RerollTool : SPBehavior, IRerollSupply
 
     protected override void Awake()
     {
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
         rerollButton ??= GetComponent<PressArea>();
         if (rerollButton != null) rerollButton.onPress = RerollBoard;
     }

@@ -75,6 +75,7 @@ public partial class TutorialManager : SPBehavior
     public GameManager gameManager;
     public RingManager ringManager;
     public StartResumeButton startResumeButton;
+    WordBar wordBar;
     public GameSaveManager gameSaveManager;
     public RerollTool rerollTool;
     /// <summary>The reroll control's button; the script makes it ignore presses.</summary>
@@ -86,10 +87,13 @@ public partial class TutorialManager : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        rerollToolButton ??= rerollTool?.rerollButton;
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        startResumeButton = FindTagged<StartResumeButton>(SceneTags.StartResumeButton);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        rerollToolButton = rerollTool?.rerollButton;
     }
 
     protected override void OnEnable()
@@ -121,7 +125,6 @@ public partial class TutorialManager : SPBehavior
     {
         HideAll();
         if (tutorialTextOne != null) tutorialTextOne.text = "";
-        gameSaveManager ??= gameManager?.GetComponent<GameSaveManager>();
         OnSetColorMode();
     }
 
