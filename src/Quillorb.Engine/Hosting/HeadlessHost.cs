@@ -37,8 +37,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps whole frames until at least that much game time has passed.</summary>
     public void Step(float seconds)
     {
-        var end = Time.timeAsDouble + seconds - 1e-6;
-        while (Time.timeAsDouble < end) Frame();
+        var end = Time.timeAsDouble + seconds;
+        while (FrameTimes.Remains(end - Time.timeAsDouble)) Frame();
     }
 
     public void StepUntil(Func<bool> condition, int maxFrames = 6000, string what = "condition")

@@ -206,7 +206,7 @@ public sealed class InputScriptPlayer
                 case InputScript.Kind.Wait:
                     if (!stepStarted) { stepStarted = true; waited = 0; return; }
                     waited += dt;
-                    if (waited + 1e-6f < s.seconds) return;
+                    if (FrameTimes.Remains(s.seconds - waited)) return;
                     Next();
                     continue;
                 case InputScript.Kind.Press:

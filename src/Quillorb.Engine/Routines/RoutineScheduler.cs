@@ -109,7 +109,7 @@ public sealed class RoutineScheduler
         {
             case null: return frame > co.waitFrame;
             case WaitForNextFrame: return frame > co.waitFrame;
-            case WaitForSeconds: return Time.timeAsDouble + 1e-6 >= co.waitUntilTime && frame > co.waitFrame;
+            case WaitForSeconds: return !FrameTimes.Remains(co.waitUntilTime - Time.timeAsDouble) && frame > co.waitFrame;
             case Coroutine other: return other.IsDone;
             case WaitUntil u: return u.condition();
             case WaitWhile w: return !w.condition();

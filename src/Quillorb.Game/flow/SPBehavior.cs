@@ -21,12 +21,6 @@ public abstract class SPBehavior : Component
     /// <summary>Puts the switch of <see cref="Say(string)"/> back on. (Not named Reset: every component would inherit that name.)</summary>
     public static void ResetDebugStatements() => debugStatementsEnabled = true;
 
-    /// <summary>
-    /// Frame times summed in floats fall a hair short of the time they add up to (60 × 1/60 s leaves a
-    /// remainder of about 1e-7 s); a remainder this small counts as none, so a wait ends on its frame.
-    /// </summary>
-    const float TimeLeftOver = 1e-5f;
-
     // ---- delayed starts ----
 
     public void StartCoroutineWithDelay(IEnumerator routine, float delay) =>
@@ -44,7 +38,7 @@ public abstract class SPBehavior : Component
     IEnumerator DelayedStart(Func<Coroutine> start, float delay, bool waitForIt, Action onComplete)
     {
         float remaining = delay;
-        while (remaining > TimeLeftOver)
+        while (FrameTimes.Remains(remaining))
         {
             if (!gamePaused) remaining -= Time.deltaTime;
             yield return null;
@@ -61,7 +55,7 @@ public abstract class SPBehavior : Component
         float remaining = t;
         while (true)
         {
-            if (remaining <= TimeLeftOver) yield break;
+            if (!FrameTimes.Remains(remaining)) yield break;
             if (!gamePaused) remaining = Mathf.Clamp(remaining - Time.deltaTime, 0, t);
             yield return null;
         }
