@@ -61,6 +61,18 @@ public abstract class SPBehavior : Component
         }
     }
 
+    /// <summary>
+    /// How a control of the play screen follows the options menu opening (<paramref name="open"/>) or closing: it
+    /// notes the menu's state in <paramref name="optionsVisible"/> and, while a game is active, goes out of sight
+    /// behind the menu and comes back when it closes.
+    /// </summary>
+    protected static void FollowOptionsMenu(bool open, ref bool optionsVisible, Action hide, Action show)
+    {
+        optionsVisible = open;
+        if (GameManager.GameState != GameState.GAME_ACTIVE) return;
+        if (open) hide(); else show();
+    }
+
     public void PauseGame() => gamePaused = true;
     public void UnPause() => gamePaused = false;
 

@@ -78,16 +78,8 @@ public partial class MainCamera : SPBehavior
     }
 
     void OnTileGenerationOver() { if (!optionsVisible) ShowStuff(); }
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
     void OnBackToMainMenu() => HideStuff();
     void OnResumeGame() => ShowStuff();
 

@@ -183,17 +183,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
         didWatchExtraAds = false;
     }
 
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
 
     void OnBackToMainMenu() => HideStuff();
 

@@ -220,17 +220,8 @@ public sealed partial class WordBar : SPBehavior
         if (wordBarText != null) wordBarText.enabled = true;
     }
 
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
 
     void OnRestartPressed()
     {
