@@ -13,8 +13,6 @@ public static class GameStatics
     {
         EngineStatics.Reset();
         GameOptions.Reset();
-        GameStart.Reset();
-        SeedManager.Reset();
         GameManager.Reset();
         GameRandom.Reset();
         SPBehavior.ResetDebugStatements();
@@ -36,7 +34,6 @@ public static class GameStatics
         StartResumeButton.Reset();
         OptionsMenu.Reset();
         GameOverMenu.Reset();
-        GameServicesScreens.Reset();
         GameSaveManager.Reset();
         AchievementManager.Reset();
         TutorialManager.Reset();

@@ -119,7 +119,7 @@ public static partial class WordRingScene
         label.fontSize = 30;
         label.alignment = TextAlign.TopLeft;
         label.color = new Color(0, 0, 0, 0.6f);
-        o.SetActive(ControlsManager.showReadout);
+        o.SetActive(GameOptions.Current.dev);
         return label;
     }
 }

@@ -54,17 +54,10 @@ static class Launcher
             }
             GameScenes.Register();
             GameScriptVerbs.Register();
-            GameOptions.Current = new GameOptions { dev = o.Dev, preset = o.Preset };
-            ControlsManager.showReadout = o.Dev;
-            GameServicesScreens.devKeys = o.Dev;
-            string first = LoaderScene.Name;
-            if (o.PlayMode != null && PlayModes.TryParse(o.PlayMode, out var mode))
-            {
-                GameStart.requestedMode = mode;
-                first = WordRingScene.Name;
-            }
-            if (o.Rings.HasValue) GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
-            if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            var options = o.ForGame();
+            GameOptions.Current = options;
+            // --play skips the loading screen and the title
+            string first = options.play != GameMode.None ? WordRingScene.Name : LoaderScene.Name;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
             var host = new DesktopHost(o);
             if (o.Bench) return RunBench(host);
@@ -113,9 +106,7 @@ static class Launcher
 
     static void StartSixRings()
     {
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = RingCount.Six;
-        SeedManager.overrideSeed = 20261222;
+        GameOptions.Current = new GameOptions { play = GameMode.Endless, rings = RingCount.Six, seed = 20261222 };
         var w = Engine.SceneManager.LoadNow(WordRingScene.Name);
         var rm = w.FindObjectOfType<RingManager>();
         if (rm != null) rm.spawnDelay = 0f;

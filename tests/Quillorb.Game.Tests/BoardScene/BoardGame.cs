@@ -27,9 +27,9 @@ sealed class BoardGame : IDisposable
     /// <summary>Opens the game scene with a mode, size and seed; the scene starts the game by itself.</summary>
     public BoardGame Open(GameMode m, RingCount size, int? s)
     {
-        GameStart.requestedMode = m;
-        GameStart.requestedRings = size;
-        SeedManager.overrideSeed = s;
+        GameOptions.Current.play = m;
+        GameOptions.Current.rings = size;
+        GameOptions.Current.seed = s;
         // the options menu takes the haptics switch from the settings: the one the test has set
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         ReturningPlayer.HasReadTheModeIntroductions();

@@ -35,9 +35,9 @@ sealed class TitleScene : IDisposable
         Host = fixture.Host;
         Folder = fixture.Folder;
         Platform.Vibrator = Vibrator;
-        GameStart.requestedMode = requested;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = 42;
+        GameOptions.Current.play = requested;
+        GameOptions.Current.rings = null;
+        GameOptions.Current.seed = 42;
         StartResumeButton.OnPrePressStart += OnPre;
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;

@@ -22,9 +22,9 @@ sealed class PlayScene : IDisposable
     {
         fixture = new GameSceneFixture(width: width, height: height);
         Host = fixture.Host;
-        GameStart.requestedMode = mode;
-        GameStart.requestedRings = rings;
-        SeedManager.overrideSeed = seed;
+        GameOptions.Current.play = mode;
+        GameOptions.Current.rings = rings;
+        GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, as the tests of touches expect
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         ReturningPlayer.HasReadTheModeIntroductions();

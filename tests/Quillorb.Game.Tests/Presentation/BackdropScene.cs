@@ -25,7 +25,7 @@ sealed class BackdropScene : IDisposable
         Screen.height = height;
         if (play == GameMode.None)
         {
-            GameStart.requestedMode = GameMode.None;
+            GameOptions.Current.play = GameMode.None;
             Game.host.LoadScene(WordRingScene.Name);
             Game.host.Step(2);
         }

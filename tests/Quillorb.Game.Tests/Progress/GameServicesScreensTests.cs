@@ -64,7 +64,7 @@ public class GameServicesScreensTests
         game.host.Key(KeyCode.L);
         Assert.False(game.Screens.leaderboards.IsOpen);
 
-        GameServicesScreens.devKeys = true;
+        GameOptions.Current.dev = true;
         game.host.Key(KeyCode.L);
         var panel = game.Screens.leaderboards;
         Assert.True(panel.IsOpen);

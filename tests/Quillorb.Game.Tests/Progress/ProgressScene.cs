@@ -48,9 +48,9 @@ sealed class ProgressScene : IDisposable
     /// <summary>Opens the scene for the mode, before its first frame.</summary>
     public ProgressScene Open(GameMode m, RingCount size, int s)
     {
-        GameStart.requestedMode = m;
-        GameStart.requestedRings = size;
-        SeedManager.overrideSeed = s;
+        GameOptions.Current.play = m;
+        GameOptions.Current.rings = size;
+        GameOptions.Current.seed = s;
         ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
         return this;

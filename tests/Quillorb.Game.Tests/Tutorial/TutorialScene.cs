@@ -35,9 +35,9 @@ sealed partial class TutorialScene : IDisposable
         Folder = fixture.Folder;
         GameAssets.SeedGenerator = new SeedGeneratorAsset();
         GameRandom.Seed(20261223);
-        GameStart.requestedMode = mode;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = 42;
+        GameOptions.Current.play = mode;
+        GameOptions.Current.rings = null;
+        GameOptions.Current.seed = 42;
         TutorialManager.OnTutorialOver += CountOver;
         beforeLoad?.Invoke();
         Host.LoadScene(WordRingScene.Name);

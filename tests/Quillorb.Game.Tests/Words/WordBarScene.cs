@@ -29,9 +29,9 @@ sealed class WordBarScene : IDisposable
         oldWords = GameAssets.Words;
         if (words != null) GameAssets.Words = WordList.FromText(words);
 
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = rings;
-        SeedManager.overrideSeed = seed;
+        GameOptions.Current.play = GameMode.Endless;
+        GameOptions.Current.rings = rings;
+        GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
