@@ -12,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
     public readonly InputState InputState = new();
     public readonly MemoryLogSink LogSink = new();
     public float FixedStep { get; set; } = 1f / 60f;
-    public World World => World.Current;
+    /// <summary>The current world (the scene loaded last).</summary>
+    public World World => World.Current ?? throw new InvalidOperationException("no scene is loaded");
 
     public HeadlessHost(int width = 540, int height = 960)
     {

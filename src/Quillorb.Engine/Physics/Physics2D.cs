@@ -13,7 +13,7 @@ public static class Physics2D
     public static int ColliderCount => colliders.Count;
 
     /// <summary>The collider under a world point (the most recently enabled one wins when several overlap), or null.</summary>
-    public static Collider2D OverlapPoint(Vector2 point)
+    public static Collider2D? OverlapPoint(Vector2 point)
     {
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
@@ -40,7 +40,7 @@ public static class Physics2D
     }
 
     /// <summary>The collider under a screen point as seen by a camera.</summary>
-    public static Collider2D OverlapScreenPoint(Camera cam, Vector2 screen) =>
+    public static Collider2D? OverlapScreenPoint(Camera? cam, Vector2 screen) =>
         cam == null ? null : OverlapPoint(cam.ScreenToWorldPoint(new Vector3(screen, 0)).Xy());
 
     /// <summary>Separating-axis test of two oriented boxes given by centre, half extents and angle.</summary>

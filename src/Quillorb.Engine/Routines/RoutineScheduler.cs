@@ -17,7 +17,7 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine, string name)
+    public Coroutine? Start(Component? owner, IEnumerator? routine, string? name)
     {
         if (routine == null) throw new ArgumentNullException(nameof(routine));
         // a destroyed owner has had its routines stopped already; one started now would never end
@@ -37,7 +37,7 @@ public sealed class RoutineScheduler
         return co;
     }
 
-    public void Stop(Coroutine co)
+    public void Stop(Coroutine? co)
     {
         if (co == null) return;
         co.IsDone = true;

@@ -13,7 +13,7 @@ public sealed class SceneObject : INamed
     /// <summary>Drawing layer (0..31) that cameras select with their culling mask.</summary>
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public SceneObject Parent { get; private set; }
+    public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public World World { get; }
@@ -26,7 +26,7 @@ public sealed class SceneObject : INamed
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
 
-    internal SceneObject(World world, string name)
+    internal SceneObject(World world, string? name)
     {
         World = world;
         Name = name ?? "Object";
@@ -63,15 +63,15 @@ public sealed class SceneObject : INamed
         return c;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy)
         {
@@ -86,7 +86,7 @@ public sealed class SceneObject : INamed
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T> into = null) where T : class
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? into = null) where T : class
     {
         into ??= new List<T>();
         if (!includeInactive && !ActiveInHierarchy) return into;
@@ -95,7 +95,7 @@ public sealed class SceneObject : INamed
         return into;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o != null; o = o.Parent)
         {
@@ -105,13 +105,13 @@ public sealed class SceneObject : INamed
         return null;
     }
 
-    public SceneObject FindChild(string name)
+    public SceneObject? FindChild(string name)
     {
         foreach (var ch in children) if (ch.Name == name) return ch;
         return null;
     }
 
-    public void SetParent(SceneObject newParent, bool worldPositionStays = true)
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
     {
         if (newParent == Parent) return;
         bool before = ActiveInHierarchy;

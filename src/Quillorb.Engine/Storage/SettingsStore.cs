@@ -15,7 +15,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
     public const string KeyFileName = "settings.key";
 
-    static SettingsStore shared;
+    static SettingsStore? shared;
 
     readonly Dictionary<string, object> plain;
     readonly Dictionary<string, string> encrypted;
@@ -106,7 +106,7 @@ public sealed class SettingsStore
     public bool TryGetInt(string key, out int value)
     {
         var found = plain.TryGetValue(key, out var v) && v is int;
-        value = found ? (int)v : 0;
+        value = found ? (int)v! : 0;
         return found;
     }
 
@@ -167,7 +167,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>The plain text of an encrypted entry of the given type tag; null when missing, of another type or damaged.</summary>
-    string ReadSealed(string key, char type)
+    string? ReadSealed(string key, char type)
     {
         var name = cipher.HashName(key);
         if (!encrypted.TryGetValue(name, out var sealedText)) return null;

@@ -19,7 +19,7 @@ public static class Time
     public static float timeScale => 1f;
 
     /// <summary>Set by a host whose wall clock differs from game time.</summary>
-    public static Func<double> RealClock { get; set; }
+    public static Func<double>? RealClock { get; set; }
 
     public static void Reset()
     {
@@ -49,7 +49,7 @@ public static class Application
     /// for by the game), while the scene is still whole: the last chance to write what must survive.
     /// Each handler runs on its own, so one that throws is logged and the others still run.
     /// </summary>
-    public static event Action Quitting;
+    public static event Action? Quitting;
 
     /// <summary>Asks the host to stop after this frame and raises <see cref="Quitting"/> at once (only the first time).</summary>
     public static void Quit()
