@@ -9,7 +9,7 @@ public class WordBarSceneTests
     static bool Plain(List<Tile> path) => path.TrueForAll(t => t.letterData.pointMultiplier != PointMultipler.DoubleWordScore);
 
     [Fact]
-    public void ASubmittedWordScoresAnnouncesInOrderAndGetsNewLetters()
+    public void A_submitted_word_scores_announces_in_order_and_gets_new_letters()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
@@ -64,7 +64,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void ARejectedWordStaysWithItsArrowsAndPreview()
+    public void A_rejected_word_stays_with_its_arrows_and_preview()
     {
         using var s = new WordBarScene(words: "zzzz\n");
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3, Plain);
@@ -96,7 +96,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void TwoLettersCannotBeSubmittedAndTheControlIsHalfTransparent()
+    public void Two_letters_cannot_be_submitted_and_the_control_is_half_transparent()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 2);
@@ -121,7 +121,7 @@ public class WordBarSceneTests
     [InlineData("Cat\n", false)]
     [InlineData("cat \n", false)]
     [InlineData("CAT\n", false)]
-    public void TheListIsMatchedExactlyInLowerCase(string list, bool accepted)
+    public void The_list_is_matched_exactly_in_lower_case(string list, bool accepted)
     {
         using var s = new WordBarScene(words: list);
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
@@ -134,7 +134,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void DogTimeComesAfterTheSubmissionAndBeforeTheEndOfScoring()
+    public void Dog_time_comes_after_the_submission_and_before_the_end_of_scoring()
     {
         using var s = new WordBarScene(words: "dog\n");
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
