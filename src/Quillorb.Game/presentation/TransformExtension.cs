@@ -48,11 +48,8 @@ public static class TransformExtension
     /// A control's panel sliding on its local position along the <see cref="ExtraSmoothStep"/> curve: the zoom
     /// panel, the countdown and the reroll panel. It moves at once when <paramref name="delay"/> is 0.
     /// </summary>
-    public static IEnumerator SlideLocal(this Transform t, Vector3 start, Vector3 end, float speed, float delay = 0, Action onComplete = null)
-    {
-        if (delay > 0) yield return new WaitForSeconds(delay);
-        yield return Move(t, Property.Local, start, end, speed, onComplete, ExtraSmoothStepCurve);
-    }
+    public static IEnumerator SlideLocal(this Transform t, Vector3 start, Vector3 end, float speed, float delay = 0, Action onComplete = null) =>
+        Move(t, Property.Local, start, end, speed, delay, delay > 0, onComplete, ExtraSmoothStepCurve);
 
     public static IEnumerator SmoothStepLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
         Tween(t, Property.Local, start, end, speed, startDelay, onComplete, SmoothStepCurve);
@@ -63,17 +60,16 @@ public static class TransformExtension
     public static IEnumerator EaseOutScale(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
         Tween(t, Property.Scale, start, end, speed, startDelay, onComplete, EaseOutCurve);
 
-    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve)
-    {
-        yield return new WaitForSeconds(startDelay);
-        yield return Move(tr, prop, start, end, speed, onComplete, curve);
-    }
+    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve) =>
+        Move(tr, prop, start, end, speed, startDelay, true, onComplete, curve);
 
-    static IEnumerator Move(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, Action onComplete, Func<float, float> curve)
+    // one routine, not a nested one: a handle that stops or pauses it between its steps must see every step
+    static IEnumerator Move(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float delay, bool waitFirst, Action onComplete, Func<float, float> curve)
     {
         float currentLerpTime = 0f;
         const float lerpTime = 1f;
         float t = 0f;
+        if (waitFirst) yield return new WaitForSeconds(delay);
         while (t < 1f)
         {
             currentLerpTime = FrameTimes.Advance(currentLerpTime, Time.deltaTime * speed, lerpTime);

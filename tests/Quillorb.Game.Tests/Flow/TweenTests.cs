@@ -115,6 +115,29 @@ public class TweenTests
         Assert.Equal((target, 1), (t.localPosition, done));
     }
 
+    [Theory]
+    [InlineData("EaseOutLocal")]
+    [InlineData("SmoothStepLocal")]
+    [InlineData("SlideLocal")]
+    public void A_tween_under_a_handle_stops_where_it_stands_when_the_handle_stops(string tween)
+    {
+        var (scope, m) = Setup();
+        using var _ = scope;
+        var t = m.Transform;
+        int done = 0;
+        var a = t.localPosition;
+        var b = a + new Vector3(4, 0, 0);
+        var routine = tween == "SlideLocal" ? t.SlideLocal(a, b, 1f, 0f, () => done++) : Make(tween, t, a, b, 1f, 0f, () => done++);
+        m.StartCoroutineEx(routine, out var handle);
+        scope.Host.Step(20);
+        handle.Stop();
+        scope.Host.Frame();
+        var stopped = t.localPosition;
+        scope.Host.Step(90);
+        Assert.Equal((stopped, 0), (t.localPosition, done));
+        Assert.NotEqual(b, stopped);
+    }
+
     [Fact]
     public void The_x_shake_visits_minus_plus_minus_plus_magnitude_and_returns_home()
     {
