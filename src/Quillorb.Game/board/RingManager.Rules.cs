@@ -167,6 +167,8 @@ public sealed partial class RingManager
             {
                 Say("Zero restless tiles remaining in the pool. Let's refill the pool");
                 SetupRestlessTiles();
+                // the ended tile has its new letter and the set is new: kept like the other branch
+                gameSaveManager?.SaveGame();
             }
             else
             {
@@ -188,6 +190,9 @@ public sealed partial class RingManager
 
     void OnResumeGame()
     {
+        // the title's size picker sets ringCount for the next new game; the board resumed here keeps its own
+        // size, which the saves, the quit's save and the restless count read
+        if (ringLists.Count > 0) ringCount = (RingCount)(ringLists.Count + 1);
         if (gameMode != GameMode.Restless) return;
         foreach (var t in restlessTilesList) t.StartTimerRoutine();
     }

@@ -188,7 +188,12 @@ public sealed partial class Tile : SPBehavior
         if (b)
         {
             if (letterAnimation != null) StopCoroutine(letterAnimation);
-            letterAnimation = wasSpecial ? StartCoroutine(TileSwitchAnimation(0.0125f)) : StartCoroutine(TileSwitchAnimation());
+            // a plain tile of a word being scored shuffles until the scoring ends; any other change (a special
+            // tile's, or one that comes when no word is being scored, such as a restless tile's second change
+            // after the options menu held its countdown) shuffles for a moment, so it never waits for a
+            // scoring that is not coming
+            bool forWord = !wasSpecial && wordBar != null && wordBar.IsClearingWord;
+            letterAnimation = forWord ? StartCoroutine(TileSwitchAnimation()) : StartCoroutine(TileSwitchAnimation(0.0125f));
         }
         else
         {

@@ -203,10 +203,14 @@ public partial class RerollTool : SPBehavior, IRerollSupply
 
     // ---- showing and hiding ----
 
-    /// <summary>The control accepts presses again, with its icon and background.</summary>
+    /// <summary>
+    /// The control comes back with its icon and background, and accepts presses again unless a board is
+    /// being built: a reroll started then would run beside the build (the options menu closed during a
+    /// reroll's rebuild must not let a second one begin).
+    /// </summary>
     public void ShowStuff()
     {
-        rerollingEnabled = true;
+        rerollingEnabled = !isResetting;
         SetShown(rerollRefreshImage, true);
         SetBackgroundShown(true);
     }

@@ -92,6 +92,36 @@ public class TitleStartTests
     }
 
     [Fact]
+    public void A_game_resumed_after_another_modes_size_was_chosen_keeps_its_own_size_and_is_saved_on_quit()
+    {
+        using var s = OnModeList();
+        s.OpenMode(GameMode.Endless);
+        s.Tap(s.Menu.startText);
+        s.Host.StepUntil(() => s.Board.allTiles.Count == 49 && s.Saves.GetGameSaveData(GameMode.Endless).gameInProgress, 1200, "a saved board");
+        s.Host.Step(0.5f);
+        OptionsMenu.RaiseBackToMainMenu();
+        OptionsMenu.RaiseHideOptions();
+
+        // a look at a new Timed game of another size, then back to the game
+        s.OpenMode(GameMode.Timed);
+        s.Tap(s.Menu.ringCountButtonRight);
+        s.Tap(s.Menu.hideSubMenuButton);
+        s.OpenMode(GameMode.Endless);
+        s.Tap(s.Menu.startText);
+        s.Host.Step(0.3f);
+        Assert.Equal(GameState.GAME_ACTIVE, GameManager.GameState);
+        Assert.Equal(RingCount.Three, s.Board.ringCount);
+
+        Application.Quit();
+        Assert.Contains("Quitting: saving the game", s.Host.LogLines);
+        // the next new game still has the size the menu showed
+        OptionsMenu.RaiseBackToMainMenu();
+        OptionsMenu.RaiseHideOptions();
+        s.OpenMode(GameMode.Timed);
+        Assert.Equal(RingCount.Four, s.Board.ringCount);
+    }
+
+    [Fact]
     public void The_options_menu_over_the_title_closes_an_open_sub_menu_and_comes_back_to_the_mode_list()
     {
         using var s = OnModeList();

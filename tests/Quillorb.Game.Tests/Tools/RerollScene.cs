@@ -26,13 +26,14 @@ sealed class RerollScene : IDisposable
     public AdManager Ads => game.World.FindObjectOfType<AdManager>();
 
     /// <summary>Presses the control where the player sees it: the panel when it is out, else the button's visible end.</summary>
-    public void Press()
+    public void Press() => game.host.Tap(PressPoint(Tool));
+
+    /// <summary>Where a player presses the control: on the panel when it is out, else on the button's visible end.</summary>
+    public static Vector2 PressPoint(RerollTool tool)
     {
-        var tool = Tool;
         var panel = tool.parentTransform.screenRect;
         var button = tool.rerollTextBackground.rectTransform.screenRect;
-        var at = panel.xMax > 40 ? new Vector2(panel.xMax - 60, panel.center.Y) : new Vector2(button.xMax - 30, button.center.Y);
-        game.host.Tap(at);
+        return panel.xMax > 40 ? new Vector2(panel.xMax - 60, panel.center.Y) : new Vector2(button.xMax - 30, button.center.Y);
     }
 
     /// <summary>Arms the control and waits until the panel has slid in.</summary>

@@ -169,4 +169,30 @@ public class RerollToolTests
         Assert.Equal(tool.hiddenPosition, tool.parentTransform.Transform.localPosition);
         Assert.Equal(3, tool.rerollsLeft);
     }
+
+    [Fact]
+    public void The_options_menu_closed_during_a_rebuild_does_not_let_a_second_reroll_run_beside_it()
+    {
+        using var folder = new TestDataFolder();
+        using var s = new RerollScene(folder.Path, GameMode.Endless, RingCount.Two);
+        var tool = s.Tool;
+        s.Arm();
+        s.Press();
+        Assert.Equal(1, s.rerollsRaised);
+        s.Host.StepUntil(() => tool.isResetting, 60, "the rebuild under way");
+
+        OptionsMenu.RaiseShowOptions();
+        s.Host.Step(0.5f);
+        OptionsMenu.RaiseHideOptions();
+        Assert.False(tool.rerollingEnabled);
+        s.Press();
+        s.Host.Step(1f);
+        s.Press();
+        Assert.Equal(1, s.rerollsRaised);
+        Assert.Equal(2, tool.rerollsLeft);
+
+        s.Host.StepUntil(() => !tool.isResetting, 1200, "the rebuilt board");
+        Assert.True(tool.rerollingEnabled);
+        Assert.True(s.game.Board.allTiles.TrueForAll(t => t.tileEnabled));
+    }
 }
