@@ -224,7 +224,7 @@ sealed partial class SoakRun
         return new SoakAction($"options: restart, board {newSeed}", () =>
         {
             boardSeed = newSeed;
-            SeedManager.overrideSeed = boardSeed;
+            GameOptions.Current.seed = boardSeed;
             TapOptionsButton();
             TapUi(Options.restartText);
             TapUi(Options.restartText);
@@ -261,7 +261,7 @@ sealed partial class SoakRun
             var over = game.World.FindObjectOfType<GameOverMenu>();
             game.host.StepUntil(() => MainMenu.IsShown(over.restartText), 60 * 20, "the game-over screen's controls");
             boardSeed = newSeed;
-            SeedManager.overrideSeed = boardSeed;
+            GameOptions.Current.seed = boardSeed;
             if (restart) TapUi(over.restartText);
             else
             {
