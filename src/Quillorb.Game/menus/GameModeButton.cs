@@ -16,7 +16,7 @@ public partial class GameModeButton : SPBehavior
     /// <summary>The mode's label (on this object).</summary>
     public UiLabel text;
 
-    protected override void Awake() => text ??= GetComponent<UiLabel>();
+    protected override void Awake() => text = GetComponent<UiLabel>();
 
     protected override void OnEnable()
     {

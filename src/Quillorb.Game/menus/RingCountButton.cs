@@ -15,7 +15,7 @@ public sealed class RingCountButton : SPBehavior
     protected override void Awake()
     {
         ringManager = FindTagged<RingManager>(SceneTags.RingManager);
-        buttonImage ??= GetComponent<UiImage>();
+        buttonImage = GetComponent<UiImage>();
         HideButton();
     }
 

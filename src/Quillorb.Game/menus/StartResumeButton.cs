@@ -34,7 +34,7 @@ public partial class StartResumeButton : SPBehavior
     {
         gameManager = FindTagged<GameManager>(SceneTags.GameManager);
         gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
-        text ??= GetComponent<Quillorb.Engine.UiLabel>();
+        text = GetComponent<Quillorb.Engine.UiLabel>();
     }
 
     protected override void OnDisable() => pending = false;

@@ -31,7 +31,6 @@ public partial class MainCamera
 
     void BindControls()
     {
-        zoomPanel ??= zoomBackgroundImage?.GetComponentInParent<UiRect>();
         zoomInButton = zoomInIcon?.GetComponent<PointerRelay>();
         zoomOutButton = zoomOutIcon?.GetComponent<PointerRelay>();
         if (zoomInButton != null) zoomInButton.onClick = () => { PlayTapClick(1.1f); ZoomIn(); };

@@ -66,7 +66,6 @@ public static partial class WordRingScene
 
         var doggy = root.AddComponent<Doggy>();
         doggy.dog = image;
-        doggy.fakeImage = area;
         doggy.dogTime = 20;
         doggy.cooldownTimer = 1.5f;
         for (int look = 0; look < ShapeSprites.MascotLooks; look++)

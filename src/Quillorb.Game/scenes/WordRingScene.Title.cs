@@ -91,7 +91,6 @@ public static partial class WordRingScene
                 ShapeSprites.ShadowedPill, 60, MainMenu.ModeName(mode));
             var button = label.SceneObject.AddComponent<GameModeButton>();
             button.gameMode = mode;
-            button.text = label;
             TitleWidgets.Control(label, () =>
             {
                 menu.SetGameModeButton(button);
@@ -136,7 +135,6 @@ public static partial class WordRingScene
         menu.startText = TitleWidgets.FacedLabel(w, "Start Resume", area, new Vector2(0, -330), new Vector2(480, 140), ShapeSprites.ShadowedPill, 66, MainMenu.StartLabel);
         menu.startText.SceneObject.Tag = SceneTags.StartResumeButton;
         var start = menu.startText.SceneObject.AddComponent<StartResumeButton>();
-        start.text = menu.startText;
         TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(1.3f); start.StartButtonTapped(); });
     }
 
@@ -145,7 +143,6 @@ public static partial class WordRingScene
         var img = TitleWidgets.Image(w, name, area, pos, new Vector2(120, 120), ShapeSprites.Chevron);
         img.Transform.localRotation = turn;
         var button = img.SceneObject.AddComponent<RingCountButton>();
-        button.buttonImage = img;
         TitleWidgets.Control(img, () =>
         {
             menu.PlayTurnClick(up ? 1.1f : 0.9f);

@@ -72,7 +72,6 @@ public static partial class WordRingScene
         var amount = RerollLabel(w, panel, "RerollAmountText", "3", 62, new Vector2(352, 3), new Vector2(90, 90));
 
         var tool = button.AddComponent<RerollTool>();
-        tool.rerollButton = press;
         tool.rerollTextBackground = background;
         tool.panelBackground = panelBack;
         tool.rerollRefreshImage = iconImage;

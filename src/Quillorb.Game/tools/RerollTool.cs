@@ -75,7 +75,7 @@ public partial class RerollTool : SPBehavior, IRerollSupply
     protected override void Awake()
     {
         wordBar = FindTagged<WordBar>(SceneTags.WordBar);
-        rerollButton ??= GetComponent<PressArea>();
+        rerollButton = GetComponent<PressArea>();
         if (rerollButton != null) rerollButton.onPress = RerollBoard;
     }
 

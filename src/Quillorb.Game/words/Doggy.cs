@@ -53,7 +53,7 @@ public sealed partial class Doggy : SPBehavior
     {
         achievementManager = FindTagged<AchievementManager>(SceneTags.GameManager);
         controlsManager = FindTagged<ControlsManager>(SceneTags.Controls);
-        fakeImage ??= GetComponent<UiImage>();
+        fakeImage = GetComponent<UiImage>();
         if (fakeImage != null) { fakeImage.color = Color.clear; fakeImage.enabled = false; }
         if (dog != null) dog.enabled = false;
         cdt = cooldownTimer;
