@@ -11,9 +11,30 @@ internal static class VoiceRenderer
     /// Returns false when a non-looping clip ran out (the rest of the bus is left untouched).
     /// </summary>
     public static bool Render(AudioClip clip, ref double position, double step, bool loop,
-        float gainStart, float gainEnd, Span<float> bus, int frames)
+        float gainStart, float gainEnd, Span<float> bus, int frames) =>
+        clip.data != null
+            ? Render(new FloatSamples(clip.data), clip, ref position, step, loop, gainStart, gainEnd, bus, frames)
+            : Render(new Pcm16Samples(clip.pcm16!), clip, ref position, step, loop, gainStart, gainEnd, bus, frames);
+
+    interface ISamples { float this[int i] { get; } }
+
+    readonly struct FloatSamples : ISamples
     {
-        float[] d = clip.data;
+        readonly float[] d;
+        public FloatSamples(float[] d) { this.d = d; }
+        public float this[int i] => d[i];
+    }
+
+    readonly struct Pcm16Samples : ISamples
+    {
+        readonly short[] d;
+        public Pcm16Samples(short[] d) { this.d = d; }
+        public float this[int i] => d[i] * AudioClip.Pcm16Scale;
+    }
+
+    static bool Render<T>(T d, AudioClip clip, ref double position, double step, bool loop,
+        float gainStart, float gainEnd, Span<float> bus, int frames) where T : struct, ISamples
+    {
         int n = clip.samples;
         if (n == 0) return false;
         double pos = position;

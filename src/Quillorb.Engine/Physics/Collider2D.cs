@@ -30,6 +30,16 @@ public sealed class BoxCollider2D : Collider2D
         angle = Transform.rotation;
     }
 
+    /// <summary>The same box from the transforms' per-pass cache (see <see cref="Transform.GetWorld"/>).</summary>
+    internal void GetWorldBoxThisPass(out Vector2 centre, out Vector2 halfExtents, out float angle)
+    {
+        Transform.GetWorld(out var p, out angle, out var s);
+        var local = new Vector2(offset.X * s.X, offset.Y * s.Y);
+        float r = angle * Mathf.Deg2Rad, cs = MathF.Cos(r), sn = MathF.Sin(r);
+        centre = new Vector2(p.X + local.X * cs - local.Y * sn, p.Y + local.X * sn + local.Y * cs);
+        halfExtents = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
+    }
+
     public override bool ContainsPoint(Vector2 world)
     {
         GetWorldBox(out var c, out var h, out var a);

@@ -3,13 +3,19 @@ using System.Numerics;
 namespace Quillorb.Engine;
 
 /// <summary>Point and box queries over the enabled colliders of the current scene.</summary>
-public static class Physics2D
+public static partial class Physics2D
 {
     static readonly List<Collider2D> colliders = new();
 
-    internal static void Register(Collider2D c) { if (!colliders.Contains(c)) colliders.Add(c); }
-    internal static void Unregister(Collider2D c) => colliders.Remove(c);
-    public static void Reset() => colliders.Clear();
+    internal static void Register(Collider2D c) { if (!colliders.Contains(c)) colliders.Add(c); boxesValid = false; }
+    internal static void Unregister(Collider2D c) { colliders.Remove(c); boxesValid = false; }
+    /// <summary>No colliders, no batch open and the batch's boxes and grid forgotten.</summary>
+    public static void Reset()
+    {
+        colliders.Clear();
+        ResetBatch();
+    }
+
     public static int ColliderCount => colliders.Count;
 
     /// <summary>The collider under a world point (the most recently enabled one wins when several overlap), or null.</summary>
@@ -34,6 +40,7 @@ public static class Physics2D
     public static int OverlapBox(Vector2 point, Vector2 size, float angle, List<Collider2D> results)
     {
         results.Clear();
+        if (batchDepth > 0) return OverlapBoxBatched(point, size, angle, results);
         foreach (var c in colliders)
             if (c.isActiveAndEnabled && c.OverlapsBox(point, size, angle)) results.Add(c);
         return results.Count;
@@ -46,6 +53,13 @@ public static class Physics2D
     /// <summary>Separating-axis test of two oriented boxes given by centre, half extents and angle.</summary>
     internal static bool BoxesOverlap(Vector2 c1, Vector2 h1, float a1, Vector2 c2, Vector2 h2, float a2)
     {
+        var d0 = c2 - c1;
+        // boxes further apart than their corner radii cannot touch
+        float reach = h1.Length() + h2.Length();
+        if (d0.LengthSquared() >= reach * reach) return false;
+        // two unturned boxes: the same test on the two axes, without the trigonometry
+        if (a1 == 0f && a2 == 0f)
+            return MathF.Abs(d0.X) < h1.X + h2.X - 1e-5f && MathF.Abs(d0.Y) < h1.Y + h2.Y - 1e-5f;
         Span<Vector2> axes = stackalloc Vector2[4];
         axes[0] = Dir(a1); axes[1] = Dir(a1 + 90); axes[2] = Dir(a2); axes[3] = Dir(a2 + 90);
         var d = c2 - c1;

@@ -1,10 +1,17 @@
 namespace Quillorb.Engine;
 
 /// <summary>Wait this many seconds of game time: the routine resumes at the first frame at which that much time has passed.</summary>
+/// <remarks>
+/// The scheduler reads <see cref="seconds"/> at the moment the routine yields the wait, so a routine that waits
+/// again and again can keep one and change it between waits instead of making a new one each time.
+/// </remarks>
 public sealed class WaitForSeconds
 {
-    public readonly float seconds;
+    public float seconds;
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
+
+    /// <summary>Sets the time of a kept wait and hands it back, for <c>yield return wait.Of(t)</c>.</summary>
+    public WaitForSeconds Of(float s) { seconds = s; return this; }
 }
 
 /// <summary>Resume after the current frame has been drawn.</summary>

@@ -26,6 +26,23 @@ public sealed class SceneObject : INamed
     internal readonly List<SceneObject> children = new();
     internal readonly List<Component> components = new();
 
+    // the interface layout visits every interface object each frame: what it looks for is kept here
+    internal UiRect? uiRect;
+    internal CanvasGroup? canvasGroup;
+    internal bool hasUiGraphics;
+
+    /// <summary>Refreshes the interface parts above after the component list changed.</summary>
+    internal void NoteInterfaceParts()
+    {
+        uiRect = null; canvasGroup = null; hasUiGraphics = false;
+        foreach (var c in components)
+        {
+            if (uiRect == null && c is UiRect r) uiRect = r;
+            else if (canvasGroup == null && c is CanvasGroup g) canvasGroup = g;
+            if (c is UiGraphic) hasUiGraphics = true;
+        }
+    }
+
     internal SceneObject(World world, string? name)
     {
         World = world;
@@ -59,6 +76,7 @@ public sealed class SceneObject : INamed
     {
         c.Attach(this);
         components.Add(c);
+        NoteInterfaceParts();
         World.ComponentAdded(c);
         return c;
     }

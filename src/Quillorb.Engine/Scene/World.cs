@@ -19,7 +19,12 @@ public sealed class World
     public readonly List<Camera> EnabledCameras = new();
     public readonly List<Canvas> EnabledCanvases = new();
 
+    // every enabled component in enable order (drawing and hit tests walk it), and the ones whose type has an
+    // Update or a LateUpdate of its own: most components have neither, and calling an empty method on
+    // thousands of them each frame is most of a headless frame
     readonly List<(Component c, int stamp)> updateList = new();
+    readonly List<(Component c, int stamp)> updaters = new();
+    readonly List<(Component c, int stamp)> lateUpdaters = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> destroyComponentQueue = new();
@@ -154,6 +159,9 @@ public sealed class World
         {
             c.enableOrder = ++enableCounter;
             updateList.Add((c, c.enableOrder));
+            var kind = FrameMethods.Of(c.GetType());
+            if (kind.update) updaters.Add((c, c.enableOrder));
+            if (kind.lateUpdate) lateUpdaters.Add((c, c.enableOrder));
             if (!c.started) pendingStart.Add(c);
             Safe(c, "OnEnable", c.CallOnEnable);
             ComponentActivityChanged?.Invoke(c, true);
@@ -219,6 +227,7 @@ public sealed class World
             destroyComponentQueue.RemoveAt(destroyComponentQueue.Count - 1);
             TearDownComponent(c);
             c.SceneObject.components.Remove(c);
+            c.SceneObject.NoteInterfaceParts();
         }
         while (destroyQueue.Count > 0)
         {
@@ -239,6 +248,8 @@ public sealed class World
         destroyComponentQueue.Clear();
         Routines.StopEverything();
         updateList.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
         pendingStart.Clear();
     }
 
@@ -248,10 +259,10 @@ public sealed class World
     public void RunUpdate()
     {
         RunPendingStarts();
-        int n = updateList.Count;
+        int n = updaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var (c, stamp) = updateList[i];
+            var (c, stamp) = updaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
             try { c.CallUpdate(); } catch (Exception ex) { Report(c, "Update", ex); }
         }
@@ -261,10 +272,10 @@ public sealed class World
 
     public void RunLateUpdate()
     {
-        int n = updateList.Count;
+        int n = lateUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var (c, stamp) = updateList[i];
+            var (c, stamp) = lateUpdaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
             try { c.CallLateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
         }
@@ -293,8 +304,12 @@ public sealed class World
     {
         if (!updateListDirty) return;
         updateListDirty = false;
-        updateList.RemoveAll(e => !e.c.isEnabledNow || e.c.enableOrder != e.stamp);
+        updateList.RemoveAll(IsStale);
+        updaters.RemoveAll(IsStale);
+        lateUpdaters.RemoveAll(IsStale);
     }
+
+    static readonly Predicate<(Component c, int stamp)> IsStale = e => !e.c.isEnabledNow || e.c.enableOrder != e.stamp;
 
     // ---- finding ----
 
@@ -375,4 +390,19 @@ public sealed class World
 
     static void Report(Component c, string what, Exception ex) =>
         Log.Warning($"{c.GetType().Name}.{what} failed: {ex}", c);
+}
+
+/// <summary>Which of the per-frame methods a component type has of its own, looked up once per type.</summary>
+static class FrameMethods
+{
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool lateUpdate)> cache = new();
+
+    public static (bool update, bool lateUpdate) Of(Type t) => cache.GetOrAdd(t, static type =>
+        (Overrides(type, "Update"), Overrides(type, "LateUpdate")));
+
+    static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
 }

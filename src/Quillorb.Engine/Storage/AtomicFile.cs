@@ -9,6 +9,34 @@ namespace Quillorb.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    static readonly AsyncLocal<bool> skipFlush = new();
+
+    /// <summary>
+    /// Until the returned scope is disposed, writes on the calling flow (and the work it starts) still go
+    /// through a temporary file and a rename, but are not flushed to the disk first: for simulations and
+    /// tests whose data folder is scratch, where waiting for the disk on every save only measures the disk.
+    /// The game itself always flushes.
+    /// </summary>
+    public static IDisposable WithoutDiskFlush()
+    {
+        var previous = skipFlush.Value;
+        skipFlush.Value = true;
+        return new FlushScope(previous);
+    }
+
+    sealed class FlushScope : IDisposable
+    {
+        readonly bool previous;
+        bool done;
+        public FlushScope(bool previous) { this.previous = previous; }
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            skipFlush.Value = previous;
+        }
+    }
+
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 (no byte-order mark). The folder must exist.</summary>
@@ -30,7 +58,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: !skipFlush.Value);
             }
             File.Move(temp, full, overwrite: true);
         }

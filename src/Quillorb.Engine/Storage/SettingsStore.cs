@@ -16,6 +16,7 @@ public sealed class SettingsStore
     public const string KeyFileName = "settings.key";
 
     static SettingsStore? shared;
+    static readonly object sharedLock = new();
 
     readonly Dictionary<string, object> plain;
     readonly Dictionary<string, string> encrypted;
@@ -72,9 +73,13 @@ public sealed class SettingsStore
         get
         {
             var folder = DataFolder.Current;
-            var s = shared;
-            if (s == null || s.Folder != folder) shared = s = Open(folder);
-            return s;
+            // the start-up warm-up may open it on a worker thread while a frame asks for it
+            lock (sharedLock)
+            {
+                var s = shared;
+                if (s == null || s.Folder != folder) shared = s = Open(folder);
+                return s;
+            }
         }
     }
 
@@ -190,9 +195,39 @@ public sealed class SettingsStore
         Write();
     }
 
+    int deferDepth;
+    bool writePending;
+
+    /// <summary>
+    /// Until the returned scope is disposed, changes are kept in memory and the file is written once at the
+    /// end (if anything changed), instead of once per change.
+    /// </summary>
+    public IDisposable DeferWrites()
+    {
+        deferDepth++;
+        return new DeferredWrites(this);
+    }
+
+    sealed class DeferredWrites : IDisposable
+    {
+        SettingsStore? store;
+        public DeferredWrites(SettingsStore store) { this.store = store; }
+
+        public void Dispose()
+        {
+            var s = store;
+            store = null;
+            if (s == null || s.deferDepth == 0) return;
+            if (--s.deferDepth > 0 || !s.writePending) return;
+            s.writePending = false;
+            s.Write();
+        }
+    }
+
     void Write()
     {
         if (!mayWrite) return;
+        if (deferDepth > 0) { writePending = true; return; }
         try
         {
             TryCreateFolder(Folder);

@@ -32,18 +32,23 @@ public static class UiLayout
             var root = cv.rect;
             float k = cv.scaleFactor;
             var toScreen = new Affine { sx = k, sy = k };
-            foreach (var ch in cv.SceneObject.Children)
-                Visit(ch, cv, root, toScreen, 1f, true, ref index);
+            var top = cv.SceneObject.children;
+            for (int i = 0; i < top.Count; i++)
+                Visit(top[i], cv, root, toScreen, 1f, true, ref index);
         }
     }
 
     static void Visit(SceneObject o, Canvas cv, Rect parentRect, Affine parentToScreen, float alpha, bool raycasts, ref int index)
     {
         if (!o.ActiveSelf || o.Destroyed) return;
-        var r = o.GetComponent<UiRect>();
+        // the object keeps its rect, its group and whether it has graphics (it notes them as components come and go)
+        var r = o.uiRect;
+        if (r != null && r.IsDestroyed) r = null;
+        var group = o.canvasGroup;
+        if (group != null && group.IsDestroyed) group = null;
+        var components = o.components;
         Rect local = parentRect;
         var toScreen = parentToScreen;
-        var group = o.GetComponent<CanvasGroup>();
         if (group != null && group.isActiveAndEnabled) { alpha *= group.alpha; raycasts &= group.blocksRaycasts; }
         if (r != null)
         {
@@ -64,11 +69,13 @@ public static class UiLayout
             r.groupAlpha = alpha;
             r.blocksRaycasts = raycasts;
             r.drawIndex = index;
-            foreach (var c in o.components)
-                if (c is UiGraphic g && g.isActiveAndEnabled) { DrawList.Add(g); index++; }
+            if (o.hasUiGraphics)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is UiGraphic g && g.isActiveAndEnabled) { DrawList.Add(g); index++; }
         }
-        foreach (var ch in o.children)
-            Visit(ch, cv, local, toScreen, alpha, raycasts, ref index);
+        var children = o.children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i], cv, local, toScreen, alpha, raycasts, ref index);
     }
 
     /// <summary>The top-most graphic under a screen point that takes the pointer, or null.</summary>

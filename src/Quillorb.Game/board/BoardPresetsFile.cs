@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Storage;
 
@@ -26,15 +25,6 @@ public static class BoardPresetsFile
     /// <summary>One example preset per board size, in size order, for the developer and the tests.</summary>
     public const string ExamplesFile = "boards/preset-examples.json";
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
-
     public static TutorialBoard LoadTutorial() => Load<TutorialBoard>(TutorialFile) ?? new TutorialBoard();
 
     public static RiggedRingManager LoadPresets(string relativePath = PresetsFile)
@@ -55,7 +45,10 @@ public static class BoardPresetsFile
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(json, Options);
+            // read with code made at build time (AssetsJson), not by reflection on first use
+            var info = (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)AssetsJson.Default.GetTypeInfo(typeof(T))
+                ?? throw new NotSupportedException(typeof(T).Name + " is not a board record");
+            var value = JsonSerializer.Deserialize(json, info);
             if (value == null) Log.Warning("The board file " + source + " is empty.");
             return value;
         }

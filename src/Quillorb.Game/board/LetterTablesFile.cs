@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quillorb.Engine.Diagnostics;
 
 namespace Quillorb.Game;
@@ -15,15 +14,6 @@ namespace Quillorb.Game;
 public static class LetterTablesFile
 {
     public const string FileName = "letter-tables.json";
-
-    static readonly JsonSerializerOptions ReadOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
-    };
 
     /// <summary>The shipped file: AppContext.BaseDirectory/assets/letter-tables.json.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "assets", FileName);
@@ -51,7 +41,7 @@ public static class LetterTablesFile
     public static LetterWeightingData Parse(string json, string source = "letter tables")
     {
         LetterWeightingData data;
-        try { data = JsonSerializer.Deserialize<LetterWeightingData>(json, ReadOptions); }
+        try { data = JsonSerializer.Deserialize(json, AssetsJson.Default.LetterWeightingData); }
         catch (JsonException e)
         {
             Log.Warning("The letter tables in " + source + " are not valid: " + e.Message);

@@ -38,6 +38,18 @@ public sealed class Ring : SPBehavior
     protected override void Awake() => wordBar = FindTagged<WordBar>(SceneTags.WordBar);
     protected override void Start() => ringManager ??= GetComponentInParent<RingManager>();
 
+    /// <summary>The pictures of the tiles glide after a step; the ring moves them on, one frame at a time.</summary>
+    bool tilesGliding;
+
+    protected override void Update()
+    {
+        if (!tilesGliding) return;
+        bool any = false;
+        float dt = Time.deltaTime;
+        for (int i = 0; i < tileList.Count; i++) any |= tileList[i].AdvanceGlide(dt);
+        tilesGliding = any;
+    }
+
     protected override void OnEnable() => RingManager.OnTileGenerationOver += this.OnTileGenerationOver;
     protected override void OnDisable() => RingManager.OnTileGenerationOver -= this.OnTileGenerationOver;
 
@@ -102,7 +114,9 @@ public sealed class Ring : SPBehavior
         if (targetPos.Length != n) targetPos = new Vector3[n];
         for (int i = 0; i < n; i++) targetPos[i] = tileList[((i + dir) % n + n) % n].Transform.position;
         for (int i = 0; i < n; i++) tileList[i].MoveTo(targetPos[i]);
-        foreach (var t in tileList) t.GetAdjacentTiles();
+        tilesGliding = true;
+        using (Physics2D.BatchQueries())
+            foreach (var t in tileList) t.GetAdjacentTiles();
         ControlsManager.Vibrate(5);
         if (click)
         {

@@ -17,7 +17,7 @@ public sealed partial class RingManager
 
     /// <summary>
     /// The one build of every kind of board: <paramref name="begin"/>, the live tables, a pause, the rings and the
-    /// middle tile, then one ring tile every spawnDelay in ring order, each given its letter by <paramref name="fill"/>
+    /// middle tile, then one ring tile every <see cref="TilePause"/> in ring order, each given its letter by <paramref name="fill"/>
     /// (index 0 the middle tile, then 1, 2, … in board order); then <paramref name="finish"/>, whose steps are
     /// yielded here one by one so that the handle the build runs under can stop it between any two of them.
     /// </summary>
@@ -25,14 +25,16 @@ public sealed partial class RingManager
     {
         begin?.Invoke();
         SetWeightingData();
-        yield return new WaitForSeconds(0.2f);
+        yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
         CreateRings(restoring);
         CreateMiddleTile();
         fill(middleTile, 0);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         GameAudio.Play(SoundNames.TileDrop);
-        yield return new WaitForSeconds(spawnDelay);
+        var pace = BeginPace();
+        var wait = pace.AfterTile();
+        if (wait != null) yield return wait;
 
         var cursor = new RingPlacementCursor();
         int total = RingTileCount();
@@ -41,8 +43,11 @@ public sealed partial class RingManager
         {
             var tile = PlaceTile(cursor, ref previous);
             fill(tile, k + 1);
-            yield return new WaitForSeconds(spawnDelay);
+            wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
+        // tiles placed in the frame that ends the build still get their Start before the board is declared over
+        if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
         var rest = finish();
@@ -112,7 +117,7 @@ public sealed partial class RingManager
         yield break;
     }
 
-    /// <summary>Every unselected tile gets a new letter, one every spawnDelay.</summary>
+    /// <summary>Every unselected tile gets a new letter, one every <see cref="TilePause"/>.</summary>
     public IEnumerator RerollBoard()
     {
         foreach (var t in restlessTilesList) t.CancelRestless();
@@ -120,12 +125,14 @@ public sealed partial class RingManager
         restlessTilesList.Clear();
         restlessTilesPool.Clear();
         OnTileGenerationStart?.Invoke();
+        var pace = BeginPace();
         foreach (var tile in allTiles.ToArray())
         {
             if (!tile.tileSelected) SetTileData(tile, false);
             GameAudio.Play(SoundNames.TileDrop);
             ControlsManager.Vibrate(5);
-            yield return new WaitForSeconds(spawnDelay);
+            var wait = pace.AfterTile();
+            if (wait != null) yield return wait;
         }
         if (gameMode == GameMode.Restless) SetupRestlessTiles();
         yield return null;
@@ -134,6 +141,21 @@ public sealed partial class RingManager
         gameSaveManager?.SaveGame();
         SelectRing(0);
         rerollRoutine = null;
+    }
+
+    static readonly WaitForSeconds BuildLeadIn = new(0.2f);
+
+    /// <summary>
+    /// The pause after each tile of a board of this size: <see cref="spawnDelay"/>, or less on boards where
+    /// that would make the tiles' pauses add up to more than <see cref="maxBuildPauses"/>.
+    /// </summary>
+    public float TilePause(RingCount size) => MathF.Min(spawnDelay, maxBuildPauses / BoardGeometry.TileCount(size));
+
+    BuildPace BeginPace()
+    {
+        var pace = new BuildPace();
+        pace.Begin(TilePause(ringCount));
+        return pace;
     }
 
     int RingTileCount()

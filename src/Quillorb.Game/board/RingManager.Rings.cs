@@ -97,16 +97,17 @@ public sealed partial class RingManager
         yield return null;
         int turns = 0;
         float delay = 0.025f;
+        var wait = new WaitForSeconds(delay);
         for (int done = 0; done < quick; done++)
         {
             if (ring != null && (clockwise ? ring.SpinClockwise() : ring.SpinCounterClockwise())) turns++;
-            yield return new WaitForSeconds(0.025f);
+            yield return wait.Of(0.025f);
         }
         for (int i = 0; i < steps; i++)
         {
             delay += (0.15f - delay) * ((float)i / steps);
             if (ring != null && (clockwise ? ring.SpinClockwise() : ring.SpinCounterClockwise())) turns++;
-            yield return new WaitForSeconds(delay);
+            yield return wait.Of(delay);
         }
         if (ring != null && turns > 0 && !ring.SceneObject.Destroyed)
         {

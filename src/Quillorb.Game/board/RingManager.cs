@@ -25,6 +25,11 @@ public sealed partial class RingManager : SPBehavior
     public Template ringTemplate, tileTemplate;
     public Tile middleTile;
     public float spawnDelay = 0.15f;
+    /// <summary>
+    /// The pauses of a whole build or reroll add up to no more than this: boards of one and two rings keep
+    /// <see cref="spawnDelay"/> per tile, larger ones a shorter pause, so every board stands within about 4 s.
+    /// </summary>
+    public float maxBuildPauses = 3.75f;
     public readonly List<Ring> ringLists = new();
     public readonly List<Tile> allTiles = new();
     public LetterData[] loadedLetterData;

@@ -49,9 +49,30 @@ public sealed class GameManager : SPBehavior
     public bool GameModeStarted => gameModeStarted;
     public bool GameJustFinished => gameJustFinished;
 
+    /// <summary>
+    /// The settings that the scene's components set while they start (tutorial keys, volumes, colour mode,
+    /// the day) are written to the file once, at the end of the first frame, rather than once each.
+    /// </summary>
+    IDisposable startupWrites;
+
     protected override void Awake()
     {
         gameSaveManager = GetComponent<GameSaveManager>();
+        startupWrites = SettingsStore.Shared.DeferWrites();
+    }
+
+    protected override void OnDestroy() => EndStartupWrites();
+
+    void EndStartupWrites()
+    {
+        startupWrites?.Dispose();
+        startupWrites = null;
+    }
+
+    System.Collections.IEnumerator EndStartupWritesRoutine()
+    {
+        yield return Quillorb.Engine.WaitForEndOfFrame.Instance;
+        EndStartupWrites();
     }
 
     protected override void OnEnable()
@@ -76,12 +97,15 @@ public sealed class GameManager : SPBehavior
     {
         Application.targetFrameRate = 60;
         SetPrefData();
+        StartCoroutine(EndStartupWritesRoutine());
     }
 
     /// <summary>Creates the tutorial keys with the value 1 where they are missing; existing values stay.</summary>
     public void SetPrefData()
     {
         var store = SettingsStore.Shared;
+        // one write of the settings file for all the keys
+        using var once = store.DeferWrites();
         foreach (var key in SettingsKeys.TutorialKeys)
             if (!store.HasKey(key)) store.SetInt(key, 1);
     }

@@ -18,6 +18,8 @@ public static class GameStatics
         SPBehavior.ResetDebugStatements();
         UtcClock.Reset();
         GameAssets.Reset();
+        ShippedRecords.Reset();
+        DataSaver.Reset();
         ColorManager.Reset();
         GameAudio.Reset();
         BackgroundManager.Reset();

@@ -24,7 +24,7 @@ public sealed partial class Tile
         restlessColor = Color.red, highlightColor = Color.gray, oscillateColor = Color.gray,
         doubleLetterColor = Color.white, tripleLetterColor = Color.white;
 
-    Coroutine glide, frozenEase;
+    Coroutine frozenEase;
 
     public const float FaceSize = 0.92f;
     const int FaceOrder = 0, FrozenOrder = 1, StarOrder = 2, LetterOrder = 3, ArrowBackOrder = 5, ArrowOrder = 6;
@@ -274,6 +274,7 @@ public sealed partial class Tile
     // ---- movement ----
 
     /// <summary>Puts the tile at its new place at once; its picture glides there from where it was.</summary>
+    /// <remarks>The glide is advanced by the ring each frame (<see cref="AdvanceGlide"/>), not by a routine of its own.</remarks>
     public void MoveTo(Vector3 worldTarget)
     {
         var from = Transform.position;
@@ -281,21 +282,37 @@ public sealed partial class Tile
         if (visual == null) return;
         // the picture starts from the tile's previous place, not from where an unfinished glide had got to:
         // during a fast spin that lag would add up and carry the pictures across the middle of the ring
-        var offset = from - worldTarget;
-        visual.Transform.localPosition = offset;
-        if (glide != null) StopCoroutine(glide);
-        glide = StartCoroutine(Glide(offset));
+        glideOffset = from - worldTarget;
+        glideTime = 0f;
+        glideFrame = Time.frameCount;
+        gliding = true;
+        visual.Transform.localPosition = glideOffset;
     }
 
-    IEnumerator Glide(Vector3 offset)
+    const float GlideDuration = 0.14f;
+    Vector3 glideOffset;
+    float glideTime;
+    int glideFrame;
+    bool gliding;
+
+    /// <summary>True while the picture is still on its way to the tile's place.</summary>
+    public bool IsGliding => gliding;
+
+    /// <summary>Moves the picture on by one frame of its glide; false once it has arrived.</summary>
+    public bool AdvanceGlide(float dt)
     {
-        const float duration = 0.14f;
-        for (float t = 0; t < duration; t += Time.deltaTime)
+        if (!gliding) return false;
+        // the frame of the step shows the picture where it started
+        if (Time.frameCount == glideFrame) return true;
+        glideTime += dt;
+        if (visual == null || visual.Destroyed) { gliding = false; return false; }
+        if (glideTime < GlideDuration)
         {
-            visual.Transform.localPosition = offset * (1f - TransformExtension.EaseInCurve(t / duration));
-            yield return null;
+            visual.Transform.localPosition = glideOffset * (1f - TransformExtension.EaseInCurve(glideTime / GlideDuration));
+            return true;
         }
         visual.Transform.localPosition = Vector3.Zero;
-        glide = null;
+        gliding = false;
+        return false;
     }
 }

@@ -217,9 +217,10 @@ public sealed partial class Tile : SPBehavior
     IEnumerator TileSwitchAnimation()
     {
         shuffleLetters = true;
+        var wait = new WaitForSeconds(0);
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
+            yield return wait.Of(GameRandom.Range(0.05f, 0.1f));
             if (shuffleLetters) ShowRandomLetter();
             else
             {
@@ -231,9 +232,10 @@ public sealed partial class Tile : SPBehavior
 
     IEnumerator TileSwitchAnimation(float t)
     {
+        var wait = new WaitForSeconds(0);
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(0.05f, 0.1f));
+            yield return wait.Of(GameRandom.Range(0.05f, 0.1f));
             if (t > 0)
             {
                 ShowRandomLetter();

@@ -95,14 +95,15 @@ public sealed class LoadingRingManager : SPBehavior
 
     IEnumerator SpinRoutine()
     {
+        var wait = new WaitForSeconds(0);
         while (spin)
         {
             ringThree?.SpinClockwise();
-            yield return new WaitForSeconds(0.3f);
+            yield return wait.Of(0.3f);
             ringTwo?.SpinCounterClockwise();
-            yield return new WaitForSeconds(0.3f);
+            yield return wait.Of(0.3f);
             ringOne?.SpinClockwise();
-            yield return new WaitForSeconds(0.32f);
+            yield return wait.Of(0.32f);
         }
     }
 

@@ -11,6 +11,13 @@ public static partial class ShapeSprites
 {
     static readonly Dictionary<string, Sprite> cache = new();
 
+    /// <summary>Makes every picture now (the start-up warm-up calls it on a worker thread), so a scene built later only looks them up.</summary>
+    public static void MakeAll()
+    {
+        foreach (var p in typeof(ShapeSprites).GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            if (p.PropertyType == typeof(Sprite) && p.GetIndexParameters().Length == 0) p.GetValue(null);
+    }
+
     /// <summary>A signed distance: negative inside the shape, in pixels.</summary>
     delegate float Sdf(float x, float y);
 

@@ -23,15 +23,28 @@ public static class DataSaver
     /// <summary>A path as log lines show it: every "/" written as a backslash.</summary>
     public static string ShowPath(string path) => path.Replace('/', '\\');
 
+    /// <summary>Record files written in this process (the benchmarks report it).</summary>
+    public static int SaveCount => saveCount;
+    static int saveCount;
+
+    /// <summary>No saves counted.</summary>
+    public static void Reset() => saveCount = 0;
+
     /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
     public static void SaveData<T>(T record, string name) where T : class
     {
+        Interlocked.Increment(ref saveCount);
         var path = GetPath(name);
         try
         {
-            var bytes = Encoding.ASCII.GetBytes(RecordWriter.Write(record));
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
-            AtomicFile.WriteAllBytes(path, bytes);
+            var bytes = RecordWriter.WriteBytes(record);
+            try { AtomicFile.WriteAllBytes(path, bytes); }
+            catch (DirectoryNotFoundException)
+            {
+                // the folder is made by the first save (or again, if something took it away)
+                Directory.CreateDirectory(Path.GetDirectoryName(path));
+                AtomicFile.WriteAllBytes(path, bytes);
+            }
         }
         catch (Exception e)
         {

@@ -128,8 +128,11 @@ public partial class GameSaveManager
         var verdict = TodaysRingDay.Judge(day, stored, todaysRingSaveData, RecordWrittenDay(RecordNames.TodaysRing));
         if (!verdict.ClearRecord) Info("Today's Ring: the saved game is on today's board (seed " + day + "); kept");
         if (verdict.ClearRecord) todaysRingSaveData?.ClearData();
-        SavePlayerPref(SettingsKeys.TodaysRing, day);
-        if (verdict.ResetCompleted) SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
+        using (store.DeferWrites())
+        {
+            SavePlayerPref(SettingsKeys.TodaysRing, day);
+            if (verdict.ResetCompleted) SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
+        }
         if (verdict.ClearRecord && todaysRingSaveData != null) DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
     }
 

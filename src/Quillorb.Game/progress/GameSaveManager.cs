@@ -84,7 +84,6 @@ public partial class GameSaveManager : SPBehavior
         wordBar = FindTagged<WordBar>(SceneTags.WordBar);
         timerTool = FindTagged<ICountdown>(SceneTags.TimerTool);
         rerollTool = FindTagged<IRerollSupply>(SceneTags.RerollTool);
-        DataSaver.Warm();
     }
 
     protected override void OnEnable()

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 
 namespace Quillorb.Game;
 
@@ -9,117 +8,268 @@ namespace Quillorb.Game;
 /// enumerations as their integer values, reals always with a decimal point (300.0), unset texts as
 /// "" and unset arrays as []. Any character outside ASCII is written as "?".
 /// </summary>
+/// <remarks>
+/// The bytes go into a buffer kept per thread. The records saved during play write their own fields
+/// (<see cref="TypedRecords"/>), so a save boxes no value and builds no text on the way to the file;
+/// any other record is written from its fields by reflection, in the same format.
+/// </remarks>
 static class RecordWriter
 {
-    const string OneLevel = "    ";
-    static readonly char[] realMarks = { '.', 'E', 'e' };
+    [ThreadStatic] static RecordBuffer buffer;
 
-    public static string Write(object record)
+    /// <summary>The record as JSON text.</summary>
+    public static string Write(object record) => System.Text.Encoding.ASCII.GetString(WriteBytes(record));
+
+    /// <summary>
+    /// The record as the bytes of its file, in a buffer of the calling thread that the next write on this
+    /// thread reuses: use them before writing another record.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteBytes(object record)
     {
-        var sb = new StringBuilder(1024);
-        WriteRecord(sb, record, 0);
-        sb.Append('\n');
-        return sb.ToString();
+        ArgumentNullException.ThrowIfNull(record);
+        var b = buffer ??= new RecordBuffer();
+        b.Clear();
+        if (!TypedRecords.TryWrite(b, record, 0)) WriteRecord(b, record, 0);
+        b.Byte((byte)'\n');
+        return b.Written;
     }
 
-    static void WriteRecord(StringBuilder sb, object record, int depth)
+    /// <summary>The record as written from its fields by reflection, whatever its type (the typed writers must match it).</summary>
+    internal static string WriteByReflection(object record)
+    {
+        var b = new RecordBuffer();
+        WriteRecord(b, record, 0);
+        b.Byte((byte)'\n');
+        return System.Text.Encoding.ASCII.GetString(b.Written);
+    }
+
+    static void WriteRecord(RecordBuffer b, object record, int depth)
     {
         var fields = RecordFields.Of(record.GetType());
-        if (fields.Length == 0) { sb.Append("{}"); return; }
-        sb.Append("{\n");
-        for (var i = 0; i < fields.Length; i++)
+        var w = new RecordFieldWriter(b, depth);
+        foreach (var f in fields)
         {
-            Indent(sb, depth + 1);
-            WriteString(sb, fields[i].Name);
-            sb.Append(": ");
-            WriteValue(sb, fields[i].GetValue(record), fields[i].FieldType, depth + 1);
-            if (i < fields.Length - 1) sb.Append(',');
-            sb.Append('\n');
+            w.Name(f.Name);
+            WriteValue(b, f.GetValue(record), f.FieldType, depth + 1);
         }
-        Indent(sb, depth);
-        sb.Append('}');
+        w.End();
     }
 
-    static void WriteValue(StringBuilder sb, object value, Type type, int depth)
+    static void WriteValue(RecordBuffer b, object value, Type type, int depth)
     {
-        if (type == typeof(string)) { WriteString(sb, (string)value ?? ""); return; }
-        if (type == typeof(bool)) { sb.Append((bool)value ? "true" : "false"); return; }
-        if (type == typeof(int)) { sb.Append(((int)value).ToString(CultureInfo.InvariantCulture)); return; }
-        if (type == typeof(long)) { sb.Append(((long)value).ToString(CultureInfo.InvariantCulture)); return; }
-        if (type == typeof(byte)) { sb.Append(((byte)value).ToString(CultureInfo.InvariantCulture)); return; }
-        if (type == typeof(float)) { WriteReal(sb, (float)value, ((float)value).ToString("R", CultureInfo.InvariantCulture)); return; }
-        if (type == typeof(double)) { WriteReal(sb, (double)value, ((double)value).ToString("R", CultureInfo.InvariantCulture)); return; }
-        if (type.IsEnum) { sb.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture)); return; }
+        if (type == typeof(string)) { b.String((string)value); return; }
+        if (type == typeof(bool)) { b.Bool((bool)value); return; }
+        if (type == typeof(int)) { b.Long((int)value); return; }
+        if (type == typeof(long)) { b.Long((long)value); return; }
+        if (type == typeof(byte)) { b.Long((byte)value); return; }
+        if (type == typeof(float)) { b.Real((float)value); return; }
+        if (type == typeof(double)) { b.Real((double)value); return; }
+        if (type.IsEnum) { b.Long(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
         if (type.IsArray || RecordFields.IsList(type))
         {
             var element = type.IsArray ? type.GetElementType() : type.GetGenericArguments()[0];
-            WriteList(sb, (IList)value, element, depth);
+            var list = (IList)value;
+            int n = list?.Count ?? 0;
+            b.BeginList(n, depth);
+            for (var i = 0; i < n; i++)
+            {
+                b.Item(i, depth);
+                WriteValue(b, list[i], element, depth + 1);
+            }
+            b.EndList(n, depth);
             return;
         }
         if (RecordFields.IsRecord(type))
         {
-            WriteRecord(sb, value ?? Activator.CreateInstance(type), depth);
+            var record = value ?? Activator.CreateInstance(type);
+            if (!TypedRecords.TryWrite(b, record, depth)) WriteRecord(b, record, depth);
             return;
         }
         throw new NotSupportedException("A record field of type " + type.Name + " cannot be written");
     }
+}
 
-    static void WriteList(StringBuilder sb, IList list, Type element, int depth)
+/// <summary>Writes one record's braces and field names; the caller writes each value after its name.</summary>
+ref struct RecordFieldWriter
+{
+    readonly RecordBuffer b;
+    readonly int depth;
+    int count;
+
+    public RecordFieldWriter(RecordBuffer b, int depth)
     {
-        if (list == null || list.Count == 0) { sb.Append("[]"); return; }
-        sb.Append("[\n");
-        for (var i = 0; i < list.Count; i++)
-        {
-            Indent(sb, depth + 1);
-            WriteValue(sb, list[i], element, depth + 1);
-            if (i < list.Count - 1) sb.Append(',');
-            sb.Append('\n');
-        }
-        Indent(sb, depth);
-        sb.Append(']');
+        this.b = b;
+        this.depth = depth;
+        count = 0;
+        b.Byte((byte)'{');
     }
+
+    /// <summary>Starts a field: the separator, the indent and the quoted name.</summary>
+    public void Name(string name)
+    {
+        b.Ascii(count++ == 0 ? "\n" : ",\n");
+        b.Indent(depth + 1);
+        b.String(name);
+        b.Ascii(": ");
+    }
+
+    /// <summary>The same for a name known to be a plain identifier (written as it is).</summary>
+    public void Name(ReadOnlySpan<byte> identifier)
+    {
+        b.Ascii(count++ == 0 ? "\n"u8 : ",\n"u8);
+        b.Indent(depth + 1);
+        b.Name(identifier);
+    }
+
+    public void End()
+    {
+        if (count == 0) { b.Byte((byte)'}'); return; }
+        b.Byte((byte)'\n');
+        b.Indent(depth);
+        b.Byte((byte)'}');
+    }
+}
+
+/// <summary>A growing byte buffer with the record format's ways of writing values.</summary>
+sealed class RecordBuffer
+{
+    const string OneLevel = "    ";
+    byte[] bytes = new byte[4096];
+    int length;
+
+    public ReadOnlySpan<byte> Written => bytes.AsSpan(0, length);
+    public void Clear() => length = 0;
+
+    /// <summary>"[]" for an empty or unset list, else its opening bracket.</summary>
+    public void BeginList(int count, int depth) => Ascii(count == 0 ? "[]" : "[\n");
+
+    /// <summary>The separator and indent before item i.</summary>
+    public void Item(int i, int depth)
+    {
+        if (i > 0) Ascii(",\n");
+        Indent(depth + 1);
+    }
+
+    public void EndList(int count, int depth)
+    {
+        if (count == 0) return;
+        Byte((byte)'\n');
+        Indent(depth);
+        Byte((byte)']');
+    }
+
+    Span<byte> Room(int n)
+    {
+        if (length + n > bytes.Length) Array.Resize(ref bytes, Math.Max(bytes.Length * 2, length + n));
+        return bytes.AsSpan(length);
+    }
+
+    public void Byte(byte c)
+    {
+        Room(1)[0] = c;
+        length++;
+    }
+
+    public void Ascii(string s)
+    {
+        var room = Room(s.Length);
+        for (int i = 0; i < s.Length; i++) room[i] = (byte)s[i];
+        length += s.Length;
+    }
+
+    public void Ascii(ReadOnlySpan<byte> s)
+    {
+        s.CopyTo(Room(s.Length));
+        length += s.Length;
+    }
+
+    public void Indent(int depth)
+    {
+        int n = depth * OneLevel.Length;
+        Room(n)[..n].Fill((byte)' ');
+        length += n;
+    }
+
+    /// <summary>A field name that needs no escaping (an identifier), quoted, with its colon.</summary>
+    public void Name(ReadOnlySpan<byte> identifier)
+    {
+        var room = Room(identifier.Length + 4);
+        room[0] = (byte)'"';
+        identifier.CopyTo(room[1..]);
+        room[identifier.Length + 1] = (byte)'"';
+        room[identifier.Length + 2] = (byte)':';
+        room[identifier.Length + 3] = (byte)' ';
+        length += identifier.Length + 4;
+    }
+
+    public void Bool(bool v) => Ascii(v ? "true" : "false");
+
+    public void Long(long v)
+    {
+        v.TryFormat(Room(24), out int n, default, CultureInfo.InvariantCulture);
+        length += n;
+    }
+
+    public void Int(int v) => Long(v);
 
     /// <summary>Reals keep a decimal point so a whole value reads as a real (300.0). JSON has no
     /// form for infinities or NaN; they are written as 0.0.</summary>
-    static void WriteReal(StringBuilder sb, double value, string text)
+    public void Real(float v)
     {
-        if (!double.IsFinite(value)) { sb.Append("0.0"); return; }
-        sb.Append(text);
-        if (text.IndexOfAny(realMarks) < 0) sb.Append(".0");
+        if (!float.IsFinite(v)) { Ascii("0.0"); return; }
+        var room = Room(40);
+        v.TryFormat(room, out int n, "R", CultureInfo.InvariantCulture);
+        EndReal(room, n);
     }
 
-    static void WriteString(StringBuilder sb, string s)
+    public void Real(double v)
     {
-        sb.Append('"');
+        if (!double.IsFinite(v)) { Ascii("0.0"); return; }
+        var room = Room(40);
+        v.TryFormat(room, out int n, "R", CultureInfo.InvariantCulture);
+        EndReal(room, n);
+    }
+
+    void EndReal(Span<byte> room, int n)
+    {
+        length += n;
+        if (room[..n].IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0) Ascii(".0");
+    }
+
+    public void String(string s)
+    {
+        s ??= "";
+        Byte((byte)'"');
         for (var i = 0; i < s.Length; i++)
         {
             var c = s[i];
             switch (c)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
+                case '"': Ascii("\\\""); break;
+                case '\\': Ascii("\\\\"); break;
+                case '\n': Ascii("\\n"); break;
+                case '\r': Ascii("\\r"); break;
+                case '\t': Ascii("\\t"); break;
+                case '\b': Ascii("\\b"); break;
+                case '\f': Ascii("\\f"); break;
                 default:
-                    if (c < 0x20) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else if (c < 0x80) sb.Append(c);
+                    if (c < 0x20)
+                    {
+                        Ascii("\\u");
+                        ((int)c).TryFormat(Room(4), out int n, "x4", CultureInfo.InvariantCulture);
+                        length += n;
+                    }
+                    else if (c < 0x80) Byte((byte)c);
                     else
                     {
                         // One "?" per character: a surrogate pair is one character.
                         if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
-                        sb.Append('?');
+                        Byte((byte)'?');
                     }
                     break;
             }
         }
-        sb.Append('"');
-    }
-
-    static void Indent(StringBuilder sb, int depth)
-    {
-        for (var i = 0; i < depth; i++) sb.Append(OneLevel);
+        Byte((byte)'"');
     }
 }
+

@@ -61,6 +61,7 @@ public static class Statistics
         stats.sixLetterWords = 0;
         stats.sevenLetterWords = 0;
         var store = SettingsStore.Shared;
+        using var once = store.DeferWrites();
         store.SetInt(SettingsKeys.RunTutorial, 1);
         store.SetInt(SettingsKeys.RingLockTutorial, 1);
         store.SetInt(SettingsKeys.TodaysRingTutorial, 1);

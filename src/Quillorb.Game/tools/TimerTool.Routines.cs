@@ -72,6 +72,7 @@ public sealed partial class TimerTool
     IEnumerator BlinkTimer()
     {
         timerIsBlinking = true;
+        var wait = new WaitForSeconds(0);
         while (timerEnabled)
         {
             if (timerIsPaused)
@@ -80,10 +81,10 @@ public sealed partial class TimerTool
                 continue;
             }
             SetShown(timerText, false);
-            yield return new WaitForSeconds(0.5f);
+            yield return wait.Of(0.5f);
             // an options menu opened or a countdown stopped meanwhile keeps the label hidden
             if (timerEnabled && !timerIsPaused) SetShown(timerText, true);
-            yield return new WaitForSeconds(1.0f);
+            yield return wait.Of(1.0f);
         }
         timerIsBlinking = false;
     }

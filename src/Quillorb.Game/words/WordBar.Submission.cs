@@ -78,13 +78,14 @@ public sealed partial class WordBar
         var letters = new List<LetterData>(pitchDataList);
         var chars = stringToCheck.ToCharArray();
         SetWordText(stringToCheck);
+        var wait = new WaitForSeconds(LetterClearDelay);
         for (int i = 0; i < n && i < chars.Length; i++)
         {
             if (clearCount != clearsAtStart) break;
             chars[i] = ' ';
             if (i < letters.Count) PlayLetterSound(letters[i]);
             SetWordText(new string(chars));
-            yield return new WaitForSeconds(LetterClearDelay);
+            yield return wait;
         }
         clearingRoutine = null;
         OnScoringFinished?.Invoke();

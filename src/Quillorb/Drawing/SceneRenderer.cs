@@ -31,7 +31,6 @@ public sealed unsafe class SceneRenderer
 
     public void Draw(World world)
     {
-        atlas.Flush();
         Engine.Transform.BeginPass();
         Raylib.SetShapesTexture(atlas.Texture, atlas.WhiteRect);
         cameras.Clear();
@@ -47,12 +46,34 @@ public sealed unsafe class SceneRenderer
         bool first = true;
         foreach (var cam in cameras)
         {
-            if (first || cam.clearWithColor) Raylib.ClearBackground(ToR(cam.backgroundColor));
+            // a plain opaque sprite under everything that covers the whole view is the clear colour: clearing
+            // with it costs nothing, where drawing it blends a quad over every pixel of the window each frame
+            backdrop = first ? Backdrop(cam) : null;
+            if (backdrop != null) Raylib.ClearBackground(ToR(backdrop.color));
+            else if (first || cam.clearWithColor) Raylib.ClearBackground(ToR(cam.backgroundColor));
             first = false;
             DrawWorld(cam);
         }
-        atlas.Flush();
+        backdrop = null;
         DrawUi();
+    }
+
+    SpriteRenderer backdrop;
+
+    /// <summary>The first renderer to draw, when it is an opaque, unturned, simple sprite covering the camera's whole view.</summary>
+    SpriteRenderer Backdrop(Camera cam)
+    {
+        if (renderers.Count == 0 || renderers[0] is not SpriteRenderer s) return null;
+        if (s.sprite == null || s.color.a < 1f || s.drawMode != SpriteDrawMode.Simple) return null;
+        if ((cam.cullingMask & (1 << s.SceneObject.Layer)) == 0 || !atlas.IsOpaque(s.sprite)) return null;
+        s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
+        if (MathF.Abs(worldRot % 360f) > 1e-3f) return null;
+        var size = s.DrawSize * cam.PixelsPerUnit;
+        float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
+        var centre = ToWindow(cam, worldPos);
+        var pivot = s.sprite.pivot;
+        float left = centre.X - w * pivot.X, top = centre.Y - h * (1 - pivot.Y);
+        return left <= 0 && top <= 0 && left + w >= Screen.width && top + h >= Screen.height ? s : null;
     }
 
     long[] sortKeys = new long[256];
@@ -83,7 +104,7 @@ public sealed unsafe class SceneRenderer
             for (; i < renderers.Count && renderers[i].sortingOrder == order; i++)
             {
                 var r = renderers[i];
-                if ((cam.cullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+                if ((cam.cullingMask & (1 << r.SceneObject.Layer)) == 0 || r == backdrop) continue;
                 if (r is SpriteRenderer s) spriteBatch.Add(s);
                 else if (r is TextLabel t) textBatch.Add(t);
             }

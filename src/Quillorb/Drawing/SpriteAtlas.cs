@@ -13,15 +13,20 @@ namespace Quillorb.Drawing;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    public const int Size = 2048;
+    /// <summary>The atlas starts this wide and high and doubles when it runs full (the game's pictures fill a small part of it).</summary>
+    public const int StartSize = 1024;
+    public const int MaxSize = 4096;
     const int Pad = 2;
-    readonly byte[] pixels = new byte[Size * Size * 4];
+    int Size = StartSize;
     public Texture2D Texture { get; private set; }
     public Rectangle WhiteRect { get; } = new(1, 1, 2, 2);
     int shelfX = 8, shelfY = 0, shelfH = 8;
-    bool dirty;
+    // the sprites keep their own pixels: the atlas sends each straight to its place in the texture and keeps
+    // only where it put them, to send them again if the texture grows
+    readonly List<Sprite> packed = new();
+    static readonly byte[] WhitePatch = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
 
-    sealed class Entry { public Rectangle rect; public int version; }
+    sealed class Entry { public Rectangle rect; public int version; public bool opaque; }
 
     /// <summary>Sprites wider or taller than this many pixels get a texture of their own.</summary>
     public const int OwnTextureAbove = 256;
@@ -32,20 +37,35 @@ public sealed unsafe class SpriteAtlas : IDisposable
     readonly List<OwnEntry> own = new();
     long drawCount;
 
-    public SpriteAtlas()
+    public SpriteAtlas() => MakeTexture();
+
+    /// <summary>A clear texture of the current size with the white patch in its corner.</summary>
+    void MakeTexture()
     {
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-            {
-                int i = (y * Size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = 255;
-            }
-        fixed (byte* p = pixels)
-        {
-            var img = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(img);
-        }
+        var img = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        Texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        fixed (byte* p = WhitePatch) Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, 4, 4), p);
+    }
+
+    /// <summary>Doubles the atlas, keeping every packed sprite where it is.</summary>
+    bool Grow()
+    {
+        if (Size >= MaxSize) return false;
+        Size *= 2;
+        Raylib.UnloadTexture(Texture);
+        MakeTexture();
+        foreach (var s in packed)
+            if (s.backendHandle is Entry e) Blit(s, (int)e.rect.X, (int)e.rect.Y);
+        return true;
+    }
+
+    /// <summary>True when every pixel of the sprite is fully opaque (known once it is packed).</summary>
+    public bool IsOpaque(Sprite s)
+    {
+        Get(s);
+        return s.backendHandle is Entry e && e.opaque;
     }
 
     /// <summary>The sprite's place in the atlas, packing it on first use.</summary>
@@ -56,21 +76,32 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             Blit(s, (int)old.rect.X, (int)old.rect.Y);
             old.version = s.version;
+            old.opaque = Opaque(s);
             return old.rect;
         }
         if (shelfX + s.width + Pad > Size) { shelfY += shelfH + Pad; shelfX = 0; shelfH = 0; }
-        if (shelfY + s.height > Size)
+        while (shelfY + s.height > Size || s.width > Size)
         {
-            Log.Warning("Sprite atlas is full; '" + s.name + "' is not drawn");
-            return WhiteRect;
+            if (!Grow())
+            {
+                Log.Warning("Sprite atlas is full; '" + s.name + "' is not drawn");
+                return WhiteRect;
+            }
         }
         int x = shelfX, y = shelfY;
         shelfX += s.width + Pad;
         shelfH = Math.Max(shelfH, s.height);
         Blit(s, x, y);
         var rect = new Rectangle(x, y, s.width, s.height);
-        s.backendHandle = new Entry { rect = rect, version = s.version };
+        s.backendHandle = new Entry { rect = rect, version = s.version, opaque = Opaque(s) };
+        packed.Add(s);
         return rect;
+    }
+
+    static bool Opaque(Sprite s)
+    {
+        for (int i = 3; i < s.pixels.Length; i += 4) if (s.pixels[i] != 255) return false;
+        return true;
     }
 
     /// <summary>The texture that holds the sprite and the sprite's place in it: the atlas, or a texture of its own for a big picture.</summary>
@@ -126,19 +157,12 @@ public sealed unsafe class SpriteAtlas : IDisposable
         own.Remove(e);
     }
 
+    /// <summary>Sends the sprite's pixels to its place in the texture.</summary>
     void Blit(Sprite s, int x, int y)
     {
-        for (int row = 0; row < s.height; row++)
-            Buffer.BlockCopy(s.pixels, row * s.width * 4, pixels, ((y + row) * Size + x) * 4, s.width * 4);
-        dirty = true;
-    }
-
-    /// <summary>Sends new sprites to the graphics card; call before drawing.</summary>
-    public void Flush()
-    {
-        if (!dirty) return;
-        dirty = false;
-        fixed (byte* p = pixels) Raylib.UpdateTexture(Texture, p);
+        // what is drawn so far this frame goes out first, so no earlier draw sees the texture change
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = s.pixels) Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, s.width, s.height), p);
     }
 
     public void Dispose()

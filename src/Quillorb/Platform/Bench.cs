@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillorb.Engine;
 using Quillorb.Game;
@@ -7,14 +6,18 @@ using Color = Quillorb.Engine.Color;
 namespace Quillorb.Platform;
 
 /// <summary>
-/// Frame-time benchmark in the real window: each case runs a scene for a warm-up, then measures the
-/// whole frame (engine work, drawing, presenting) and the bytes allocated per frame, and prints them as
-/// ratios to the 60 fps budget of 16.7 ms.
+/// Frame-time benchmark in the real window: each case runs a scene (or draws straight through the window
+/// library, for the references), then measures the whole frame (engine work, drawing, presenting) and the
+/// bytes allocated per frame. Every figure is printed beside its ratio to the references measured in the
+/// same run, so a loaded or slow machine shows as slow references rather than as a slow game.
 /// </summary>
 public static class Bench
 {
     public const string StressScene = "BenchStressScene";
-    const double Budget = 1000.0 / 60.0;
+    public const double Budget = 1000.0 / 60.0;
+    /// <summary>The reference the ratios are taken against: 169 tiles drawn straight through the window library.</summary>
+    public const string TilesReference = "reference: 169 tiles and letters, batched, straight through Raylib";
+    public const string BackgroundReference = "reference: background only, straight through Raylib";
 
     public static void RegisterScenes()
     {
@@ -46,11 +49,11 @@ public static class Bench
         protected override void Update() => Transform.localRotation = MathF.Sin(Time.time * 2 + Transform.localPosition.X) * 8f;
     }
 
-    /// <summary>Plays on the board during a case: a tap every 12 frames (words grow and shrink), a fast spin every 2 s.</summary>
+    /// <summary>Plays on a standing board during a case: a tap every 12 frames (words grow and shrink), a fast spin every 2 s.</summary>
     public static void PlayOnBoard(int frame, InputState input)
     {
         var rm = World.Current?.FindObjectOfType<RingManager>();
-        if (rm == null || rm.allTiles.Count == 0) return;
+        if (rm == null || !BoardStands(rm)) return;
         if (frame % 12 == 0)
         {
             var t = rm.allTiles[(frame / 12 * 37) % rm.allTiles.Count];
@@ -64,6 +67,40 @@ public static class Bench
         }
     }
 
+    /// <summary>The board is built and playable (a spin during the build would turn a ring still being filled).</summary>
+    public static bool BoardStands(RingManager rm) =>
+        rm.allTiles.Count == BoardGeometry.TileCount(rm.ringCount) && rm.ActiveRing != null && rm.allTiles[0].tileEnabled;
+
+    /// <summary>
+    /// A path of three neighbouring tiles that spells a word of the list, in board order, or null. The bench
+    /// spells it to measure the first word of a run.
+    /// </summary>
+    public static List<Tile> FindWord(RingManager rm, WordList words)
+    {
+        var at = new Dictionary<(int, int), Tile>();
+        foreach (var t in rm.allTiles) at[Place(t)] = t;
+        var chars = new char[3];
+        foreach (var a in rm.allTiles)
+            foreach (var b in Around(a, at))
+                foreach (var c in Around(b, at))
+                {
+                    if (c == a) continue;
+                    chars[0] = char.ToLowerInvariant(a.text[0]); chars[1] = char.ToLowerInvariant(b.text[0]); chars[2] = char.ToLowerInvariant(c.text[0]);
+                    if (words.Contains(new string(chars))) return new List<Tile> { a, b, c };
+                }
+        return null;
+    }
+
+    static (int, int) Place(Tile t) => ((int)MathF.Round(t.Transform.position.X), (int)MathF.Round(t.Transform.position.Y));
+
+    static IEnumerable<Tile> Around(Tile t, Dictionary<(int, int), Tile> at)
+    {
+        var (x, y) = Place(t);
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                if ((dx != 0 || dy != 0) && at.TryGetValue((x + dx, y + dy), out var n)) yield return n;
+    }
+
     public sealed class Case
     {
         public string name;
@@ -71,18 +108,30 @@ public static class Bench
         public readonly List<double> ms = new();
         public long bytes;
         public double drawMs, presentMs;
+        public string note = "";
     }
 
-    public static string Report(IEnumerable<Case> cases)
+    public static string Report(IReadOnlyList<Case> cases)
     {
+        double tilesRef = MeanOf(cases, TilesReference), backRef = MeanOf(cases, BackgroundReference);
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine("case | frames | mean ms | mean/budget | p99 ms | worst ms | worst/budget | bytes/frame | of which: draw calls ms | present ms");
+        sb.AppendLine($"references in this run: {BackgroundReference} {backRef:0.00} ms; {TilesReference} {tilesRef:0.00} ms (ratios below are to the second)");
+        sb.AppendLine("| case | frames | mean ms | mean / ref | p99 ms | worst ms | worst / ref | worst / 16.7 ms | bytes per frame | draw calls ms | present ms |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var c in cases)
         {
+            if (c.ms.Count == 0) { sb.AppendLine($"| {c.name} | 0 | (not run{c.note}) |"); continue; }
             var sorted = c.ms.OrderBy(x => x).ToList();
-            double mean = c.ms.Average(), worst = sorted[^1], p99 = sorted[(int)(sorted.Count * 0.99) - 1];
-            sb.AppendLine($"{c.name} | {c.ms.Count} | {mean:0.00} | {mean / Budget:0.00} | {p99:0.00} | {worst:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00}");
+            double mean = c.ms.Average(), worst = sorted[^1], p99 = sorted[Math.Max(0, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
+            int worstAt = c.ms.IndexOf(worst);
+            sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
         }
         return sb.ToString();
+    }
+
+    static double MeanOf(IReadOnlyList<Case> cases, string name)
+    {
+        foreach (var c in cases) if (c.name == name && c.ms.Count > 0) return c.ms.Average();
+        return double.NaN;
     }
 }

@@ -60,6 +60,7 @@ public sealed partial class DesktopHost
 
         float screenshotAt = options.ScreenshotAfter;
         int lastFps = Application.targetFrameRate;
+        bool firstFrame = true;
         while (!Application.QuitRequested)
         {
             // closing the window is a quit like any other: the game hears of it while its scene is whole
@@ -88,6 +89,11 @@ public sealed partial class DesktopHost
                 quitAfter = true;
             }
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+            }
             if (quitAfter) { Application.Quit(); break; }
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }
         }
@@ -95,6 +101,24 @@ public sealed partial class DesktopHost
         CloseWindow();
         return screenshotFailed ? Launcher.CannotRun : 0;
     }
+
+    /// <summary>The most memory the process has held resident (Linux; 0 elsewhere).</summary>
+    public static long PeakResidentMegabytes()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return 0;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim()) / 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return 0;
+    }
+
+    /// <summary>Wall-clock milliseconds since this process started (for the start-up log lines).</summary>
+    public static long MillisecondsSinceProcessStart() =>
+        (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     bool OpenWindow(bool vsync)
     {
@@ -127,6 +151,8 @@ public sealed partial class DesktopHost
     void CloseWindow()
     {
         StopListeningForQuitSignals();
+        var peak = PeakResidentMegabytes();
+        if (peak > 0) Log.Info("Peak memory " + peak + " MB resident");
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();

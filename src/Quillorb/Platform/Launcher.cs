@@ -59,8 +59,11 @@ static class Launcher
             // --play skips the loading screen and the title
             string first = options.play != GameMode.None ? WordRingScene.Name : LoaderScene.Name;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
+            // the settings, the tables, the word list, the record code and the title music get ready while the window
+            // opens (the benchmark starts it itself, once its own data folder is set)
+            if (!o.Bench) StartupWarmup.Begin();
             var host = new DesktopHost(o);
-            if (o.Bench) return RunBench(host);
+            if (o.Bench) return BenchCases.Run(host);
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {
@@ -69,14 +72,26 @@ static class Launcher
                 audio = new RaylibAudioOutput(GameAudio.Output);
             };
             host.EachFrame = dt => audio?.Pump();
+            MainMenu.OnShowTitleScreenInfo += LogTitleReady;
             host.BeforeClose = () => audio?.Dispose();
             return host.Run(first);
         }
         finally
         {
+            MainMenu.OnShowTitleScreenInfo -= LogTitleReady;
             file?.Dispose();
             folderLock?.Dispose();
         }
+    }
+
+    static bool titleLogged;
+
+    /// <summary>The first time the title shows its modes: how long after the process started.</summary>
+    static void LogTitleReady()
+    {
+        if (titleLogged) return;
+        titleLogged = true;
+        Log.Info("Title ready to play " + DesktopHost.MillisecondsSinceProcessStart() + " ms after the process started");
     }
 
     /// <summary>
@@ -102,36 +117,5 @@ static class Launcher
     {
         Console.Error.WriteLine("Quillorb: " + message);
         return code;
-    }
-
-    static void StartSixRings()
-    {
-        GameOptions.Current = new GameOptions { play = GameMode.Endless, rings = RingCount.Six, seed = 20261222 };
-        var w = Engine.SceneManager.LoadNow(WordRingScene.Name);
-        var rm = w.FindObjectOfType<RingManager>();
-        if (rm != null) rm.spawnDelay = 0f;
-    }
-
-    static int RunBench(DesktopHost host)
-    {
-        Bench.RegisterScenes();
-        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
-        DataFolder.Current = dir;
-        var steps = new List<DesktopHost.BenchStep>
-        {
-            new(new Bench.Case { name = "loading screen", warmupFrames = 10, frames = 160 }, () => Engine.SceneManager.LoadNow(LoaderScene.Name)),
-            new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => Engine.SceneManager.LoadNow(Bench.StressScene)),
-        };
-        steps.Add(new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 420, frames = 600 }, () => StartSixRings()));
-        steps.Add(new(new Bench.Case { name = "six-ring board in play: taps and a spin in progress", warmupFrames = 420, frames = 900 }, () => StartSixRings(), Bench.PlayOnBoard));
-        steps.Add(new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 420, frames = 600 }, () =>
-        {
-            SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
-            StartSixRings();
-        }));
-        var report = host.RunBench(steps);
-        Console.WriteLine(report);
-        try { Directory.Delete(dir, true); } catch { }
-        return 0;
     }
 }

@@ -35,6 +35,30 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Theory]
+    [InlineData(1f, 44100, false)]
+    [InlineData(0.5f, 44100, false)]    // interpolated between frames
+    [InlineData(1.5f, 22050, true)]     // looping past the end
+    public void A_16_bit_clip_plays_as_its_float_samples_do_within_one_step_of_16_bits(float pitch, int rate, bool loop)
+    {
+        var floats = Sine(330f, 0.05f, 0.8f).data;
+        var clips = new[] { new AudioClip("f", rate, 1, floats), AudioClip.Pcm16("s", rate, 1, floats) };
+        var outputs = new List<float[]>();
+        foreach (var clip in clips)
+        {
+            var mixer = new SoftwareMixer();
+            var src = mixer.CreateSource();
+            src.clip = clip;
+            src.pitch = pitch;
+            src.loop = loop;
+            src.Play();
+            outputs.Add(MixLeft(mixer, 4000));
+        }
+        Assert.Equal(floats.Length, clips[1].samples);
+        for (int n = 0; n < 4000; n++) Assert.InRange(outputs[1][n] - outputs[0][n], -1.5f / 32767f, 1.5f / 32767f);
+        Assert.Contains(outputs[1], x => MathF.Abs(x) > 0.7f);
+    }
+
+    [Theory]
     [InlineData(2f, 44100, 2.0)]    // twice as fast
     [InlineData(0.5f, 44100, 0.5)]  // half speed, interpolated between frames
     [InlineData(1f, 22050, 0.5)]    // a 22 kHz clip on a 44 kHz output steps half a frame

@@ -32,6 +32,48 @@ public class PhysicsQueryTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Batched_box_queries_answer_as_single_ones_do_in_the_same_order(int seed)
+    {
+        var rng = new Random(seed);
+        using var host = new HeadlessHost();
+        var w = new World();
+        var parent = w.Create("turned parent");
+        parent.Transform.localPosition = new Vector3(-3.5f, 2.25f, 0);
+        parent.Transform.localRotation = 30f;
+        parent.Transform.localScale = new Vector3(1.5f, 0.75f, 1);
+        for (int i = 0; i < 150; i++)
+        {
+            var o = w.Create("c" + i, rng.Next(4) == 0 ? parent : null);
+            o.Transform.localPosition = new Vector3(rng.Next(-12, 13) + (rng.Next(3) == 0 ? 0.5f : 0f), rng.Next(-12, 13), 0);
+            if (rng.Next(6) == 0) o.Transform.localRotation = rng.Next(0, 90);
+            if (rng.Next(8) == 0) o.AddComponent<CircleCollider2D>().radius = 0.3f + (float)rng.NextDouble();
+            else o.AddComponent<BoxCollider2D>().size = new Vector2(0.5f + (float)rng.NextDouble() * 2f, 1f);
+        }
+        host.Step(1);
+        var single = new List<Collider2D>();
+        var batched = new List<Collider2D>();
+        using var batch = Physics2D.BatchQueries();
+        for (int q = 0; q < 200; q++)
+        {
+            var at = new Vector2(rng.Next(-14, 15) + (float)rng.NextDouble(), rng.Next(-14, 15) - (float)rng.NextDouble());
+            var size = new Vector2(0.2f + (float)rng.NextDouble() * 3f, 0.2f + (float)rng.NextDouble() * 3f);
+            float angle = rng.Next(3) == 0 ? rng.Next(0, 180) : 0f;
+            Physics2D.OverlapBox(at, size, angle, batched);
+            // the same query outside a batch (the batch is still open, so take it apart by hand)
+            single.Clear();
+            foreach (var c in w.FindObjectsOfType<Collider2D>())
+                if (c.isActiveAndEnabled && c.OverlapsBox(at, size, angle)) single.Add(c);
+            single.Sort((a, b) => Physics2DOrder(a).CompareTo(Physics2DOrder(b)));
+            Assert.Equal(single, batched);
+        }
+
+        int Physics2DOrder(Collider2D c) => int.Parse(c.SceneObject.Name[1..]);
+    }
+
+    [Theory]
     [InlineData(0, 0, 9)]
     [InlineData(-1, -1, 4)]
     [InlineData(1, 0, 6)]

@@ -16,6 +16,22 @@ public class AtomicFileTests
     }
 
     [Fact]
+    public void Writes_without_the_disk_flush_still_replace_the_file_whole_and_the_scope_ends()
+    {
+        using var t = new TestFolder();
+        var path = t.File("b.txt");
+        var scope = AtomicFile.WithoutDiskFlush();
+        AtomicFile.WriteAllText(path, "first version, rather long");
+        AtomicFile.WriteAllText(path, "second");
+        scope.Dispose();
+        scope.Dispose();
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(t.Path));
+        AtomicFile.WriteAllText(path, "third");
+        Assert.Equal("third", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Failed_replace_throws_and_cleans_up_its_temporary_file()
     {
         using var t = new TestFolder();

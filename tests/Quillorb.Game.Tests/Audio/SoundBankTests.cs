@@ -33,7 +33,8 @@ public class SoundBankTests : IClassFixture<SharedBank>
         else Assert.InRange(clip.length, 0.03f, 1.5f);
 
         float peak = 0f;
-        foreach (var x in clip.data)
+        var samples = clip.ToFloats();
+        foreach (var x in samples)
         {
             Assert.True(float.IsFinite(x), $"{name} holds a non-finite sample");
             peak = MathF.Max(peak, MathF.Abs(x));
@@ -43,8 +44,8 @@ public class SoundBankTests : IClassFixture<SharedBank>
         if (!music)
         {
             // Effects start and end at rest, so they never click.
-            Assert.InRange(MathF.Abs(clip.data[0]), 0f, 0.02f);
-            Assert.InRange(MathF.Abs(clip.data[^1]), 0f, 0.02f);
+            Assert.InRange(MathF.Abs(samples[0]), 0f, 0.02f);
+            Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.02f);
         }
     }
 
@@ -60,7 +61,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
             Assert.Equal(1, clip.channels);
 
             // The step from the last sample back to the first is no bigger than steps inside the track.
-            var d = clip.data;
+            var d = clip.ToFloats();
             float biggestStep = 0f;
             for (int i = 1; i < d.Length; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(d[i] - d[i - 1]));
             Assert.True(MathF.Abs(d[0] - d[^1]) <= biggestStep * 0.5f, $"{name} jumps at its loop point");
@@ -70,10 +71,10 @@ public class SoundBankTests : IClassFixture<SharedBank>
     [Fact]
     public void Tracks_differ_from_each_other()
     {
-        var title = bank.Get(SoundNames.TitleMusic).data;
+        var title = bank.Get(SoundNames.TitleMusic).ToFloats();
         foreach (var name in SoundNames.Music.Skip(1))
         {
-            var other = bank.Get(name).data;
+            var other = bank.Get(name).ToFloats();
             double diff = 0;
             for (int i = 0; i < title.Length; i += 97) diff += Math.Abs(title[i] - other[i]);
             Assert.True(diff / (title.Length / 97) > 0.05, $"{name} sounds like the title music");

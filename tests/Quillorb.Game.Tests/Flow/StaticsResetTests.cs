@@ -18,10 +18,6 @@ public class StaticsResetTests
         ["Transform.passId"] = "a counter that only ever has to differ from the last pass",
         ["RichText.last"] = "a cache of the last parse",
         ["AdvertOverlay.roundedCard"] = "a picture made once",
-        ["GameAssets.letterTables"] = "the shipped tables, read once",
-        ["GameAssets.words"] = "the shipped word list, read once",
-        ["GameAssets.tutorialBoard"] = "the shipped tutorial board, read once",
-        ["GameAssets.presetBoards"] = "the shipped preset boards, read once",
         ["GameAudio.<Mixer>k__BackingField"] = "the sound system lives for the run (the device streams from it)",
         ["GameAudio.<Output>k__BackingField"] = "the sound system lives for the run",
         ["GameAudio.<Bank>k__BackingField"] = "the sound system lives for the run",
@@ -30,6 +26,8 @@ public class StaticsResetTests
         ["GameAudio.<TitleTrack>k__BackingField"] = "the sound system lives for the run",
         ["GameAudio.<LevelTrack>k__BackingField"] = "the sound system lives for the run",
         ["GameScriptVerbs.registered"] = "the input scripts' verbs are registered once per process",
+        ["StartupWarmup.running"] = "the start-up warm-up runs once per process",
+        ["RecordWriter.buffer"] = "a buffer of each thread, reused by every write",
     };
 
     static readonly Assembly[] Assemblies = { typeof(World).Assembly, typeof(GameManager).Assembly };
@@ -71,8 +69,10 @@ public class StaticsResetTests
             if (Changed(f.FieldType, start[f], out var other)) { f.SetValue(null, other); changed.Add(f); }
         GameStatics.Reset();
 
-        var notBack = changed.Where(f => !Same(f.FieldType, start[f], f.GetValue(null))).Select(Name).ToList();
-        Assert.Empty(notBack);
+        var notBack = changed.Where(f => !Same(f.FieldType, start[f], f.GetValue(null))).ToList();
+        // what the reset missed is put back by hand, so the tests after this one still run on a sound state
+        foreach (var f in notBack) f.SetValue(null, start[f]);
+        Assert.Empty(notBack.Select(Name));
         Assert.True(changed.Count > 40, "only " + changed.Count + " statics were tried");
     }
 

@@ -21,12 +21,10 @@ sealed class WordBarScene : IDisposable
     public readonly RecordingVibrator vibrator = new();
     public readonly List<int> pointsScored = new();
 
-    readonly WordList oldWords;
 
     public WordBarScene(int seed = 42, RingCount rings = RingCount.Two, string words = null)
     {
         Platform.Vibrator = vibrator;
-        oldWords = GameAssets.Words;
         if (words != null) GameAssets.Words = WordList.FromText(words);
 
         GameOptions.Current.play = GameMode.Endless;
@@ -86,7 +84,6 @@ sealed class WordBarScene : IDisposable
         WordBar.OnDogTime -= OnDogTime;
         WordBar.OnScoringFinished -= OnScoringFinished;
         GameAudio.Played -= OnSound;
-        GameAssets.Words = oldWords;
         fixture.Dispose();
     }
 }

@@ -1,15 +1,14 @@
 namespace Quillorb.Game;
 
 /// <summary>
-/// Builds every sound and music clip, and paints the dog's pictures, on worker threads while the loading
-/// screen shows, so no later frame stalls.
+/// Starts the start-up warm-up (settings, tables, word list, pictures, sounds, title music) and paints the
+/// dog's pictures, on worker threads while the loading screen shows, so no later frame stalls.
 /// </summary>
 public sealed class AudioWarmup : SPBehavior
 {
     protected override void Start()
     {
-        GameAudio.Init();
-        GameAudio.Bank.StartBackgroundBuild();
+        StartupWarmup.Begin();
         Task.Run(() =>
         {
             for (int look = 0; look < ShapeSprites.MascotLooks; look++)

@@ -4,12 +4,20 @@ using Quillorb.Engine.Audio;
 
 namespace Quillorb.Game;
 
-/// <summary>Plays the title track and each mode's track, with the cross-fades between them and the muffled mix behind the options menu.</summary>
+/// <summary>
+/// Plays the title track and each mode's track, with the cross-fades between them and the muffled mix behind
+/// the options menu. Tracks are made on a worker thread when first wanted (a mode's when its panel opens) and
+/// fade in once ready, so no frame waits for music; only the title track and the mode's being played (or whose panel
+/// is open) are kept.
+/// </summary>
 public sealed class MusicManager : SPBehavior
 {
     public AudioSource titleTrack, levelTrack;
     public AudioClip endlessTrack, todaysRingTrack, ringLockTrack, timedTrack, restlessTrack;
     public AudioMixerSnapshot filtersDisabled, filtersEnabled;
+
+    /// <summary>The track wanted on each source and not built yet; it starts and fades in when it is.</summary>
+    string titleWanted, levelWanted;
 
     protected override void Awake()
     {
@@ -23,6 +31,7 @@ public sealed class MusicManager : SPBehavior
     protected override void OnEnable()
     {
         StartResumeButton.OnStartButtonPressed += this.OnStartButtonPressed;
+        GameModeButton.OnShowSubMenu += this.OnShowSubMenu;
         OptionsMenu.OnBackToMainMenu += this.OnBackToMainMenu;
         OptionsMenu.OnShowOptions += this.OnShowOptions;
         OptionsMenu.OnHideOptions += this.OnHideOptions;
@@ -31,12 +40,18 @@ public sealed class MusicManager : SPBehavior
     protected override void OnDisable()
     {
         StartResumeButton.OnStartButtonPressed -= this.OnStartButtonPressed;
+        GameModeButton.OnShowSubMenu -= this.OnShowSubMenu;
         OptionsMenu.OnBackToMainMenu -= this.OnBackToMainMenu;
         OptionsMenu.OnShowOptions -= this.OnShowOptions;
         OptionsMenu.OnHideOptions -= this.OnHideOptions;
     }
 
-    protected override void Update() => GameAudio.Update(Quillorb.Engine.Time.deltaTime);
+    protected override void Update()
+    {
+        GameAudio.Update(Quillorb.Engine.Time.deltaTime);
+        if (titleWanted != null) StartWhenReady(titleTrack, ref titleWanted, levelTrack);
+        if (levelWanted != null) StartWhenReady(levelTrack, ref levelWanted, titleTrack);
+    }
 
     protected override void Start()
     {
@@ -46,36 +61,101 @@ public sealed class MusicManager : SPBehavior
 
     public void PlayMusic()
     {
-        if (titleTrack.clip == null) titleTrack.clip = GameAudio.Bank.Get(SoundNames.TitleMusic);
+        if (titleTrack.clip == null)
+        {
+            titleTrack.clip = GameAudio.Bank.Request(SoundNames.TitleMusic);
+            if (titleTrack.clip == null) { titleWanted = SoundNames.TitleMusic; return; }
+        }
         if (!titleTrack.isPlaying) { titleTrack.volume = 1f; titleTrack.Play(); }
+    }
+
+    /// <summary>A wanted track that has just been built starts where the other track is and fades in.</summary>
+    void StartWhenReady(AudioSource source, ref string wanted, AudioSource other)
+    {
+        var clip = GameAudio.Bank.Request(wanted);
+        if (clip == null) return;
+        wanted = null;
+        source.clip = clip;
+        source.volume = 0;
+        source.Play();
+        source.timeSamples = other.isPlaying ? other.timeSamples : 0;
+        fadeIn = StartCoroutine(source.FadeInRoutine(0, 1, 1));
     }
 
     AudioClip TrackFor(GameMode m) => m switch
     {
-        GameMode.Endless => endlessTrack ??= GameAudio.Bank.MusicFor(m),
-        GameMode.TodaysRing => todaysRingTrack ??= GameAudio.Bank.MusicFor(m),
-        GameMode.RingLock => ringLockTrack ??= GameAudio.Bank.MusicFor(m),
-        GameMode.Timed => timedTrack ??= GameAudio.Bank.MusicFor(m),
-        GameMode.Restless => restlessTrack ??= GameAudio.Bank.MusicFor(m),
+        GameMode.Endless => endlessTrack ??= GameAudio.Bank.Request(SoundNames.MusicFor(m)),
+        GameMode.TodaysRing => todaysRingTrack ??= GameAudio.Bank.Request(SoundNames.MusicFor(m)),
+        GameMode.RingLock => ringLockTrack ??= GameAudio.Bank.Request(SoundNames.MusicFor(m)),
+        GameMode.Timed => timedTrack ??= GameAudio.Bank.Request(SoundNames.MusicFor(m)),
+        GameMode.Restless => restlessTrack ??= GameAudio.Bank.Request(SoundNames.MusicFor(m)),
         _ => null,
     };
 
+    /// <summary>A mode's panel opened: its track starts being made, so it is ready when the game starts.</summary>
+    void OnShowSubMenu(GameMode m) => TrackFor(m);
+
+    /// <summary>Lets go of the tracks of every mode but this one.</summary>
+    void KeepOnly(GameMode m)
+    {
+        foreach (GameMode other in RecordNames.SavedModes)
+        {
+            if (other == m) continue;
+            GameAudio.Bank.Release(SoundNames.MusicFor(other));
+            switch (other)
+            {
+                case GameMode.Endless: endlessTrack = null; break;
+                case GameMode.TodaysRing: todaysRingTrack = null; break;
+                case GameMode.RingLock: ringLockTrack = null; break;
+                case GameMode.Timed: timedTrack = null; break;
+                case GameMode.Restless: restlessTrack = null; break;
+            }
+        }
+    }
+
     /// <summary>The fades of the handover under way; a new handover stops them, so an old fade-out cannot stop the track that now plays.</summary>
     Coroutine fadeIn, fadeOut;
+
+    /// <summary>
+    /// A mode's track that has faded out (the way back to the title) is stopped and let go of: it is made again
+    /// when the mode is played again. The title track is kept: the title comes back after every game.
+    /// </summary>
+    void Silence(AudioSource source)
+    {
+        var clip = source.clip;
+        source.Stop();
+        if (clip == null) return;
+        source.clip = null;
+        GameAudio.Bank.Release(clip.name);
+    }
 
     void OnStartButtonPressed(bool b) => StartCoroutine(GoToLevelRoutine());
 
     IEnumerator GoToLevelRoutine()
     {
         StopHandover();
-        var clip = TrackFor(GameManager.CurrentGameMode);
-        if (clip != null && levelTrack.clip != clip) levelTrack.clip = clip;
-        int position = titleTrack.timeSamples;
-        levelTrack.volume = 0;
-        // a track still playing restarts from 0 when played again: the place is set after starting it
-        levelTrack.Play();
-        levelTrack.timeSamples = position;
-        fadeIn = StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
+        var mode = GameManager.CurrentGameMode;
+        KeepOnly(mode);
+        var clip = TrackFor(mode);
+        titleWanted = null;
+        levelWanted = null;
+        if (clip != null)
+        {
+            if (levelTrack.clip != clip) levelTrack.clip = clip;
+            int position = titleTrack.timeSamples;
+            levelTrack.volume = 0;
+            // a track still playing restarts from 0 when played again: the place is set after starting it
+            levelTrack.Play();
+            levelTrack.timeSamples = position;
+            fadeIn = StartCoroutine(levelTrack.FadeInRoutine(0, 1, 1));
+        }
+        else
+        {
+            // not made yet: the level source waits for it and fades it in when it is
+            levelTrack.Stop();
+            levelTrack.clip = null;
+            levelWanted = SoundNames.MusicFor(mode);
+        }
         fadeOut = StartCoroutine(titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop()));
         yield return fadeOut;
     }
@@ -87,12 +167,21 @@ public sealed class MusicManager : SPBehavior
         filtersDisabled?.TransitionTo(0.25f);
         yield return null;
         StopHandover();
-        if (titleTrack.clip == null) titleTrack.clip = GameAudio.Bank.Get(SoundNames.TitleMusic);
-        titleTrack.volume = 0;
-        titleTrack.Play();
-        titleTrack.timeSamples = levelTrack.timeSamples;
-        fadeIn = StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
-        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () => levelTrack.Stop()));
+        levelWanted = null;
+        if (titleTrack.clip == null) titleTrack.clip = GameAudio.Bank.Request(SoundNames.TitleMusic);
+        if (titleTrack.clip != null)
+        {
+            titleTrack.volume = 0;
+            titleTrack.Play();
+            titleTrack.timeSamples = levelTrack.timeSamples;
+            fadeIn = StartCoroutine(titleTrack.FadeInRoutine(0, 1, 1));
+        }
+        else titleWanted = SoundNames.TitleMusic;
+        fadeOut = StartCoroutine(levelTrack.FadeOutRoutine(levelTrack.volume, 0, 1, 0, () =>
+        {
+            Silence(levelTrack);
+            KeepOnly(GameMode.None);
+        }));
         yield return fadeOut;
     }
 

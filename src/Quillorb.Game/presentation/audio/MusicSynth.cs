@@ -20,17 +20,19 @@ public static class MusicSynth
 
     const float PadLevel = 0.09f, BassLevel = 0.16f, BellLevel = 0.16f;
 
-    /// <summary>Renders the style's track as a 44.1 kHz mono clip named after the style.</summary>
+    /// <summary>Renders the style's track as a 44.1 kHz mono 16-bit clip named after the style.</summary>
     public static AudioClip Render(MusicStyle style)
     {
         var track = new float[LengthFrames];
         var rng = new Noise(style.seed);
-        var bells = new Dictionary<int, float[]>();
+        var bells = new Dictionary<int, BellBuffer>();
 
+        // one pad and one bass buffer serve the four chords in turn, so a track needs a few large arrays, not ten
+        float[] pad = null, bass = null;
         for (int c = 0; c < 4; c++)
         {
-            float[] pad = Pad(style.chords[c], style.root, style.padBrightness);
-            float[] bass = Bass(SynthKit.MidiToHz(style.root - 24 + style.bass[c]));
+            pad = Pad(style.chords[c], style.root, style.padBrightness, pad);
+            bass = Bass(SynthKit.MidiToHz(style.root - 24 + style.bass[c]), bass);
             for (int pass = 0; pass < Bars / 4; pass++)
             {
                 int start = (pass * 4 + c) * BarFrames;
@@ -65,17 +67,22 @@ public static class MusicSynth
 
         LoopReverb.Apply(track);
         SynthKit.Normalize(track, 0.5f);   // below the effects, with room for a cross-fade and a sound on top
-        return new AudioClip(style.name, SynthKit.SampleRate, 1, track);
+        // kept as 16-bit samples: half the memory of floats, and far below what anyone hears at this level
+        var clip = AudioClip.Pcm16(style.name, SynthKit.SampleRate, 1, track);
+        // the working buffers (some 12 MB) are garbage now: a background collection frees them for the next
+        // track to reuse, rather than the process growing by that much again
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        return clip;
     }
 
     /// <summary>The chord's tone for an arpeggio index; indices past the chord climb by octaves.</summary>
     static int ChordTone(int[] chord, int index) => chord[index % chord.Length] + 12 * (index / chord.Length);
 
     /// <summary>One bar of pad for a chord: two detuned sines per tone plus a soft octave, slow swell, long release.</summary>
-    static float[] Pad(int[] chord, int root, float brightness)
+    static float[] Pad(int[] chord, int root, float brightness, float[] reuse)
     {
         int attack = SynthKit.Frames(0.9f), release = SynthKit.Frames(1.5f);
-        var d = new float[BarFrames + release];
+        var d = Fresh(reuse, BarFrames + release);
         var bank = new Phasors();
         foreach (int t in chord)
         {
@@ -90,10 +97,10 @@ public static class MusicSynth
     }
 
     /// <summary>One bar of bass: a sine with a little second harmonic, soft onset, gentle decay.</summary>
-    static float[] Bass(float hz)
+    static float[] Bass(float hz, float[] reuse)
     {
         int release = SynthKit.Frames(0.4f), onset = SynthKit.Frames(0.03f);
-        var d = new float[BarFrames + release];
+        var d = Fresh(reuse, BarFrames + release);
         new Phasors().Add(hz, 1f).Add(hz * 2f, 0.25f).AddTo(d);
         for (int i = 0; i < d.Length; i++)
         {
@@ -105,18 +112,34 @@ public static class MusicSynth
         return d;
     }
 
-    /// <summary>A bell note for a MIDI pitch, built once per pitch and decay.</summary>
-    static float[] Bell(Dictionary<int, float[]> cache, int note, float decay)
+    /// <summary>A zeroed buffer of that length: the one handed in when it fits, else a new one.</summary>
+    static float[] Fresh(float[] reuse, int length)
     {
-        int key = note * 1000 + (int)(decay * 100);
-        if (cache.TryGetValue(key, out var d)) return d;
+        if (reuse == null || reuse.Length != length) return new float[length];
+        Array.Clear(reuse);
+        return reuse;
+    }
+
+    /// <summary>The buffer of one bell length and the note it holds.</summary>
+    sealed class BellBuffer { public int note = -1; public float[] d; }
+
+    /// <summary>
+    /// A bell note for a MIDI pitch, in a buffer kept per decay: made again only when the pitch changes, so a
+    /// track holds two bell buffers rather than one per pitch.
+    /// </summary>
+    static float[] Bell(Dictionary<int, BellBuffer> buffers, int note, float decay)
+    {
+        int key = (int)(decay * 100);
+        if (!buffers.TryGetValue(key, out var b)) buffers[key] = b = new BellBuffer { d = new float[SynthKit.Frames(decay * 4.5f)] };
+        if (b.note == note) return b.d;
+        b.note = note;
+        var d = b.d;
+        Array.Clear(d);
         float hz = SynthKit.MidiToHz(note);
-        d = new float[SynthKit.Frames(decay * 4.5f)];
         new Phasors().Add(hz, 1f, 0f, decay).Add(hz * 2.005f, 0.3f, 0f, decay * 0.35f).Add(hz * 3.98f, 0.08f, 0f, decay * 0.35f).AddTo(d);
         int onset = SynthKit.Frames(0.004f);
         float level = BellLevel * (hz > 1200f ? 0.7f : 1f);
         for (int i = 0; i < d.Length; i++) d[i] *= level * MathF.Min(1f, MathF.Min(i, d.Length - i) / (float)onset);
-        cache[key] = d;
         return d;
     }
 

@@ -6,8 +6,9 @@ namespace Quillorb.Game;
 
 /// <summary>
 /// Builds the game's clips on first request and keeps them. Effects take a few milliseconds in
-/// all; a music track takes tens of milliseconds, so build the ones not needed at once during
-/// the loading screen, one per frame, with <see cref="BuildNext"/>.
+/// all; a music track takes tens of milliseconds, so the game asks for music with
+/// <see cref="Request"/>, which builds it on a worker thread, and lets go of a track it no longer
+/// plays with <see cref="Release"/>, so that only the tracks in use are held.
 /// </summary>
 public sealed class SoundBank
 {
@@ -16,6 +17,7 @@ public sealed class SoundBank
 
     // each clip is built once, by whichever thread asks first; others asking meanwhile wait for it
     readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new();
+    readonly ConcurrentDictionary<string, Task> building = new();
     int nextToBuild;
     Task background;
 
@@ -28,14 +30,36 @@ public sealed class SoundBank
         return clip;
     }
 
-    /// <summary>Builds every clip on a worker thread, so the loading screen keeps its frame rate.</summary>
+    /// <summary>Builds the effects and the title music on a worker thread, so no frame waits for them.</summary>
     public void StartBackgroundBuild()
     {
         if (background != null) return;
         background = Task.Run(() =>
         {
-            foreach (var n in AllNames) Get(n);
+            Get(SoundNames.TitleMusic);
+            foreach (var n in SoundNames.Effects) Get(n);
         });
+    }
+
+    /// <summary>
+    /// The clip if it is built; otherwise starts building it on a worker thread and answers null
+    /// (ask again on a later frame). Null for an unknown name.
+    /// </summary>
+    public AudioClip Request(string name)
+    {
+        if (name == null) return null;
+        var lazy = clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n)));
+        if (lazy.IsValueCreated) return lazy.Value;
+        // one worker per clip; asking again while it works starts nothing new
+        if (!building.TryGetValue(name, out var task) || task.IsCompleted)
+            building[name] = Task.Run(() => { _ = lazy.Value; });
+        return null;
+    }
+
+    /// <summary>Forgets a clip, so its samples can be freed; a later request builds it again.</summary>
+    public void Release(string name)
+    {
+        if (name != null && clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated) clips.TryRemove(name, out _);
     }
 
     /// <summary>The music of a mode, or null for a value outside the five modes.</summary>

@@ -1,0 +1,110 @@
+using Quillorb.Engine;
+using Quillorb.Engine.Storage;
+using Quillorb.Game;
+
+namespace Quillorb.Platform;
+
+/// <summary>
+/// The cases of <c>--bench</c>, in the order they run: the references first, then the moments that happen
+/// once in a run (the switch from the loading screen to the title, a <c>--play</c> start with its build, the
+/// first word, a save, a reroll, a spin), then the steady cases. The once-only cases come before anything
+/// else has run their code, as in a real start. Then the headless game.
+/// </summary>
+static class BenchCases
+{
+    public static int Run(DesktopHost host)
+    {
+        Bench.RegisterScenes();
+        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
+        DataFolder.Current = dir;
+        SeedReturningPlayer();
+        StartupWarmup.Begin();
+        RingManager Board() => World.Current?.FindObjectOfType<RingManager>();
+        var steps = new List<DesktopHost.BenchStep>
+        {
+            new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
+            new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
+            new(new Bench.Case { name = "loading screen, then its switch to the title", warmupFrames = 0, frames = 240 },
+                () => SceneManager.LoadNow(LoaderScene.Name)),
+            new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
+            new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
+                () => StartGame(GameMode.Timed, RingCount.Six)),
+            new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),
+            new(new Bench.Case { name = "a ring turn and its save", warmupFrames = 0, frames = 40 }, () => TurnRing(Board())),
+            new(new Bench.Case { name = "reroll of six rings", warmupFrames = 0, frames = 270 }, () => RerollTool.RaiseRerollBoard()),
+            new(new Bench.Case { name = "a fast spin of the outer ring", warmupFrames = 0, frames = 90 }, () => Spin(Board())),
+            new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => SceneManager.LoadNow(Bench.StressScene)),
+            new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600 }, () => StartSixRings()),
+            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900 },
+                () => StartSixRings(), Bench.PlayOnBoard),
+            new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
+            {
+                SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
+                StartSixRings();
+            }),
+        };
+        var report = host.RunBench(steps);
+        Console.WriteLine(report);
+        foreach (bool flush in new[] { false, true })
+        {
+            var headless = HeadlessBench.TimedGame(RingCount.Six, flush);
+            Console.WriteLine($"headless: a five-minute Timed game on six rings ({headless.frames} frames, {headless.saves} saves, " +
+                (flush ? "each save flushed to disk" : "saves not flushed to disk") + $") in {headless.seconds:0.000} s, " +
+                $"{headless.TimesRealTime:0} times real time, {headless.bytesPerFrame} bytes per frame");
+        }
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    /// <summary>
+    /// The bench plays as a returning player: the records and settings of an earlier run are in its data
+    /// folder (the tutorials done), as on every start but the very first.
+    /// </summary>
+    static void SeedReturningPlayer()
+    {
+        var store = SettingsStore.Shared;
+        using (store.DeferWrites())
+            foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 0);
+        foreach (var mode in RecordNames.SavedModes) DataSaver.SaveData(ShippedRecords.NewGameSaveData(mode), RecordNames.ForMode(mode));
+        DataSaver.SaveData(ShippedRecords.NewStatistics(), RecordNames.Statistics);
+        DataSaver.SaveData(new AchievementData(), RecordNames.Achievements);
+    }
+
+    static void StartGame(GameMode mode, RingCount size)
+    {
+        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = 20261222 };
+        SceneManager.LoadNow(WordRingScene.Name);
+    }
+
+    static void StartSixRings()
+    {
+        StartGame(GameMode.Endless, RingCount.Six);
+        var rm = World.Current.FindObjectOfType<RingManager>();
+        if (rm != null) rm.spawnDelay = 0f;
+    }
+
+    static void SpellWord(RingManager rm)
+    {
+        var bar = World.Current?.FindObjectOfType<WordBar>();
+        if (rm == null || bar == null) return;
+        var path = Bench.FindWord(rm, GameAssets.Words);
+        if (path == null) { Console.Error.WriteLine("bench: no three-letter word on the board"); return; }
+        foreach (var t in path) t.TileTouched();
+        bar.SubmitWord();
+    }
+
+    static void TurnRing(RingManager rm)
+    {
+        if (rm == null || rm.ringLists.Count == 0) return;
+        var ring = rm.ringLists[^1];
+        if (ring.SpinClockwise()) ring.ShiftTilesForward(1);
+    }
+
+    static void Spin(RingManager rm)
+    {
+        if (rm == null || rm.ringLists.Count == 0) return;
+        foreach (var t in rm.allTiles) if (t.tileSelected) t.ResetTile();
+        rm.SelectRing(rm.ringLists.Count - 1);
+        rm.ClockwiseMultiSpin(60f);
+    }
+}

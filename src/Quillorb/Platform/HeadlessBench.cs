@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Quillorb.Engine;
+using Quillorb.Engine.Hosting;
+using Quillorb.Engine.Storage;
+using Quillorb.Game;
+
+namespace Quillorb.Platform;
+
+/// <summary>
+/// How fast the headless host plays a whole game: a five-minute Timed game on six rings, stepped at 60
+/// frames a second until the clock runs out, played briskly: a ring turned one step every 1.5 s, a fast
+/// spin every 6 s and a word of three tiles tried every 4 s, each turn and word saved as in the game.
+/// The first game warms the code; the last one is the one reported.
+/// Saves are written as in the game; whether each waits for the disk is the caller's choice.
+/// </summary>
+public static class HeadlessBench
+{
+    public readonly record struct Result(double seconds, int frames, double gameSeconds, long bytesPerFrame, int saves)
+    {
+        public double TimesRealTime => gameSeconds / Math.Max(1e-9, seconds);
+    }
+
+    /// <param name="flushToDisk">Whether each save waits for the disk, as the game's do; without, the figure is the host's own.</param>
+    public static Result TimedGame(RingCount size, bool flushToDisk, int games = 2)
+    {
+        Result last = default;
+        using var scope = flushToDisk ? null : AtomicFile.WithoutDiskFlush();
+        for (int g = 0; g < games; g++) last = OneGame(size);
+        return last;
+    }
+
+    /// <summary>The brisk player of the headless game, one call before each frame.</summary>
+    public static void Play(int frame, RingManager board, WordBar bar)
+    {
+        if (board == null || board.allTiles.Count == 0 || board.ringLists.Count == 0 || GameManager.GameState != GameState.GAME_ACTIVE) return;
+        if (frame % 90 == 45 && !board.multiSpinRunning)
+        {
+            var ring = board.ringLists[(frame / 90) % board.ringLists.Count];
+            if (ring.SpinClockwise()) ring.ShiftTilesForward(1);
+        }
+        if (frame % 360 == 180 && !board.multiSpinRunning)
+        {
+            board.SelectRing((frame / 360) % board.ringLists.Count);
+            board.ClockwiseMultiSpin(60f);
+        }
+        if (bar != null && frame % 240 == 120 && !board.multiSpinRunning && !bar.IsClearingWord)
+        {
+            // the middle tile and two neighbours of it in ring 1, which always make a path
+            var ring1 = board.ringLists[0].tileList;
+            board.allTiles[0].TileTouched();
+            ring1[(frame / 240) % ring1.Count].TileTouched();
+            ring1[((frame / 240) + 1) % ring1.Count].TileTouched();
+            bar.SubmitWord();
+        }
+    }
+
+    static Result OneGame(RingCount size)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillorb-headless-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        var previousOptions = GameOptions.Current;
+        try
+        {
+            using var scope = DataFolder.Override(folder);
+            GameScenes.Register();
+            using var host = new HeadlessHost();
+            GameOptions.Current = new GameOptions { play = GameMode.Timed, rings = size, seed = 20261222 };
+            host.LoadScene(WordRingScene.Name);
+            var board = host.World.FindObjectOfType<RingManager>();
+            var bar = host.World.FindObjectOfType<WordBar>();
+            int tiles = BoardGeometry.TileCount(size);
+            host.StepUntil(() => board.allTiles.Count == tiles && board.ActiveRing != null && board.allTiles[0].tileEnabled,
+                maxFrames: 60 * 60, what: "a playable board");
+            var timer = host.World.FindObjectOfType<TimerTool>();
+            double startGame = Time.timeAsDouble;
+            int savesBefore = DataSaver.SaveCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            int frames = 0;
+            // the clock has 300 s; the limit only guards against a clock that never runs out
+            const int limit = 320 * 60;
+            while (frames < limit && (timer == null || timer.timeRemaining > 0))
+            {
+                Play(frames, board, bar);
+                host.Frame();
+                frames++;
+            }
+            sw.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            return new Result(sw.Elapsed.TotalSeconds, frames, Time.timeAsDouble - startGame, bytes / Math.Max(1, frames), DataSaver.SaveCount - savesBefore);
+        }
+        finally
+        {
+            GameOptions.Current = previousOptions;
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
