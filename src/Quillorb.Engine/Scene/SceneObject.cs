@@ -89,16 +89,22 @@ public sealed class SceneObject : INamed
 
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FindBelow<T>(includeInactive, includeInactive || ActiveInHierarchy);
+
+    /// <summary>The walk of <see cref="GetComponentInChildren{T}"/>, carrying whether this object is active in the hierarchy down the tree.</summary>
+    T? FindBelow<T>(bool includeInactive, bool active) where T : class
     {
-        if (includeInactive || ActiveInHierarchy)
+        if (includeInactive || active)
         {
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var ch in children)
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = ch.GetComponentInChildren<T>(includeInactive);
+            var ch = list[i];
+            var r = ch.FindBelow<T>(includeInactive, active && ch.ActiveSelf && !ch.Destroyed);
             if (r != null) return r;
         }
         return null;

@@ -319,9 +319,11 @@ public sealed class World
         return null;
     }
 
+    // the walks below start at the roots and go down only through active objects, so an object is active in
+    // the hierarchy exactly when it is active itself
     static SceneObject? FindTag(SceneObject o, string tag)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveSelf || o.Destroyed) return null;
         if (o.Tag == tag) return o;
         foreach (var ch in o.children) { var f = FindTag(ch, tag); if (f != null) return f; }
         return null;
@@ -336,7 +338,7 @@ public sealed class World
 
     static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveSelf || o.Destroyed) return;
         if (o.Tag == tag) into.Add(o);
         foreach (var ch in o.children) CollectTag(ch, tag, into);
     }
@@ -357,7 +359,7 @@ public sealed class World
 
     static SceneObject? FindName(SceneObject o, string name)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveSelf || o.Destroyed) return null;
         if (o.Name == name) return o;
         foreach (var ch in o.children) { var f = FindName(ch, name); if (f != null) return f; }
         return null;

@@ -70,13 +70,12 @@ sealed partial class SoakRun
         var p = ScreenOf(t);
         if (p.X < 1 || p.Y < 1 || p.X > Screen.width - 1 || p.Y > Screen.height - 1) return false;
         if (UiLayout.HitTest(p) != null) return false;
-        var controls = game.World.FindObjectOfType<ControlsManager>();
         return controls?.TileColliderAt(p)?.GetComponent<Tile>() == t;
     }
 
     Tile RandomTile(bool ringsOnly)
     {
-        var tiles = game.Board.allTiles;
+        var tiles = board.allTiles;
         if (tiles.Count == 0) return null;
         for (int tries = 0; tries < 8; tries++)
         {
@@ -103,21 +102,21 @@ sealed partial class SoakRun
     /// <summary>A word of the list found on the board: its tiles tapped (or its letters typed), then the submit control or Enter.</summary>
     SoakAction WordAction(bool typed)
     {
-        var grid = LetterGrid.FromTiles(game.Board.allTiles, game.Board.allTiles.Count > 0 ? game.Board.allTiles[0] : null, enabledOnly: true);
+        var grid = LetterGrid.FromTiles(board.allTiles, board.allTiles.Count > 0 ? board.allTiles[0] : null, enabledOnly: true);
         if (grid == null) return WaitAction();
         for (int i = 0; i < grid.Count; i++)
             if (grid.tiles[i] == null || grid.tiles[i].tileSelected || !Reachable(grid.tiles[i])) grid.letters[i] = '\0';
-        var found = SoakWords.Pick(grid, rng, game.Bar.baseLetterCountPoints);
+        var found = SoakWords.Pick(grid, rng, bar.baseLetterCountPoints);
         if (found == null) return WaitAction();
         var path = found.cells.Select(c => grid.tiles[c]).ToList();
         bool byButton = !typed && rng.Next(2) == 0;
         string how = typed ? "typed" : "tapped";
         return new SoakAction($"word {found.word.ToUpperInvariant()} {how} at {string.Join(" ", path.Select(t => BoardGame.At(t)))}, then {(byButton ? "submit" : "Enter")}", () =>
         {
-            if (game.Bar.wordLength > 0) game.host.Key(KeyCode.Delete);
+            if (bar.wordLength > 0) game.host.Key(KeyCode.Delete);
             if (typed) game.host.Type(found.word);
             else foreach (var t in path) game.host.Tap(ScreenOf(t));
-            var submit = game.Bar.submitButton?.background;
+            var submit = bar.submitButton?.background;
             if (byButton && submit != null && submit.enabled) game.host.Tap(submit.rectTransform.screenRect.center);
             else game.host.Key(KeyCode.Enter);
         });
@@ -150,7 +149,7 @@ sealed partial class SoakRun
             var at = ScreenOf(t);
             game.host.PointerDown(at);
             game.host.Step(hold);
-            float stretch = (game.World.FindObjectOfType<ControlsManager>()?.DragStepDistance() ?? 40) + 2;
+            float stretch = (controls?.DragStepDistance() ?? 40) + 2;
             foreach (var m in moves)
             {
                 at += Directions[m] * stretch;
@@ -174,7 +173,7 @@ sealed partial class SoakRun
     {
         return new SoakAction(confirm ? "reroll (press, press again)" : "press reroll once", () =>
         {
-            var tool = Reroll;
+            var tool = reroll;
             if (tool == null) return;
             PressReroll(tool);
             if (!confirm) return;
@@ -189,10 +188,8 @@ sealed partial class SoakRun
         game.host.Tap(RerollScene.PressPoint(tool));
     }
 
-    OptionsMenu Options => game.World.FindObjectOfType<OptionsMenu>();
-
     /// <summary>The options button, which opens the menu and closes it.</summary>
-    void TapOptionsButton() => TapUi(Options.buttonArea);
+    void TapOptionsButton() => TapUi(options.buttonArea);
 
     /// <summary>
     /// The options menu opened over the game for a moment, now and then its colour or background control tapped
@@ -209,7 +206,7 @@ sealed partial class SoakRun
         {
             TapOptionsButton();
             game.host.Step(open / 2);
-            for (int i = 0; i < previews; i++) TapUi(colour ? Options.colorModeText : Options.backgroundText);
+            for (int i = 0; i < previews; i++) TapUi(colour ? options.colorModeText : options.backgroundText);
             // a tap on the board where no control of the menu lies
             if (t != null && UiLayout.HitTest(ScreenOf(t)) == null) game.host.Tap(ScreenOf(t));
             game.host.Step(open / 2);
@@ -226,8 +223,8 @@ sealed partial class SoakRun
             boardSeed = newSeed;
             GameOptions.Current.seed = boardSeed;
             TapOptionsButton();
-            TapUi(Options.restartText);
-            TapUi(Options.restartText);
+            TapUi(options.restartText);
+            TapUi(options.restartText);
             if (waitForBoard) WaitForBoard();
         });
     }
@@ -236,15 +233,15 @@ sealed partial class SoakRun
     SoakAction FinishAction() => new("options: finish the puzzle", () =>
     {
         TapOptionsButton();
-        TapUi(Options.finishPuzzleText);
-        TapUi(Options.finishPuzzleText);
+        TapUi(options.finishPuzzleText);
+        TapUi(options.finishPuzzleText);
     });
 
     /// <summary>Back to the title from the options menu, then the game resumed from the mode's sub-menu.</summary>
     SoakAction TitleAction() => new("options: main menu, then resume from the title", () =>
     {
         TapOptionsButton();
-        TapUi(Options.backText);
+        TapUi(options.backText);
         StartFromTitle();
         WaitForBoard();
     });
@@ -258,14 +255,13 @@ sealed partial class SoakRun
         int newSeed = rng.Next(1, 1_000_000);
         return new SoakAction($"after the end: {(restart ? "restart" : "main menu, new game from the title")}, board {newSeed}", () =>
         {
-            var over = game.World.FindObjectOfType<GameOverMenu>();
-            game.host.StepUntil(() => MainMenu.IsShown(over.restartText), 60 * 20, "the game-over screen's controls");
+            game.host.StepUntil(() => MainMenu.IsShown(gameOver.restartText), 60 * 20, "the game-over screen's controls");
             boardSeed = newSeed;
             GameOptions.Current.seed = boardSeed;
-            if (restart) TapUi(over.restartText);
+            if (restart) TapUi(gameOver.restartText);
             else
             {
-                TapUi(over.mainMenuText);
+                TapUi(gameOver.mainMenuText);
                 StartFromTitle();
             }
             WaitForBoard();
@@ -289,7 +285,7 @@ sealed partial class SoakRun
             var at = ScreenOf(t);
             game.host.PointerDown(at);
             game.host.Step(0.5f);
-            float stretch = (game.World.FindObjectOfType<ControlsManager>()?.DragStepDistance() ?? 40) + 2;
+            float stretch = (controls?.DragStepDistance() ?? 40) + 2;
             game.host.PointerMove(at + Directions[d] * stretch);
         });
     }

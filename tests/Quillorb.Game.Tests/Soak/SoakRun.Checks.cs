@@ -15,9 +15,7 @@ sealed partial class SoakRun
     int submissions, turnsAnnounced, logSeen, quietChecks;
     SoakStats statsBase, lastStats;
 
-    RerollTool Reroll => game.World.FindObjectOfType<RerollTool>();
-    TimerTool Timer => game.World.FindObjectOfType<TimerTool>();
-    GameSaveData Record => game.Save.currentSaveData;
+    GameSaveData Record => save.currentSaveData;
 
     void Listen()
     {
@@ -64,7 +62,7 @@ sealed partial class SoakRun
     {
         if (gameEnding) return;
         gameEnding = true;
-        expectedScore += ScoringRules.WordCountBonus(game.Bar.submittedWordList.Count);
+        expectedScore += ScoringRules.WordCountBonus(bar.submittedWordList.Count);
     }
 
     /// <summary>The game-over screen has shown the result: the statistics count the game once, with its final score.</summary>
@@ -73,7 +71,7 @@ sealed partial class SoakRun
         if (!gameEnding || endCounted) return;
         endCounted = true;
         gamesEnded++;
-        scoresEnded += game.Bar.score;
+        scoresEnded += bar.score;
     }
 
     void OnPreStart(GameMode m)
@@ -89,7 +87,7 @@ sealed partial class SoakRun
     {
         rerollWaiting = true;
         totals.rerolls++;
-        var tool = Reroll;
+        var tool = reroll;
         if (rerollsBeforePress != 0 || tool == null) return;
         lastCost = tool.rerollCost;
         expectedScore -= lastCost;
@@ -99,9 +97,9 @@ sealed partial class SoakRun
     /// <summary>The counts the statistics are checked against, from the statistics as this program run found them.</summary>
     void TakeBaselines()
     {
-        statsBase = lastStats = SoakStats.Of(game.Save.statsData);
+        statsBase = lastStats = SoakStats.Of(save.statsData);
         submissions = turnsAnnounced = gamesEnded = scoresEnded = 0;
-        expectedScore = game.Bar.score;
+        expectedScore = bar.score;
         deductingUntil = double.NegativeInfinity;
     }
 
@@ -139,7 +137,7 @@ sealed partial class SoakRun
 
     void CheckStatistics()
     {
-        var now = SoakStats.Of(game.Save.statsData);
+        var now = SoakStats.Of(save.statsData);
         var back = now.WentBackFrom(lastStats);
         if (back != null) Fail("statistics went backwards: " + back);
         lastStats = now;
@@ -153,7 +151,7 @@ sealed partial class SoakRun
     /// <summary>The score moves only by scored words and bought rerolls (a deduction counts down for a moment).</summary>
     void CheckScore()
     {
-        int score = game.Bar.score;
+        int score = bar.score;
         if (Time.timeAsDouble < deductingUntil)
         {
             if (score < expectedScore || score > expectedScore + lastCost)
@@ -165,7 +163,6 @@ sealed partial class SoakRun
     /// <summary>The board is whole, each ring's list stands in the order of its places, and the board's order follows the rings.</summary>
     void CheckBoard()
     {
-        var board = game.Board;
         if (building || board.allTiles.Count == 0) return;
         int count = BoardGeometry.TileCount(board.ringCount);
         if (board.allTiles.Count != count) Fail($"{board.allTiles.Count} tiles on a board of {count}");
@@ -208,12 +205,12 @@ sealed partial class SoakRun
     bool Quiet()
     {
         var record = Record;
-        var routine = game.World.FindObjectOfType<GameManager>()?.coroutineController;
+        var routine = manager?.coroutineController;
         return GameManager.GameState == GameState.GAME_ACTIVE && !timeUp && record != null && record.gameInProgress
-            && record.gameMode == mode && !building && !rerollWaiting && !game.Board.multiSpinRunning && !game.Bar.IsClearingWord
+            && record.gameMode == mode && !building && !rerollWaiting && !board.multiSpinRunning && !bar.IsClearingWord
             && Time.timeAsDouble - lastSaveAt > GameSaveManager.SaveDelay + 2 * game.host.FixedStep
             && Time.timeAsDouble >= deductingUntil && routine?.state != CoroutineState.Running;
     }
 
-    SoakSnapshot Live() => SoakSnapshot.Live(game.Board, game.Bar, Reroll, Timer, mode == GameMode.Timed);
+    SoakSnapshot Live() => SoakSnapshot.Live(board, bar, reroll, timer, mode == GameMode.Timed);
 }

@@ -19,7 +19,7 @@ sealed class SoakTotals
     }
 
     public string Summary(string what) =>
-        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {failures.Count} failures ({games} games, {words} words, {turns} ring steps, {rerolls} rerolls)";
+        $"soak {what}: {seconds / 60:F1} simulated minutes, {actions} actions, {saves} saves, {resumes} resumes, {failures.Count} failures ({games} games started, {words} words, {turns} ring steps, {rerolls} rerolls)";
 }
 
 /// <summary>
@@ -40,6 +40,17 @@ sealed partial class SoakRun : IDisposable
     public readonly SoakTotals totals = new();
 
     ProgressScene game;
+    // the scene's parts, found once per program run
+    RingManager board;
+    WordBar bar;
+    GameSaveManager save;
+    GameManager manager;
+    ControlsManager controls;
+    RerollTool reroll;
+    TimerTool timer;
+    OptionsMenu options;
+    MainMenu title;
+    GameOverMenu gameOver;
     RingCount rings;
     int boardSeed;
     double playedBefore;
@@ -96,9 +107,9 @@ sealed partial class SoakRun : IDisposable
     void Trace()
     {
         if (string.IsNullOrEmpty(TracePath)) return;
-        var b = game.Board;
+        var b = board;
         File.AppendAllText(TracePath, $"#{index} {Played:F2} {current} | {GameManager.GameState} {b.ringCount} tiles {b.allTiles.Count} "
-            + $"score {game.Bar.score} record {(Record?.gameInProgress == true ? "in progress" : "none")}\n");
+            + $"score {bar.score} record {(Record?.gameInProgress == true ? "in progress" : "none")}\n");
     }
 
     void Remember(string what)
@@ -148,8 +159,24 @@ sealed partial class SoakRun : IDisposable
             GameOptions.Current.rings = rings;
             GameOptions.Current.seed = boardSeed;
             game.host.LoadScene(WordRingScene.Name);
+            FindParts();
         }
         WaitForBoard();
+    }
+
+    void FindParts()
+    {
+        var w = game.World;
+        board = w.FindObjectOfType<RingManager>();
+        bar = w.FindWithTag("WordBar").GetComponent<WordBar>();
+        save = w.FindObjectOfType<GameSaveManager>();
+        manager = w.FindObjectOfType<GameManager>();
+        controls = w.FindObjectOfType<ControlsManager>();
+        reroll = w.FindObjectOfType<RerollTool>();
+        timer = w.FindObjectOfType<TimerTool>();
+        options = w.FindObjectOfType<OptionsMenu>();
+        title = w.FindObjectOfType<MainMenu>();
+        gameOver = w.FindObjectOfType<GameOverMenu>();
     }
 
     /// <summary>The title, from its start: the mode's label, the size for a new game, then start (or resume).</summary>
@@ -158,19 +185,19 @@ sealed partial class SoakRun : IDisposable
         GameOptions.Current.play = GameMode.None;
         GameOptions.Current.seed = boardSeed;
         game.host.LoadScene(WordRingScene.Name);
+        FindParts();
         StartFromTitle();
     }
 
     /// <summary>On the title: waits for the mode list, opens the mode, sets the size of a new game and presses start.</summary>
     void StartFromTitle()
     {
-        var menu = game.World.FindObjectOfType<MainMenu>();
-        game.host.StepUntil(() => MainMenu.IsShown(menu.gameModeButtonText[4]), 600, "the mode list");
-        TapUi(menu.gameModeButtonText[(int)mode - 1]);
+        game.host.StepUntil(() => MainMenu.IsShown(title.gameModeButtonText[4]), 600, "the mode list");
+        TapUi(title.gameModeButtonText[(int)mode - 1]);
         game.host.Frame();
-        if (!game.Save.GetGameSaveData(mode).gameInProgress && mode != GameMode.TodaysRing)
-            for (int i = 0; i < 6 && game.Board.MenuRingCounter != (int)rings; i++) TapUi(menu.ringCountButtonRight);
-        TapUi(menu.startText);
+        if (!save.GetGameSaveData(mode).gameInProgress && mode != GameMode.TodaysRing)
+            for (int i = 0; i < 6 && board.MenuRingCounter != (int)rings; i++) TapUi(title.ringCountButtonRight);
+        TapUi(title.startText);
         // the start is handed over a moment later; from then on the board in the scene is the new game's
         game.host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE, 120, "the start handed over");
     }
@@ -184,9 +211,9 @@ sealed partial class SoakRun : IDisposable
         Application.Quit();
         var record = Record;
         bool resumable = record != null && record.gameInProgress && record.gameMode == mode
-            && game.Board.allTiles.Count == BoardGeometry.TileCount(game.Board.ringCount);
+            && board.allTiles.Count == BoardGeometry.TileCount(board.ringCount);
         var left = resumable ? Live() : null;
-        var stats = SoakStats.Of(game.Save.statsData);
+        var stats = SoakStats.Of(save.statsData);
         Quit();
         StartProgram(viaTitle);
         totals.resumes++;
@@ -197,7 +224,7 @@ sealed partial class SoakRun : IDisposable
             var d = left.Difference(Live(), (float)Time.timeAsDouble + 0.1f);
             if (d != null) Fail("data lost across the quit (at the quit / resumed): " + d);
         }
-        var lost = SoakStats.Of(game.Save.statsData).DifferenceFrom(stats);
+        var lost = SoakStats.Of(save.statsData).DifferenceFrom(stats);
         if (lost != null) Fail("statistics lost across the quit: " + lost);
         TakeBaselines();
     }
@@ -207,13 +234,25 @@ sealed partial class SoakRun : IDisposable
     /// <summary>Steps until the board stands complete, every tile takes taps and the word list is read.</summary>
     void WaitForBoard()
     {
-        game.host.StepUntil(() =>
+        bool Playable()
         {
-            var b = game.Board;
+            var b = board;
             return b != null && b.ActiveRing != null && b.allTiles.Count == BoardGeometry.TileCount(b.ringCount)
-                && b.allTiles.TrueForAll(t => t.tileEnabled) && game.Bar?.wordList != null && !building
-                && game.World.FindObjectOfType<GameManager>()?.coroutineController?.state != CoroutineState.Running;
-        }, 60 * 120, "a playable board");
+                && b.allTiles.TrueForAll(t => t.tileEnabled) && bar?.wordList != null && !building
+                && manager?.coroutineController?.state != CoroutineState.Running;
+        }
+        for (int frames = 0; !Playable(); frames++)
+        {
+            if (frames == 60 * 120)
+            {
+                var b = board;
+                var off = b.allTiles.Where(t => !t.tileEnabled).Take(5).Select(t => t.SceneObject.Name);
+                Fail($"no playable board after two minutes: {GameManager.GameState}, {b.allTiles.Count} tiles of a board of "
+                    + $"{BoardGeometry.TileCount(b.ringCount)}, generation {(building ? "under way" : "not under way")}, start routine "
+                    + $"{manager?.coroutineController?.state}, tiles taking no taps: {string.Join(", ", off)}");
+            }
+            game.host.Frame();
+        }
     }
 
     /// <summary>Quits as the program does (the quit is announced, then the scene goes) and counts the game time.</summary>
