@@ -27,6 +27,17 @@ public sealed class Options
     public int Width = 540, Height = 960;
     public bool Help;
 
+    /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
+    public GameOptions ForGame() => new()
+    {
+        dev = Dev,
+        preset = Preset,
+        play = PlayMode != null && PlayModes.TryParse(PlayMode, out var mode) ? mode : GameMode.None,
+        // --rings N is the number of rings around the middle tile: RingCount of that name (its value counts the middle too)
+        rings = Rings.HasValue ? (RingCount)(Rings.Value + 1) : null,
+        seed = Seed,
+    };
+
     public const string Usage =
 @"Quillorb - turn the rings, spell the words.
 

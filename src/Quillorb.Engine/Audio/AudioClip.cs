@@ -14,9 +14,9 @@ public sealed class AudioClip : Diagnostics.INamed
     /// <summary>1 (mono) or 2 (interleaved left, right).</summary>
     public readonly int channels;
     /// <summary>The interleaved samples as floats, or null for a 16-bit clip; length is <see cref="samples"/> × <see cref="channels"/>.</summary>
-    public readonly float[] data;
+    public readonly float[]? data;
     /// <summary>The interleaved samples as 16-bit integers (full scale 32767), or null for a float clip.</summary>
-    public readonly short[] pcm16;
+    public readonly short[]? pcm16;
 
     public AudioClip(string name, int frequency, int channels, float[] data)
     {
@@ -55,19 +55,20 @@ public sealed class AudioClip : Diagnostics.INamed
     public const float Pcm16Scale = 1f / 32767f;
 
     /// <summary>Sample i of the interleaved samples, as a float.</summary>
-    public float Sample(int i) => data != null ? data[i] : pcm16[i] * Pcm16Scale;
+    public float Sample(int i) => data != null ? data[i] : pcm16![i] * Pcm16Scale;
 
     /// <summary>The samples as floats: the clip's own array, or a new one for a 16-bit clip.</summary>
     public float[] ToFloats()
     {
         if (data != null) return data;
-        var f = new float[pcm16.Length];
+        // a clip holds exactly one of the two arrays
+        var f = new float[pcm16!.Length];
         for (int i = 0; i < f.Length; i++) f[i] = pcm16[i] * Pcm16Scale;
         return f;
     }
 
     /// <summary>Length in sample frames (one frame holds one sample per channel).</summary>
-    public int samples => (data?.Length ?? pcm16.Length) / channels;
+    public int samples => (data?.Length ?? pcm16!.Length) / channels;
 
     /// <summary>Length in seconds.</summary>
     public float length => samples / (float)frequency;

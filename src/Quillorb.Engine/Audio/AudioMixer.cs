@@ -32,7 +32,7 @@ public sealed class AudioMixer
     public IReadOnlyList<AudioMixerSnapshot> snapshots => snapshotList;
 
     /// <summary>The snapshot most recently transitioned to (reached or still blending), or null.</summary>
-    public AudioMixerSnapshot currentSnapshot { get; private set; }
+    public AudioMixerSnapshot? currentSnapshot { get; private set; }
 
     /// <summary>True while a snapshot transition is blending.</summary>
     public bool isTransitioning => transitioning;
@@ -76,14 +76,14 @@ public sealed class AudioMixer
     }
 
     /// <summary>The group of that name, or null.</summary>
-    public AudioMixerGroup FindGroup(string name)
+    public AudioMixerGroup? FindGroup(string name)
     {
         for (int i = 0; i < groupList.Count; i++) if (groupList[i].name == name) return groupList[i];
         return null;
     }
 
     /// <summary>The snapshot of that name, or null.</summary>
-    public AudioMixerSnapshot FindSnapshot(string name)
+    public AudioMixerSnapshot? FindSnapshot(string name)
     {
         for (int i = 0; i < snapshotList.Count; i++) if (snapshotList[i].name == name) return snapshotList[i];
         return null;
@@ -137,7 +137,7 @@ public sealed class AudioMixer
 
     void Apply(float t)
     {
-        var target = currentSnapshot;
+        if (currentSnapshot is not { } target) return;
         int n = Math.Min(groupList.Count, fromDecibels.Length);
         for (int i = 0; i < n; i++)
         {

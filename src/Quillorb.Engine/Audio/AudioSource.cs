@@ -19,13 +19,13 @@ public sealed class AudioSource : Diagnostics.INamed
 
     public string name;
     /// <summary>The mixer group this source plays through; null goes straight to the output.</summary>
-    public AudioMixerGroup outputAudioMixerGroup;
+    public AudioMixerGroup? outputAudioMixerGroup;
     /// <summary>Whether the main voice starts again from the beginning when it reaches the end.</summary>
     public bool loop;
 
     public readonly SoftwareMixer softwareMixer;
 
-    AudioClip clipValue;
+    AudioClip? clipValue;
     float volumeValue = 1f, pitchValue = 1f;
 
     // Main-voice state, read and advanced by the software mixer.
@@ -33,7 +33,7 @@ public sealed class AudioSource : Diagnostics.INamed
     internal bool playing, paused;
     internal float lastGain = -1f;
 
-    internal AudioSource(SoftwareMixer owner, string name, AudioMixerGroup output)
+    internal AudioSource(SoftwareMixer owner, string? name, AudioMixerGroup? output)
     {
         softwareMixer = owner;
         this.name = name ?? "AudioSource";
@@ -43,7 +43,7 @@ public sealed class AudioSource : Diagnostics.INamed
     public string Name => name;
 
     /// <summary>The clip of the main voice. Changing it stops the source and rewinds it.</summary>
-    public AudioClip clip
+    public AudioClip? clip
     {
         get => clipValue;
         set

@@ -22,7 +22,7 @@ public sealed class SoftwareMixer
 
     const int Chunk = AudioMixerGroup.ChunkFrames;
 
-    public readonly AudioMixer audioMixer;
+    public readonly AudioMixer? audioMixer;
     public readonly int sampleRate;
 
     readonly List<AudioSource> sources = new();
@@ -31,8 +31,9 @@ public sealed class SoftwareMixer
 
     sealed class OneShotVoice
     {
-        public AudioSource source;
-        public AudioClip clip;
+        /// <summary>Both null while the voice is free.</summary>
+        public AudioSource? source;
+        public AudioClip? clip;
         public double position, step;
         public float scale, lastGain;
         public long serial;
@@ -41,7 +42,7 @@ public sealed class SoftwareMixer
     /// <param name="audioMixer">The groups and snapshots voices are routed through; null for none.</param>
     /// <param name="sampleRate">Output frames per second.</param>
     /// <param name="maxOneShots">Size of the one-shot pool; when it is full the oldest one-shot is cut.</param>
-    public SoftwareMixer(AudioMixer audioMixer = null, int sampleRate = DefaultSampleRate, int maxOneShots = 32)
+    public SoftwareMixer(AudioMixer? audioMixer = null, int sampleRate = DefaultSampleRate, int maxOneShots = 32)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         this.audioMixer = audioMixer;
@@ -51,7 +52,7 @@ public sealed class SoftwareMixer
     }
 
     /// <summary>Makes a new source playing through <paramref name="output"/> (null: straight to the output).</summary>
-    public AudioSource CreateSource(string name = "AudioSource", AudioMixerGroup output = null)
+    public AudioSource CreateSource(string name = "AudioSource", AudioMixerGroup? output = null)
     {
         var s = new AudioSource(this, name, output);
         sources.Add(s);
@@ -79,12 +80,13 @@ public sealed class SoftwareMixer
 
     internal void StartOneShot(AudioSource source, AudioClip clip, float scale)
     {
-        OneShotVoice slot = null;
+        // a free voice, or else the oldest one
+        var slot = voices[0];
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
             if (v.clip == null) { slot = v; break; }
-            if (slot == null || v.serial < slot.serial) slot = v;
+            if (v.serial < slot.serial) slot = v;
         }
         slot.source = source;
         slot.clip = clip;
@@ -127,7 +129,7 @@ public sealed class SoftwareMixer
         output.Clear();
         var groups = audioMixer?.groups;
         int groupCount = groups?.Count ?? 0;
-        for (int i = 0; i < groupCount; i++) Array.Clear(groups[i].bus, 0, frames * 2);
+        for (int i = 0; i < groupCount; i++) Array.Clear(groups![i].bus, 0, frames * 2);
 
         for (int i = 0; i < sources.Count; i++)
         {
@@ -148,15 +150,15 @@ public sealed class SoftwareMixer
         for (int i = 0; i < voices.Length; i++)
         {
             var v = voices[i];
-            if (v.clip == null || v.source.paused) continue;
-            float gain = v.source.volume * v.scale;
+            if (v.clip == null || v.source is not { } source || source.paused) continue;
+            float gain = source.volume * v.scale;
             float start = v.lastGain < 0f ? gain : v.lastGain;
             v.lastGain = gain;
-            if (!VoiceRenderer.Render(v.clip, ref v.position, v.step, false, start, gain, BusFor(v.source, output), frames))
+            if (!VoiceRenderer.Render(v.clip, ref v.position, v.step, false, start, gain, BusFor(source, output), frames))
                 Free(v);
         }
 
-        for (int i = 0; i < groupCount; i++) GroupFilter.Process(groups[i], output, frames, sampleRate);
+        for (int i = 0; i < groupCount; i++) GroupFilter.Process(groups![i], output, frames, sampleRate);
 
         for (int i = 0; i < frames * 2; i++) output[i] = Limit(output[i]);
     }

@@ -14,7 +14,7 @@ internal static class VoiceRenderer
         float gainStart, float gainEnd, Span<float> bus, int frames) =>
         clip.data != null
             ? Render(new FloatSamples(clip.data), clip, ref position, step, loop, gainStart, gainEnd, bus, frames)
-            : Render(new Pcm16Samples(clip.pcm16), clip, ref position, step, loop, gainStart, gainEnd, bus, frames);
+            : Render(new Pcm16Samples(clip.pcm16!), clip, ref position, step, loop, gainStart, gainEnd, bus, frames);
 
     interface ISamples { float this[int i] { get; } }
 

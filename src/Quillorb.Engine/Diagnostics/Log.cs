@@ -3,7 +3,7 @@ namespace Quillorb.Engine.Diagnostics;
 public enum LogLevel { Info, Warning }
 
 /// <summary>One line of the developer log.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message, object Context, double Time);
+public readonly record struct LogEntry(LogLevel Level, string Message, object? Context, double Time);
 
 public interface ILogSink
 {
@@ -20,16 +20,21 @@ public static class Log
     static readonly object gate = new();
 
     /// <summary>Supplies the game time stamped on each line; set by the engine host.</summary>
-    public static Func<double> Clock { get; set; } = () => 0;
+    public static Func<double> Clock { get; set; } = NoClock;
+
+    static double NoClock() => 0;
+
+    /// <summary>Lines stamped 0 again; the sinks stay (each owner removes its own).</summary>
+    public static void Reset() => Clock = NoClock;
 
     public static void AddSink(ILogSink sink) { lock (gate) sinks.Add(sink); }
     public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }
     public static void ClearSinks() { lock (gate) sinks.Clear(); }
 
-    public static void Info(string message, object context = null) => Write(LogLevel.Info, message, context);
-    public static void Warning(string message, object context = null) => Write(LogLevel.Warning, message, context);
+    public static void Info(string message, object? context = null) => Write(LogLevel.Info, message, context);
+    public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, context);
 
-    public static void Write(LogLevel level, string message, object context)
+    public static void Write(LogLevel level, string? message, object? context)
     {
         var entry = new LogEntry(level, message ?? "", context, Clock());
         ILogSink[] copy;
@@ -45,7 +50,7 @@ public static class Log
         return $"{e.Time,9:0.000} {lvl} {e.Message}{ctx}";
     }
 
-    static string ContextName(object o) => o is INamed n ? n.Name : o.ToString();
+    static string ContextName(object o) => o is INamed n ? n.Name : o.ToString() ?? "";
 }
 
 /// <summary>Anything with a name a log line can show as its context.</summary>

@@ -7,11 +7,11 @@ namespace Quillorb.Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    public World World => World.Current;
+    public World? World => World.Current;
     /// <summary>Called between LateUpdate and the end-of-frame routines; the window draws here.</summary>
-    public Action Draw;
+    public Action? Draw;
     /// <summary>Called before Update each frame with the world (audio mixer, services).</summary>
-    public Action<float> BeforeUpdate;
+    public Action<float>? BeforeUpdate;
 
     public void Frame(float dt, InputState input)
     {

@@ -12,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
     public readonly InputState InputState = new();
     public readonly MemoryLogSink LogSink = new();
     public float FixedStep { get; set; } = 1f / 60f;
-    public World World => World.Current;
+    /// <summary>The current world (the scene loaded last).</summary>
+    public World World => World.Current ?? throw new InvalidOperationException("no scene is loaded");
 
     public HeadlessHost(int width = 540, int height = 960)
     {
@@ -20,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         Input.Reset();
         Physics2D.Reset();
         EventSystem.Reset();
-        Application.ResetForTests();
+        Application.Reset();
         Screen.width = width;
         Screen.height = height;
         Screen.safeInsets = default;
@@ -37,8 +38,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps whole frames until at least that much game time has passed.</summary>
     public void Step(float seconds)
     {
-        var end = Time.timeAsDouble + seconds - 1e-6;
-        while (Time.timeAsDouble < end) Frame();
+        var end = Time.timeAsDouble + seconds;
+        while (FrameTimes.Remains(end - Time.timeAsDouble)) Frame();
     }
 
     public void StepUntil(Func<bool> condition, int maxFrames = 6000, string what = "condition")

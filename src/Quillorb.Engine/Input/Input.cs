@@ -140,6 +140,16 @@ public static class Screen
     /// </summary>
     public static Vector4 safeInsets { get; set; }
 
+    /// <summary>The default window: 540x960 at 96 dpi, not full screen, nothing covered.</summary>
+    public static void Reset()
+    {
+        width = 540;
+        height = 960;
+        dpi = 96;
+        fullScreen = false;
+        safeInsets = default;
+    }
+
     /// <summary>The part of the window clear of <see cref="safeInsets"/>, in pixels (origin bottom-left).</summary>
     public static Rect safeArea => new(safeInsets.X, safeInsets.Y,
         MathF.Max(1, width - safeInsets.X - safeInsets.Z), MathF.Max(1, height - safeInsets.Y - safeInsets.W));

@@ -19,11 +19,11 @@ public sealed class InputScript
     public sealed class Step
     {
         public Kind kind;
-        public Func<Vector2> at;
+        public Func<Vector2>? at;
         public float seconds;
         public KeyCode key;
         public char character;
-        public string file;
+        public string? file;
         public int line;
         // for moves: a straight path from the pointer's position to `at` over `seconds`
     }
@@ -46,7 +46,7 @@ public sealed class InputScript
             int n = i + 1;
             var raw = lines[i].Trim();
             if (raw.Length == 0 || raw.StartsWith('#')) continue;
-            var parts = raw.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var parts = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             var verb = parts[0].ToLowerInvariant();
             var args = parts.Skip(1).ToArray();
             try { script.Steps.AddRange(ParseLine(verb, args, n)); }
@@ -188,7 +188,7 @@ public sealed class InputScriptPlayer
     float moveTime;
     bool stepStarted;
 
-    public Action<string> OnScreenshot;
+    public Action<string>? OnScreenshot;
     public bool Finished => index >= script.Steps.Count;
 
     public InputScriptPlayer(InputScript script) { this.script = script; }
@@ -206,11 +206,11 @@ public sealed class InputScriptPlayer
                 case InputScript.Kind.Wait:
                     if (!stepStarted) { stepStarted = true; waited = 0; return; }
                     waited += dt;
-                    if (waited + 1e-6f < s.seconds) return;
+                    if (FrameTimes.Remains(s.seconds - waited)) return;
                     Next();
                     continue;
                 case InputScript.Kind.Press:
-                    state.mousePosition = ToEngine(s.at());
+                    state.mousePosition = ToEngine(s.at!());
                     state.mouseButtons[0] = true;
                     Next();
                     return;
@@ -222,7 +222,7 @@ public sealed class InputScriptPlayer
                     if (!stepStarted) { stepStarted = true; moveFrom = state.mousePosition; moveTime = 0; }
                     moveTime += dt;
                     float f = s.seconds <= 0 ? 1 : Math.Clamp(moveTime / s.seconds, 0, 1);
-                    state.mousePosition = Vector2.Lerp(moveFrom, ToEngine(s.at()), f);
+                    state.mousePosition = Vector2.Lerp(moveFrom, ToEngine(s.at!()), f);
                     if (f >= 1) Next();
                     return;
                 case InputScript.Kind.KeyDown:
@@ -239,7 +239,7 @@ public sealed class InputScriptPlayer
                     return;
                 case InputScript.Kind.Screenshot:
                     // the picture is taken after this frame is drawn; the next action waits for the next frame
-                    OnScreenshot?.Invoke(s.file);
+                    OnScreenshot?.Invoke(s.file!);
                     Next();
                     return;
                 case InputScript.Kind.Quit:

@@ -21,6 +21,20 @@ public static partial class Physics2D
     static int batchDepth;
     static bool boxesValid;
 
+    static void ResetBatch()
+    {
+        boxes = Array.Empty<WorldBox>();
+        cellKeys = Array.Empty<long>();
+        cellItems = Array.Empty<int>();
+        boxCount = 0;
+        others.Clear();
+        found.Clear();
+        cellSize = 1f;
+        largestRadius = 0;
+        batchDepth = 0;
+        boxesValid = false;
+    }
+
     /// <summary>
     /// Until the returned scope is disposed, box queries work out each collider's world box once and reuse
     /// it: nothing may move, turn or scale in between. The answers are those of unbatched queries, in the same order.

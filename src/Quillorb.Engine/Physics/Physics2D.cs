@@ -9,12 +9,17 @@ public static partial class Physics2D
 
     internal static void Register(Collider2D c) { if (!colliders.Contains(c)) colliders.Add(c); boxesValid = false; }
     internal static void Unregister(Collider2D c) { colliders.Remove(c); boxesValid = false; }
-    public static void Reset() { colliders.Clear(); batchDepth = 0; boxesValid = false; }
+    /// <summary>No colliders, no batch open and the batch's boxes and grid forgotten.</summary>
+    public static void Reset()
+    {
+        colliders.Clear();
+        ResetBatch();
+    }
 
     public static int ColliderCount => colliders.Count;
 
     /// <summary>The collider under a world point (the most recently enabled one wins when several overlap), or null.</summary>
-    public static Collider2D OverlapPoint(Vector2 point)
+    public static Collider2D? OverlapPoint(Vector2 point)
     {
         for (int i = colliders.Count - 1; i >= 0; i--)
         {
@@ -42,7 +47,7 @@ public static partial class Physics2D
     }
 
     /// <summary>The collider under a screen point as seen by a camera.</summary>
-    public static Collider2D OverlapScreenPoint(Camera cam, Vector2 screen) =>
+    public static Collider2D? OverlapScreenPoint(Camera? cam, Vector2 screen) =>
         cam == null ? null : OverlapPoint(cam.ScreenToWorldPoint(new Vector3(screen, 0)).Xy());
 
     /// <summary>Separating-axis test of two oriented boxes given by centre, half extents and angle.</summary>

@@ -12,7 +12,7 @@ public abstract class Renderer : Component
 /// <summary>Draws a sprite at the object's transform.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public SpriteDrawMode drawMode = SpriteDrawMode.Simple;
     /// <summary>Size in world units; zero means the sprite's own size.</summary>
     public Vector2 size;
@@ -35,7 +35,7 @@ public sealed class TextLabel : Renderer
     public float outlineWidth;
     public Color outlineColor = Color.black;
     /// <summary>Owned by the backend (its layout cache).</summary>
-    public object backendHandle;
+    public object? backendHandle;
 }
 
 /// <summary>An orthographic camera: it sees orthographicSize world units above and below its centre.</summary>
@@ -52,13 +52,13 @@ public sealed class Camera : Component
 
     public float aspect => Screen.aspect;
 
-    public static Camera main
+    public static Camera? main
     {
         get
         {
             var w = World.Current;
             if (w == null) return null;
-            Camera first = null;
+            Camera? first = null;
             foreach (var c in w.EnabledCameras)
             {
                 if (c.Tag == "MainCamera") return c;

@@ -19,7 +19,7 @@ public sealed class Sprite
     /// <summary>Bumped when the pixels change so the backend uploads them again.</summary>
     public int version;
     /// <summary>Owned by the backend.</summary>
-    public object backendHandle;
+    public object? backendHandle;
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {

@@ -17,7 +17,7 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    public Coroutine Start(Component owner, IEnumerator routine, string name)
+    public Coroutine? Start(Component? owner, IEnumerator? routine, string? name)
     {
         if (routine == null) throw new ArgumentNullException(nameof(routine));
         // a destroyed owner has had its routines stopped already; one started now would never end
@@ -37,7 +37,7 @@ public sealed class RoutineScheduler
         return co;
     }
 
-    public void Stop(Coroutine co)
+    public void Stop(Coroutine? co)
     {
         if (co == null) return;
         co.IsDone = true;
@@ -109,7 +109,7 @@ public sealed class RoutineScheduler
         {
             case null: return frame > co.waitFrame;
             case WaitForNextFrame: return frame > co.waitFrame;
-            case WaitForSeconds: return Time.timeAsDouble + 1e-6 >= co.waitUntilTime && frame > co.waitFrame;
+            case WaitForSeconds: return !FrameTimes.Remains(co.waitUntilTime - Time.timeAsDouble) && frame > co.waitFrame;
             case Coroutine other: return other.IsDone;
             case WaitUntil u: return u.condition();
             case WaitWhile w: return !w.condition();

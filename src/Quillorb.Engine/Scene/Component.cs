@@ -21,7 +21,8 @@ namespace Quillorb.Engine;
 /// </summary>
 public abstract class Component : INamed
 {
-    public SceneObject SceneObject { get; private set; }
+    /// <summary>The object it was added to (a component made with <c>new</c> and never added has none).</summary>
+    public SceneObject SceneObject { get; private set; } = null!;
     public Transform Transform => SceneObject.Transform;
     public World World => SceneObject.World;
     public string Name => SceneObject?.Name ?? GetType().Name;
@@ -64,18 +65,30 @@ public abstract class Component : INamed
     protected virtual void OnDestroy() { }
     internal void CallOnDestroy() => OnDestroy();
 
-    public T GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>
+    /// The <typeparamref name="T"/> on the first object with that tag: how a component finds the others it works
+    /// with, in <see cref="Awake"/>. When there is none it logs a warning naming this component and answers null.
+    /// </summary>
+    protected T? FindTagged<T>(string tag) where T : class
+    {
+        var found = World.FindWithTag(tag)?.GetComponent<T>();
+        if (found == null)
+            Diagnostics.Log.Warning(GetType().Name + " found no " + typeof(T).Name + " on an object tagged \"" + tag + "\"", SceneObject);
+        return found;
+    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
-    public T GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     // ---- routines ----
 
     /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine, null);
+    public Coroutine? StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method of this component with that name (no parameters).</summary>
-    public Coroutine StartCoroutine(string methodName)
+    public Coroutine? StartCoroutine(string methodName)
     {
         var m = GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, null, Type.EmptyTypes, null);
         if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
@@ -83,20 +96,20 @@ public abstract class Component : INamed
             Log.Warning("Coroutine '" + methodName + "' couldn't be started!", this);
             return null;
         }
-        return World.Routines.Start(this, (IEnumerator)m.Invoke(this, null), methodName);
+        return World.Routines.Start(this, (IEnumerator?)m.Invoke(this, null), methodName);
     }
 
-    public void StopCoroutine(Coroutine routine) => World.Routines.Stop(routine);
+    public void StopCoroutine(Coroutine? routine) => World.Routines.Stop(routine);
     public void StopCoroutine(string methodName) => World.Routines.StopByName(this, methodName);
     public void StopCoroutine(IEnumerator routine) => World.Routines.StopByEnumerator(this, routine);
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     // ---- objects ----
 
-    public SceneObject Instantiate(Template template, SceneObject parent = null) => World.Instantiate(template, parent);
-    public SceneObject Instantiate(Template template, Vector3 position, SceneObject parent = null) => World.Instantiate(template, position, parent);
-    public static void Destroy(SceneObject obj) => obj?.World.Destroy(obj);
-    public static void Destroy(Component c) => c?.World.DestroyComponent(c);
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) => World.Instantiate(template, parent);
+    public SceneObject Instantiate(Template template, Vector3 position, SceneObject? parent = null) => World.Instantiate(template, position, parent);
+    public static void Destroy(SceneObject? obj) => obj?.World.Destroy(obj);
+    public static void Destroy(Component? c) => c?.World.DestroyComponent(c);
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 }

@@ -10,11 +10,11 @@ namespace Quillorb.Engine;
 public static class SceneManager
 {
     static readonly Dictionary<string, Action<World>> builders = new();
-    static string pending;
+    static string? pending;
 
     public static string ActiveSceneName => World.Current?.SceneName ?? "";
     public static bool LoadPending => pending != null;
-    public static event Action<string> SceneLoaded;
+    public static event Action<string>? SceneLoaded;
 
     public static void Register(string name, Action<World> builder) => builders[name] = builder;
     public static bool Has(string name) => builders.ContainsKey(name);
@@ -30,7 +30,7 @@ public static class SceneManager
     }
 
     /// <summary>Performs a pending load; the host calls it at the end of the frame. Returns the new world or null.</summary>
-    public static World ApplyPendingLoad()
+    public static World? ApplyPendingLoad()
     {
         if (pending == null) return null;
         var name = pending;
@@ -52,5 +52,11 @@ public static class SceneManager
         return w;
     }
 
-    public static void ResetForTests() { pending = null; builders.Clear(); }
+    /// <summary>Forgets every registered scene, a pending load and the handlers of <see cref="SceneLoaded"/>.</summary>
+    public static void Reset()
+    {
+        pending = null;
+        builders.Clear();
+        SceneLoaded = null;
+    }
 }

@@ -13,7 +13,7 @@ public sealed class SceneObject : INamed
     /// <summary>Drawing layer (0..31) that cameras select with their culling mask.</summary>
     public int Layer { get; set; }
     public Transform Transform { get; }
-    public SceneObject Parent { get; private set; }
+    public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public World World { get; }
@@ -27,8 +27,8 @@ public sealed class SceneObject : INamed
     internal readonly List<Component> components = new();
 
     // the interface layout visits every interface object each frame: what it looks for is kept here
-    internal UiRect uiRect;
-    internal CanvasGroup canvasGroup;
+    internal UiRect? uiRect;
+    internal CanvasGroup? canvasGroup;
     internal bool hasUiGraphics;
 
     /// <summary>Refreshes the interface parts above after the component list changed.</summary>
@@ -42,9 +42,8 @@ public sealed class SceneObject : INamed
             if (c is UiGraphic) hasUiGraphics = true;
         }
     }
-    internal bool awakened;
 
-    internal SceneObject(World world, string name)
+    internal SceneObject(World world, string? name)
     {
         World = world;
         Name = name ?? "Object";
@@ -82,30 +81,36 @@ public sealed class SceneObject : INamed
         return c;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FindBelow<T>(includeInactive, includeInactive || ActiveInHierarchy);
+
+    /// <summary>The walk of <see cref="GetComponentInChildren{T}"/>, carrying whether this object is active in the hierarchy down the tree.</summary>
+    T? FindBelow<T>(bool includeInactive, bool active) where T : class
     {
-        if (includeInactive || ActiveInHierarchy)
+        if (includeInactive || active)
         {
             var own = GetComponent<T>();
             if (own != null) return own;
         }
-        foreach (var ch in children)
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
         {
-            var r = ch.GetComponentInChildren<T>(includeInactive);
+            var ch = list[i];
+            var r = ch.FindBelow<T>(includeInactive, active && ch.ActiveSelf && !ch.Destroyed);
             if (r != null) return r;
         }
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T> into = null) where T : class
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false, List<T>? into = null) where T : class
     {
         into ??= new List<T>();
         if (!includeInactive && !ActiveInHierarchy) return into;
@@ -114,7 +119,7 @@ public sealed class SceneObject : INamed
         return into;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o != null; o = o.Parent)
         {
@@ -124,13 +129,13 @@ public sealed class SceneObject : INamed
         return null;
     }
 
-    public SceneObject FindChild(string name)
+    public SceneObject? FindChild(string name)
     {
         foreach (var ch in children) if (ch.Name == name) return ch;
         return null;
     }
 
-    public void SetParent(SceneObject newParent, bool worldPositionStays = true)
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
     {
         if (newParent == Parent) return;
         bool before = ActiveInHierarchy;

@@ -16,7 +16,7 @@ public sealed class Transform
     public float localRotation;
     public Vector3 localScale = Vector3.One;
 
-    public Transform parent => SceneObject.Parent?.Transform;
+    public Transform? parent => SceneObject.Parent?.Transform;
 
     public Vector3 position
     {
@@ -105,7 +105,7 @@ public sealed class Transform
         worldPosition = cachedPosition; worldRotation = cachedRotation; worldScale = cachedScale;
     }
 
-    public void SetParent(Transform newParent, bool worldPositionStays = true) =>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) =>
         SceneObject.SetParent(newParent?.SceneObject, worldPositionStays);
 
     public int childCount => SceneObject.Children.Count;

@@ -10,7 +10,7 @@ namespace Quillorb.Engine;
 /// </summary>
 public sealed class World
 {
-    public static World Current { get; private set; }
+    public static World? Current { get; private set; }
 
     public readonly List<SceneObject> Roots = new();
     public RoutineScheduler Routines { get; } = new();
@@ -33,15 +33,22 @@ public sealed class World
     bool updateListDirty;
 
     /// <summary>Raised after a component becomes enabled or disabled (the UI and physics registries listen).</summary>
-    public event Action<Component, bool> ComponentActivityChanged;
+    public event Action<Component, bool>? ComponentActivityChanged;
 
     public World() { Current = this; }
 
     public static void MakeCurrent(World w) => Current = w;
 
+    /// <summary>Tears the current world down and leaves none current.</summary>
+    public static void Reset()
+    {
+        Current?.Clear();
+        Current = null;
+    }
+
     // ---- creation ----
 
-    public SceneObject Create(string name, SceneObject parent = null)
+    public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);
         if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); }
@@ -68,7 +75,7 @@ public sealed class World
         foreach (var c in list) TryWake(c);
     }
 
-    public SceneObject Instantiate(Template t, SceneObject parent = null)
+    public SceneObject Instantiate(Template t, SceneObject? parent = null)
     {
         BeginBuild();
         SceneObject o;
@@ -81,7 +88,7 @@ public sealed class World
         return o;
     }
 
-    public SceneObject Instantiate(Template t, Vector3 position, SceneObject parent = null)
+    public SceneObject Instantiate(Template t, Vector3 position, SceneObject? parent = null)
     {
         BeginBuild();
         SceneObject o;
@@ -306,15 +313,17 @@ public sealed class World
 
     // ---- finding ----
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var r in Roots) { var f = FindTag(r, tag); if (f != null) return f; }
         return null;
     }
 
-    static SceneObject FindTag(SceneObject o, string tag)
+    // the walks below start at the roots and go down only through active objects, so an object is active in
+    // the hierarchy exactly when it is active itself
+    static SceneObject? FindTag(SceneObject o, string tag)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveSelf || o.Destroyed) return null;
         if (o.Tag == tag) return o;
         foreach (var ch in o.children) { var f = FindTag(ch, tag); if (f != null) return f; }
         return null;
@@ -329,18 +338,18 @@ public sealed class World
 
     static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveSelf || o.Destroyed) return;
         if (o.Tag == tag) into.Add(o);
         foreach (var ch in o.children) CollectTag(ch, tag, into);
     }
 
     /// <summary>Finds an active object by name, or by a path of names separated by '/'.</summary>
-    public SceneObject Find(string name)
+    public SceneObject? Find(string name)
     {
         if (name.Contains('/'))
         {
             var parts = name.Split('/');
-            SceneObject cur = Roots.FirstOrDefault(r => r.Name == parts[0]);
+            SceneObject? cur = Roots.FirstOrDefault(r => r.Name == parts[0]);
             for (int i = 1; cur != null && i < parts.Length; i++) cur = cur.FindChild(parts[i]);
             return cur != null && cur.ActiveInHierarchy ? cur : null;
         }
@@ -348,15 +357,15 @@ public sealed class World
         return null;
     }
 
-    static SceneObject FindName(SceneObject o, string name)
+    static SceneObject? FindName(SceneObject o, string name)
     {
-        if (!o.ActiveInHierarchy) return null;
+        if (!o.ActiveSelf || o.Destroyed) return null;
         if (o.Name == name) return o;
         foreach (var ch in o.children) { var f = FindName(ch, name); if (f != null) return f; }
         return null;
     }
 
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var r in Roots) { var f = r.GetComponentInChildren<T>(includeInactive); if (f != null) return f; }
         return null;

@@ -22,6 +22,9 @@ public interface IAdvertClient
 public static class Adverts
 {
     public static IAdvertClient Client { get; set; } = new DesktopAdvertClient();
+
+    /// <summary>The desktop's client again.</summary>
+    public static void Reset() => Client = new DesktopAdvertClient();
 }
 
 /// <summary>
@@ -35,7 +38,7 @@ public sealed class DesktopAdvertClient : IAdvertClient
     public bool Initialized { get; private set; }
     public bool IsShowing => overlay != null && !overlay.IsDestroyed && overlay.enabled;
 
-    AdvertOverlay overlay;
+    AdvertOverlay? overlay;
 
     public void Initialize(string advertisingId, bool testMode) => Initialized = true;
 
@@ -53,8 +56,8 @@ public sealed class DesktopAdvertClient : IAdvertClient
 public sealed class AdvertOverlay : Component
 {
     public float duration = 3f;
-    public Action<bool> onFinished;
-    public UiRect bar;
+    public Action<bool>? onFinished;
+    public UiRect? bar;
 
     float elapsed;
     float barWidth;
@@ -109,7 +112,7 @@ public sealed class AdvertOverlay : Component
         finally { w.EndBuild(); }
     }
 
-    static Sprite roundedCard;
+    static Sprite? roundedCard;
 
     /// <summary>A white rounded box with soft edges, nine-sliced (corner radius 7 px at 100 px a unit).</summary>
     static Sprite RoundedCard => roundedCard ??= MakeRoundedCard();

@@ -10,6 +10,6 @@ public interface IClipboard
 /// <summary>Where there is no system clipboard (tests, headless runs): keeps the last text.</summary>
 public sealed class MemoryClipboard : IClipboard
 {
-    public string Text { get; private set; }
+    public string? Text { get; private set; }
     public bool SetText(string text) { Text = text; return true; }
 }

@@ -31,7 +31,7 @@ sealed class GameServicesFile
     {
         var f = new GameServicesFile(path);
         if (!File.Exists(path)) return f;
-        string problem;
+        string? problem;
         try
         {
             problem = f.Parse(File.ReadAllText(path));
@@ -96,7 +96,8 @@ sealed class GameServicesFile
         return Write();
     }
 
-    string Parse(string text)
+    /// <summary>Takes in the file's text; the problem found in it, or null.</summary>
+    string? Parse(string text)
     {
         try
         {
@@ -106,7 +107,7 @@ sealed class GameServicesFile
             if (root.TryGetProperty("userId", out var id))
             {
                 if (id.ValueKind != JsonValueKind.String) return "userId is not a text";
-                UserId = id.GetString();
+                UserId = id.GetString() ?? "";
             }
             if (root.TryGetProperty("unlocked", out var u))
             {
@@ -114,7 +115,7 @@ sealed class GameServicesFile
                 foreach (var e in u.EnumerateArray())
                 {
                     if (e.ValueKind != JsonValueKind.String) return "an unlocked entry is not a text";
-                    var s = e.GetString();
+                    var s = e.GetString()!;
                     if (unlockedSet.Add(s)) unlocked.Add(s);
                 }
             }
@@ -141,7 +142,7 @@ sealed class GameServicesFile
         if (!mayWrite) return false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, Format());
             return true;
         }

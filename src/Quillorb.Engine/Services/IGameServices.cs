@@ -41,15 +41,18 @@ public interface IGameServices
     void ShowLeaderboardUI();
 
     /// <summary>Raised by <see cref="ShowAchievementsUI"/>; the game answers by opening its screen.</summary>
-    event Action AchievementsUIRequested;
+    event Action? AchievementsUIRequested;
 
     /// <summary>Raised by <see cref="ShowLeaderboardUI"/>; the game answers by opening its screen.</summary>
-    event Action LeaderboardsUIRequested;
+    event Action? LeaderboardsUIRequested;
 }
 
 /// <summary>Holds the active game-services provider.</summary>
 public static class GameServices
 {
     /// <summary>The provider made active last, or null before any was activated.</summary>
-    public static IGameServices Active { get; internal set; }
+    public static IGameServices? Active { get; internal set; }
+
+    /// <summary>No provider active, as before start-up.</summary>
+    public static void Reset() => Active = null;
 }

@@ -23,8 +23,8 @@ public sealed class LocalGameServices : IGameServices
     public string UserId => IsAuthenticated ? file.UserId : "";
     public bool IsUnderage => false;
 
-    public event Action AchievementsUIRequested;
-    public event Action LeaderboardsUIRequested;
+    public event Action? AchievementsUIRequested;
+    public event Action? LeaderboardsUIRequested;
 
     public void Activate()
     {

@@ -6,8 +6,8 @@ namespace Quillorb.Engine.Storage;
 /// </summary>
 public static class AssetFolder
 {
-    static string current;
-    static readonly AsyncLocal<string> scoped = new();
+    static string? current;
+    static readonly AsyncLocal<string?> scoped = new();
 
     /// <summary>The assets folder in use: a scoped override, else the one the host set, else <c>AppContext.BaseDirectory/assets</c>.</summary>
     public static string Current
@@ -30,7 +30,7 @@ public static class AssetFolder
 
     sealed class Restore : IDisposable
     {
-        Action undo;
+        Action? undo;
         public Restore(Action undo) { this.undo = undo; }
         public void Dispose()
         {

@@ -75,7 +75,7 @@ public static class AtomicFile
     /// <paramref name="at"/> gives the time of the name (files set aside together share it).
     /// Answers the new path, or null when the file could not be moved.
     /// </summary>
-    public static string SetAside(string path, DateTime? at = null)
+    public static string? SetAside(string path, DateTime? at = null)
     {
         var stamp = (at ?? DateTime.UtcNow).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + BadMark + stamp;
@@ -112,7 +112,7 @@ public static class AtomicFile
     public static string TemporaryPathFor(string path)
     {
         var full = Path.GetFullPath(path);
-        return Path.Combine(Path.GetDirectoryName(full), "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        return Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
     }
 
     /// <summary>True for the name of a temporary file that <see cref="WriteAllBytes"/> makes.</summary>

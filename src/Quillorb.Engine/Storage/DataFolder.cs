@@ -13,8 +13,8 @@ public static class DataFolder
 {
     public const string AppName = "Quillorb";
 
-    static string current;
-    static readonly AsyncLocal<string> scoped = new();
+    static string? current;
+    static readonly AsyncLocal<string?> scoped = new();
 
     /// <summary>
     /// The data folder in use: a scoped override of the calling flow if there is one, else the
@@ -37,6 +37,12 @@ public static class DataFolder
         return new Restore(previous);
     }
 
+    /// <summary>
+    /// Drops a scoped override of the calling flow; the folder the host set for the process stays (in tests,
+    /// the temporary folder the test assembly sets at start-up).
+    /// </summary>
+    public static void Reset() => scoped.Value = null;
+
     /// <summary>The folder named by <c>--data-dir</c> when given, otherwise the platform default.</summary>
     public static string Resolve(string overrideDir) =>
         string.IsNullOrWhiteSpace(overrideDir) ? Default() : Path.GetFullPath(overrideDir);
@@ -57,7 +63,7 @@ public static class DataFolder
     /// else <c>~/.local/share</c>. Windows uses <c>%APPDATA%</c>; macOS
     /// <c>~/Library/Application Support</c>.
     /// </summary>
-    public static string DefaultFor(DataFolderPlatform platform, Func<string, string> getEnv, string home)
+    public static string DefaultFor(DataFolderPlatform platform, Func<string, string?> getEnv, string home)
     {
         switch (platform)
         {
@@ -76,9 +82,9 @@ public static class DataFolder
 
     sealed class Restore : IDisposable
     {
-        readonly string previous;
+        readonly string? previous;
         bool done;
-        public Restore(string previous) { this.previous = previous; }
+        public Restore(string? previous) { this.previous = previous; }
         public void Dispose()
         {
             if (done) return;

@@ -13,7 +13,7 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "quillorb.lock";
 
-    FileStream stream;
+    FileStream? stream;
 
     /// <summary>The lock file.</summary>
     public string FilePath { get; }
@@ -29,12 +29,12 @@ public sealed class DataFolderLock : IDisposable
     /// <paramref name="inUse"/> true when another process holds it, or with <paramref name="problem"/>
     /// saying why the lock file could not be opened.
     /// </summary>
-    public static DataFolderLock TryTake(string folder, out bool inUse, out string problem)
+    public static DataFolderLock? TryTake(string folder, out bool inUse, out string? problem)
     {
         inUse = false;
         problem = null;
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
-        FileStream s = null;
+        FileStream? s = null;
         try
         {
             // FileShare.None is the exclusive lock: a sharing lock on Windows, flock on Unix

@@ -79,7 +79,7 @@ sealed class SettingsCipher : IDisposable
     }
 
     /// <summary>Opens a sealed value; null when it is damaged, forged or was sealed under another key or name.</summary>
-    public string Unseal(string hashedName, string sealedText)
+    public string? Unseal(string hashedName, string sealedText)
     {
         try
         {
@@ -98,7 +98,7 @@ sealed class SettingsCipher : IDisposable
 
     public void Dispose() => aes.Dispose();
 
-    static byte[] TryReadKey(string keyPath)
+    static byte[]? TryReadKey(string keyPath)
     {
         try
         {

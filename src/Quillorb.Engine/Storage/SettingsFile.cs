@@ -40,7 +40,7 @@ static class SettingsFile
         return (plain, encrypted);
     }
 
-    static string Parse(string text, Dictionary<string, object> plain, Dictionary<string, string> encrypted)
+    static string? Parse(string text, Dictionary<string, object> plain, Dictionary<string, string> encrypted)
     {
         try
         {
@@ -52,7 +52,7 @@ static class SettingsFile
                 if (p.ValueKind != JsonValueKind.Object) return "\"plain\" is not an object";
                 foreach (var m in p.EnumerateObject())
                 {
-                    if (m.Value.ValueKind == JsonValueKind.String) plain[m.Name] = m.Value.GetString();
+                    if (m.Value.ValueKind == JsonValueKind.String) plain[m.Name] = m.Value.GetString()!;
                     else if (m.Value.ValueKind == JsonValueKind.Number && m.Value.TryGetInt32(out var i)) plain[m.Name] = i;
                     else return "plain setting \"" + m.Name + "\" is neither a whole number nor a text";
                 }
@@ -63,7 +63,7 @@ static class SettingsFile
                 foreach (var m in x.EnumerateObject())
                 {
                     if (m.Value.ValueKind != JsonValueKind.String) return "an encrypted setting is not a text";
-                    encrypted[m.Name] = m.Value.GetString();
+                    encrypted[m.Name] = m.Value.GetString()!;
                 }
             }
             return null;

@@ -15,7 +15,7 @@ public sealed class SettingsStore
     public const string FileName = "settings.json";
     public const string KeyFileName = "settings.key";
 
-    static SettingsStore shared;
+    static SettingsStore? shared;
     static readonly object sharedLock = new();
 
     readonly Dictionary<string, object> plain;
@@ -89,6 +89,9 @@ public sealed class SettingsStore
     /// </summary>
     public static void ReleaseShared() => shared = null;
 
+    /// <summary>Forgets the shared store (the same as <see cref="ReleaseShared"/>).</summary>
+    public static void Reset() => ReleaseShared();
+
     // ---- plain part ----
 
     public bool HasKey(string key) => plain.ContainsKey(key);
@@ -108,7 +111,7 @@ public sealed class SettingsStore
     public bool TryGetInt(string key, out int value)
     {
         var found = plain.TryGetValue(key, out var v) && v is int;
-        value = found ? (int)v : 0;
+        value = found ? (int)v! : 0;
         return found;
     }
 
@@ -169,7 +172,7 @@ public sealed class SettingsStore
     }
 
     /// <summary>The plain text of an encrypted entry of the given type tag; null when missing, of another type or damaged.</summary>
-    string ReadSealed(string key, char type)
+    string? ReadSealed(string key, char type)
     {
         var name = cipher.HashName(key);
         if (!encrypted.TryGetValue(name, out var sealedText)) return null;
@@ -207,7 +210,7 @@ public sealed class SettingsStore
 
     sealed class DeferredWrites : IDisposable
     {
-        SettingsStore store;
+        SettingsStore? store;
         public DeferredWrites(SettingsStore store) { this.store = store; }
 
         public void Dispose()

@@ -19,7 +19,7 @@ public static class Time
     public static float timeScale => 1f;
 
     /// <summary>Set by a host whose wall clock differs from game time.</summary>
-    public static Func<double> RealClock { get; set; }
+    public static Func<double>? RealClock { get; set; }
 
     public static void Reset()
     {
@@ -49,7 +49,7 @@ public static class Application
     /// for by the game), while the scene is still whole: the last chance to write what must survive.
     /// Each handler runs on its own, so one that throws is logged and the others still run.
     /// </summary>
-    public static event Action Quitting;
+    public static event Action? Quitting;
 
     /// <summary>Asks the host to stop after this frame and raises <see cref="Quitting"/> at once (only the first time).</summary>
     public static void Quit()
@@ -64,6 +64,11 @@ public static class Application
             catch (Exception ex) { Diagnostics.Log.Warning("Quitting handler failed: " + ex); }
         }
     }
-
-    public static void ResetForTests() { QuitRequested = false; targetFrameRate = 60; }
+    /// <summary>Back to the start of a run: no quit asked for, 60 frames a second, no one listening.</summary>
+    public static void Reset()
+    {
+        QuitRequested = false;
+        targetFrameRate = 60;
+        Quitting = null;
+    }
 }

@@ -5,8 +5,8 @@ namespace Quillorb.Engine;
 public sealed class PointerEventData
 {
     public Vector2 position;
-    public SceneObject pointerPress;
-    public SceneObject pointerEnter;
+    public SceneObject? pointerPress;
+    public SceneObject? pointerEnter;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -22,14 +22,14 @@ public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
 /// </summary>
 public static class EventSystem
 {
-    static SceneObject hover, press;
+    static SceneObject? hover, press;
     static readonly PointerEventData data = new();
     static Vector2 lastPointer;
     static bool pointerDown;
 
-    public static SceneObject CurrentHover => hover;
+    public static SceneObject? CurrentHover => hover;
 
-    public static void Reset() { hover = null; press = null; pointerDown = false; }
+    public static void Reset() { hover = null; press = null; pointerDown = false; lastPointer = default; }
 
     /// <summary>True when the pointer is over an interface element that takes the pointer.</summary>
     public static bool IsPointerOverGameObject() => UiLayout.HitTest(PointerPosition()) != null;
@@ -84,7 +84,7 @@ public static class EventSystem
         }
     }
 
-    static SceneObject Handler<T>(SceneObject o) where T : class
+    static SceneObject? Handler<T>(SceneObject o) where T : class
     {
         for (var x = o; x != null; x = x.Parent)
             foreach (var c in x.Components)

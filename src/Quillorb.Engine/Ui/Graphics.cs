@@ -8,7 +8,7 @@ public abstract class UiGraphic : Component
     public Color color = Color.white;
     /// <summary>Whether the pointer can hit this element (and so counts as "over a control").</summary>
     public bool raycastTarget = true;
-    UiRect rectCache;
+    UiRect? rectCache;
     public UiRect rectTransform => rectCache ??= GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
 }
 
@@ -17,7 +17,7 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 
 public sealed class UiImage : UiGraphic
 {
-    public Sprite sprite;
+    public Sprite? sprite;
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public float fillAmount = 1f;
@@ -40,5 +40,5 @@ public sealed class UiLabel : UiGraphic
     public float fontSizeMin = 18;
     public UiLabel() { raycastTarget = false; }
     /// <summary>Owned by the backend (its layout cache).</summary>
-    public object backendHandle;
+    public object? backendHandle;
 }

@@ -20,21 +20,21 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
 {
     public float minValue, maxValue = 1f;
     /// <summary>Maps a position (0 … 1) to a value; null: the straight line from min to max.</summary>
-    public Func<float, float> toValue;
+    public Func<float, float>? toValue;
     /// <summary>Maps a value back to its position (0 … 1); null: the straight line from min to max.</summary>
-    public Func<float, float> toPosition;
+    public Func<float, float>? toPosition;
     /// <summary>Share of the track one key press moves.</summary>
     public float keyStep = 0.05f;
     public bool interactable = true;
 
-    public UiRect track, fill, handle;
+    public UiRect? track, fill, handle;
     /// <summary>Shown while the slider has the keyboard focus (optional).</summary>
-    public UiGraphic focusMark;
+    public UiGraphic? focusMark;
 
-    public Action<float> onValueChanged, onValueCommitted;
+    public Action<float>? onValueChanged, onValueCommitted;
 
     /// <summary>The slider that takes Left and Right, or null.</summary>
-    public static Slider Focused { get; private set; }
+    public static Slider? Focused { get; private set; }
 
     float currentValue;
     float position;
@@ -142,7 +142,7 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
         if (Focused == this) SetFocus(null);
     }
 
-    static void SetFocus(Slider s)
+    static void SetFocus(Slider? s)
     {
         if (Focused == s) return;
         var old = Focused;
@@ -152,5 +152,6 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
     }
 
     /// <summary>Clears the focus (between tests and scenes).</summary>
-    public static void ResetFocus() => Focused = null;
+    /// <summary>No slider has the focus.</summary>
+    public static void Reset() => Focused = null;
 }

@@ -79,7 +79,7 @@ public static class UiLayout
     }
 
     /// <summary>The top-most graphic under a screen point that takes the pointer, or null.</summary>
-    public static UiGraphic HitTest(Vector2 screen)
+    public static UiGraphic? HitTest(Vector2 screen)
     {
         for (int i = DrawList.Count - 1; i >= 0; i--)
         {

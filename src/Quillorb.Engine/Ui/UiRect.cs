@@ -18,7 +18,7 @@ public sealed class UiRect : Component
     public Rect rect;
     /// <summary>The box in screen pixels (origin bottom-left), scale of the element and its parents applied.</summary>
     public Rect screenRect;
-    public Canvas canvas;
+    public Canvas? canvas;
     /// <summary>Accumulated alpha of enclosing canvas groups.</summary>
     public float groupAlpha = 1f;
     public bool blocksRaycasts = true;

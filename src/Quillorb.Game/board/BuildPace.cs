@@ -36,7 +36,7 @@ public sealed class BuildPace
         placedThisFrame++;
         nextDue += pause;
         double left = nextDue - Time.timeAsDouble;
-        if (left > 1e-6) return wait.Of((float)left);
+        if (FrameTimes.Remains(left)) return wait.Of((float)left);
         if (placedThisFrame < MaxTilesPerFrame) return null;
         return WaitForNextFrame.Instance;
     }

@@ -11,6 +11,8 @@ public sealed class Ring : SPBehavior
 {
     public static event Action<int> OnFinishRotating;
 
+    public static void Reset() => OnFinishRotating = null;
+
     public readonly List<Tile> tileList = new();
     bool ringIsSelected;
     bool ringIsFrozen;
@@ -33,7 +35,7 @@ public sealed class Ring : SPBehavior
 
     readonly List<Tile> scratch = new();
 
-    protected override void Awake() => wordBar = World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+    protected override void Awake() => wordBar = FindTagged<WordBar>(SceneTags.WordBar);
     protected override void Start() => ringManager ??= GetComponentInParent<RingManager>();
 
     /// <summary>The pictures of the tiles glide after a step; the ring moves them on, one frame at a time.</summary>
@@ -170,7 +172,7 @@ public sealed class Ring : SPBehavior
             if (t.letterData.tileShiftTurnsRemaining < 1)
             {
                 if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne)
-                    World.FindWithTag("TutorialManager")?.GetComponent<TutorialManager>()?.AdvanceTileShiftOne();
+                    ringManager?.tutorialManager?.AdvanceTileShiftOne();
                 ringManager?.SetTileData(t, true);
             }
         }

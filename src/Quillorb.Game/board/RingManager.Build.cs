@@ -6,8 +6,8 @@ namespace Quillorb.Game;
 
 public sealed partial class RingManager
 {
-    // The builds run under a pausable handle, which checks for a stop between the steps of its routine;
-    // so the tile loops stay inline here rather than in a shared nested routine, which would run to its end.
+    // The builds run under a pausable handle, which checks for a stop between the steps of its routine; a nested
+    // routine would run to its end unseen by it, so the one build below yields every step of a board itself.
 
     void OnStartMode(GameMode m)
     {
@@ -15,17 +15,23 @@ public sealed partial class RingManager
         this.StartCoroutineEx(ChooseNewBoard(), out coroutineController);
     }
 
-    /// <summary>A new board: the live tables, the rings and the middle tile, then one ring tile every <see cref="TilePause"/>.</summary>
-    public IEnumerator GenerateRingRoutine()
+    /// <summary>
+    /// The one build of every kind of board: <paramref name="begin"/>, the live tables, a pause, the rings and the
+    /// middle tile, then one ring tile every <see cref="TilePause"/> in ring order, each given its letter by <paramref name="fill"/>
+    /// (index 0 the middle tile, then 1, 2, … in board order); then <paramref name="finish"/>, whose steps are
+    /// yielded here one by one so that the handle the build runs under can stop it between any two of them.
+    /// </summary>
+    IEnumerator BuildBoard(bool restoring, Action begin, Action<Tile, int> fill, Func<IEnumerator> finish)
     {
+        begin?.Invoke();
         SetWeightingData();
         yield return BuildLeadIn;
         OnTileGenerationStart?.Invoke();
-        CreateRings(restoring: false);
+        CreateRings(restoring);
         CreateMiddleTile();
-        SetTileData(middleTile, false);
+        fill(middleTile, 0);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         var pace = BeginPace();
         var wait = pace.AfterTile();
         if (wait != null) yield return wait;
@@ -36,7 +42,7 @@ public sealed partial class RingManager
         for (int k = 0; k < total; k++)
         {
             var tile = PlaceTile(cursor, ref previous);
-            SetTileData(tile, false);
+            fill(tile, k + 1);
             wait = pace.AfterTile();
             if (wait != null) yield return wait;
         }
@@ -44,6 +50,15 @@ public sealed partial class RingManager
         if (wait == null) yield return null;
 
         allTiles.Insert(0, middleTile);
+        var rest = finish();
+        while (rest.MoveNext()) yield return rest.Current;
+    }
+
+    /// <summary>A new board: every tile drawn from the live tables.</summary>
+    public IEnumerator GenerateRingRoutine() => BuildBoard(false, null, (tile, _) => SetTileData(tile, false), FinishDrawnBoard);
+
+    IEnumerator FinishDrawnBoard()
+    {
         if (gameMode == GameMode.Restless) SetupRestlessTiles();
         GameManager.GameState = GameState.GAME_ACTIVE;
         OnTileGenerationOver?.Invoke();
@@ -51,49 +66,37 @@ public sealed partial class RingManager
         if (debugNumberSet) SetNumbers();
         SelectRing(0);
         AddTileNumber();
+        yield break;
     }
 
     /// <summary>A saved board, rebuilt from its records with no draw from the generator.</summary>
     public IEnumerator GenerateLoadedRing()
     {
-        allTiles.Clear();
-        if (gameMode == GameMode.Restless) { restlessTilesPool.Clear(); restlessTilesList.Clear(); }
-        SetWeightingData();
-        yield return BuildLeadIn;
-        OnTileGenerationStart?.Invoke();
-        CreateRings(restoring: true);
-        CreateMiddleTile();
-        var records = loadedLetterData ?? Array.Empty<LetterData>();
-        if (records.Length > 0) middleTile.ChooseTileLetter(records[0], records[0].pointMultiplier, false);
-        middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
-        var pace = BeginPace();
-        var wait = pace.AfterTile();
-        if (wait != null) yield return wait;
-
-        var cursor = new RingPlacementCursor();
-        int total = RingTileCount();
-        var previous = new TileCoord(0, 0);
-        for (int k = 0; k < total; k++)
+        var records = Array.Empty<LetterData>();
+        return BuildBoard(true, () =>
         {
-            var tile = PlaceTile(cursor, ref previous);
-            if (k + 1 < records.Length)
-            {
-                var rec = records[k + 1];
-                tile.ChooseTileLetter(rec, rec.pointMultiplier, false);
-                if (gameMode == GameMode.Restless)
-                {
-                    if (rec.inRestlessPool) restlessTilesPool.Add(tile);
-                    if (rec.isRestlessTile) restlessTilesList.Add(tile);
-                    tile.SetTileColors();
-                }
-            }
-            wait = pace.AfterTile();
-            if (wait != null) yield return wait;
-        }
-        if (wait == null) yield return null;
+            allTiles.Clear();
+            if (gameMode == GameMode.Restless) { restlessTilesPool.Clear(); restlessTilesList.Clear(); }
+        }, (tile, i) =>
+        {
+            if (i == 0) records = loadedLetterData ?? Array.Empty<LetterData>();
+            FillFromRecord(tile, i, records);
+        }, FinishLoadedBoard);
+    }
 
-        allTiles.Insert(0, middleTile);
+    void FillFromRecord(Tile tile, int i, LetterData[] records)
+    {
+        if (i >= records.Length) return;
+        var rec = records[i];
+        tile.ChooseTileLetter(rec, rec.pointMultiplier, false);
+        if (i == 0 || gameMode != GameMode.Restless) return;
+        if (rec.inRestlessPool) restlessTilesPool.Add(tile);
+        if (rec.isRestlessTile) restlessTilesList.Add(tile);
+        tile.SetTileColors();
+    }
+
+    IEnumerator FinishLoadedBoard()
+    {
         GameManager.GameState = GameState.GAME_ACTIVE;
         OnTileGenerationOver?.Invoke();
         CheckVowels();
@@ -111,6 +114,7 @@ public sealed partial class RingManager
             foreach (var t in restlessTilesList) t.StartTimerRoutine();
         }
         AddTileNumber();
+        yield break;
     }
 
     /// <summary>Every unselected tile gets a new letter, one every <see cref="TilePause"/>.</summary>
@@ -125,7 +129,7 @@ public sealed partial class RingManager
         foreach (var tile in allTiles.ToArray())
         {
             if (!tile.tileSelected) SetTileData(tile, false);
-            GameSounds.PlayOnce(GameSounds.TileDrop);
+            GameAudio.Play(SoundNames.TileDrop);
             ControlsManager.Vibrate(5);
             var wait = pace.AfterTile();
             if (wait != null) yield return wait;
@@ -197,7 +201,7 @@ public sealed partial class RingManager
         allTiles.Add(tile);
         tile.wordBar = wordBar;
         // the letter is given by the caller right after placing
-        GameSounds.PlayOnce(GameSounds.TileDrop);
+        GameAudio.Play(SoundNames.TileDrop);
         ControlsManager.Vibrate(5);
         ring.AddTileToList(tile);
         previous = pos;

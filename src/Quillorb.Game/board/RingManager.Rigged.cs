@@ -80,33 +80,11 @@ public sealed partial class RingManager
     /// The tutorial's board: every tile from <see cref="tutorialArray"/>; at the end the tiles and rings are
     /// disabled for the script to enable step by step. The game state is left as it is.
     /// </summary>
-    public IEnumerator GenerateTutorialRingRoutine()
+    public IEnumerator GenerateTutorialRingRoutine() =>
+        BuildBoard(false, null, (tile, i) => tile.ChooseTileLetter(FixedLetterRecord(tutorialArray[i]), PointMultipler.None, false), FinishTutorialBoard);
+
+    IEnumerator FinishTutorialBoard()
     {
-        SetWeightingData();
-        yield return BuildLeadIn;
-        OnTileGenerationStart?.Invoke();
-        CreateRings(restoring: false);
-        CreateMiddleTile();
-        middleTile.ChooseTileLetter(FixedLetterRecord(tutorialArray[0]), PointMultipler.None, false);
-        middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
-        var pace = BeginPace();
-        var wait = pace.AfterTile();
-        if (wait != null) yield return wait;
-
-        var cursor = new RingPlacementCursor();
-        int total = RingTileCount();
-        var previous = new TileCoord(0, 0);
-        for (int k = 0; k < total; k++)
-        {
-            var tile = PlaceTile(cursor, ref previous);
-            tile.ChooseTileLetter(FixedLetterRecord(tutorialArray[k + 1]), PointMultipler.None, false);
-            wait = pace.AfterTile();
-            if (wait != null) yield return wait;
-        }
-        if (wait == null) yield return null;
-
-        allTiles.Insert(0, middleTile);
         OnTileGenerationOver?.Invoke();
         CheckVowels();
         // a tutorial skipped while the board was still being built leaves a board to play: tiles and rings
@@ -128,43 +106,30 @@ public sealed partial class RingManager
     /// <summary>The selected preset's board; its flagged tiles are highlighted once the build is over.</summary>
     public IEnumerator GenerateRiggedRing()
     {
-        var p = rrManager.riggedRingList[rrManager.selectedRing];
-        riggedHighlistList.Clear();
-        riggedBuildOver = false;
-        SetWeightingData();
-        yield return BuildLeadIn;
-        OnTileGenerationStart?.Invoke();
-        CreateRings(restoring: false);
-        CreateMiddleTile();
-        middleTile.ChooseTileLetter(FixedLetterRecord(p.letterDataArray[0]), PointMultipler.None, false);
-        middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        if (p.IsFlagged(0)) riggedHighlistList.Add(middleTile);
-        GameSounds.PlayOnce(GameSounds.TileDrop);
-        var pace = BeginPace();
-        var wait = pace.AfterTile();
-        if (wait != null) yield return wait;
-
-        highlightRoutine = StartCoroutine(HighlightLetters(rrManager.selectedRing));
-        var cursor = new RingPlacementCursor();
-        int total = RingTileCount();
-        var previous = new TileCoord(0, 0);
-        for (int k = 0; k < total; k++)
+        int selected = rrManager.selectedRing;
+        var p = rrManager.riggedRingList[selected];
+        return BuildBoard(false, () =>
         {
-            var tile = PlaceTile(cursor, ref previous);
-            tile.ChooseTileLetter(FixedLetterRecord(p.letterDataArray[k + 1]), PointMultipler.None, false);
-            if (p.IsFlagged(k + 1)) riggedHighlistList.Add(tile);
-            wait = pace.AfterTile();
-            if (wait != null) yield return wait;
-        }
-        if (wait == null) yield return null;
+            riggedHighlistList.Clear();
+            riggedBuildOver = false;
+            // it waits for the end of the build, so that a tile placed late is not missed
+            highlightRoutine = StartCoroutine(HighlightLetters(selected));
+        }, (tile, i) =>
+        {
+            tile.ChooseTileLetter(FixedLetterRecord(p.letterDataArray[i]), PointMultipler.None, false);
+            if (p.IsFlagged(i)) riggedHighlistList.Add(tile);
+        }, FinishRiggedBoard);
+    }
 
-        allTiles.Insert(0, middleTile);
+    IEnumerator FinishRiggedBoard()
+    {
         OnTileGenerationOver?.Invoke();
         CheckVowels();
         DisableRings();
         SelectRing(0);
         AddTileNumber();
         riggedBuildOver = true;
+        yield break;
     }
 
     /// <summary>

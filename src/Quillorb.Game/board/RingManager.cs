@@ -12,8 +12,14 @@ public sealed partial class RingManager : SPBehavior
     public static event Action OnTileGenerationStart;
     public static event Action OnTileGenerationOver;
 
+    public static void Reset()
+    {
+        OnTileGenerationStart = null;
+        OnTileGenerationOver = null;
+    }
+
     public RingCount ringCount = RingCount.Three;
-    int maxRingCount;
+    int maxRingCount = 6;
     int menuRingCounter;
     public UiLabel ringAmountMenuText;
     public Template ringTemplate, tileTemplate;
@@ -46,12 +52,16 @@ public sealed partial class RingManager : SPBehavior
     public Ring ActiveRing { get => activeRing; set => activeRing = value; }
 
     public GameSaveManager gameSaveManager;
+    /// <summary>The tutorial, told when the board does what a step waits for.</summary>
+    internal TutorialManager tutorialManager;
     Coroutine rerollRoutine;
     readonly List<LetterData> recordScratch = new();
 
     protected override void Awake()
     {
-        gameSaveManager ??= World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
     }
 
     protected override void OnEnable()
@@ -183,7 +193,7 @@ public sealed partial class RingManager : SPBehavior
 
     public void IncreaseRingCount()
     {
-        menuRingCounter = menuRingCounter == 7 ? 2 : menuRingCounter + 1;
+        menuRingCounter = menuRingCounter + 1 > maxRingCount + 1 ? 2 : menuRingCounter + 1;
         ringCount = (RingCount)menuRingCounter;
         if (ringAmountMenuText != null) ringAmountMenuText.text = (menuRingCounter - 1).ToString();
     }
@@ -191,7 +201,7 @@ public sealed partial class RingManager : SPBehavior
     public void DecreaseRingCount()
     {
         menuRingCounter -= 1;
-        if (menuRingCounter <= 1) menuRingCounter = 7;
+        if (menuRingCounter <= 1) menuRingCounter = maxRingCount + 1;
         ringCount = (RingCount)menuRingCounter;
         if (ringAmountMenuText != null) ringAmountMenuText.text = (menuRingCounter - 1).ToString();
     }

@@ -7,8 +7,6 @@ public sealed class SeedManager : SPBehavior
     public SeedGeneratorAsset generatorAsset;
     public int manualGameSeed;
     public int gameSeed;
-    /// <summary>A seed given on the command line: every new game of any mode but Today's Ring draws from it.</summary>
-    public static int? overrideSeed;
 
     public int GameSeed => gameSeed;
 
@@ -25,10 +23,10 @@ public sealed class SeedManager : SPBehavior
             manualGameSeed = d;
             gameSeed = d;
         }
-        else if (overrideSeed.HasValue)
+        else if (GameOptions.Current.seed is { } seed)
         {
             seedGen = SeedGeneration.Manual;
-            manualGameSeed = overrideSeed.Value;
+            manualGameSeed = seed;
         }
         else seedGen = SeedGeneration.Random;
         SetGameSeed();

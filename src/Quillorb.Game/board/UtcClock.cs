@@ -7,7 +7,17 @@ namespace Quillorb.Game;
 public static class UtcClock
 {
     /// <summary>Returns the current time. A value of kind Local is converted to UTC; Unspecified is taken as UTC.</summary>
-    public static Func<DateTime> Now = () => DateTime.UtcNow;
+    public static Func<DateTime> Now = SystemNow;
+
+    static DateTime SystemNow() => DateTime.UtcNow;
+
+    /// <summary>The system's clock again, and the day of the run taken afresh.</summary>
+    public static void Reset()
+    {
+        Now = SystemNow;
+        runDayClock = null;
+        runDay = 0;
+    }
 
     static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 

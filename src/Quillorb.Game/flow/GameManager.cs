@@ -21,6 +21,20 @@ public sealed class GameManager : SPBehavior
     public static event Action OnUnloadGame;
     public static event Action OnResumeGame;
 
+    /// <summary>No mode, an active state and no one listening, as at start-up.</summary>
+    public static void Reset()
+    {
+        GameState = GameState.GAME_ACTIVE;
+        CurrentGameMode = GameMode.None;
+        OnPreStart = null;
+        OnSetGameSeed = null;
+        OnCallColorMode = null;
+        OnStartMode = null;
+        OnPreUnload = null;
+        OnUnloadGame = null;
+        OnResumeGame = null;
+    }
+
     public GameMode gameMode = GameMode.None;
     GameMode loadedMode = GameMode.None;
     bool gameModeStarted;

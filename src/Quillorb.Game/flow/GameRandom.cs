@@ -9,7 +9,8 @@ public static class GameRandom
     static Random random = new();
 
     public static void Seed(int seed) => random = new Random(seed);
-    public static void Unseed() => random = new Random();
+    /// <summary>Unseeded again, as the game runs.</summary>
+    public static void Reset() => random = new Random();
 
     /// <summary>Uniform in [0, 1].</summary>
     public static float Value() => (float)random.NextDouble();

@@ -18,11 +18,8 @@ public abstract class SPBehavior : Component
     /// <summary>The switch of <see cref="Say(string)"/>.</summary>
     public static bool debugStatementsEnabled = true;
 
-    /// <summary>
-    /// Frame times summed in floats fall a hair short of the time they add up to (60 × 1/60 s leaves a
-    /// remainder of about 1e-7 s); a remainder this small counts as none, so a wait ends on its frame.
-    /// </summary>
-    const float TimeLeftOver = 1e-5f;
+    /// <summary>Puts the switch of <see cref="Say(string)"/> back on. (Not named Reset: every component would inherit that name.)</summary>
+    public static void ResetDebugStatements() => debugStatementsEnabled = true;
 
     // ---- delayed starts ----
 
@@ -41,7 +38,7 @@ public abstract class SPBehavior : Component
     IEnumerator DelayedStart(Func<Coroutine> start, float delay, bool waitForIt, Action onComplete)
     {
         float remaining = delay;
-        while (remaining > TimeLeftOver)
+        while (FrameTimes.Remains(remaining))
         {
             if (!gamePaused) remaining -= Time.deltaTime;
             yield return null;
@@ -58,10 +55,22 @@ public abstract class SPBehavior : Component
         float remaining = t;
         while (true)
         {
-            if (remaining <= TimeLeftOver) yield break;
+            if (!FrameTimes.Remains(remaining)) yield break;
             if (!gamePaused) remaining = Mathf.Clamp(remaining - Time.deltaTime, 0, t);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// How a control of the play screen follows the options menu opening (<paramref name="open"/>) or closing: it
+    /// notes the menu's state in <paramref name="optionsVisible"/> and, while a game is active, goes out of sight
+    /// behind the menu and comes back when it closes.
+    /// </summary>
+    protected static void FollowOptionsMenu(bool open, ref bool optionsVisible, Action hide, Action show)
+    {
+        optionsVisible = open;
+        if (GameManager.GameState != GameState.GAME_ACTIVE) return;
+        if (open) hide(); else show();
     }
 
     public void PauseGame() => gamePaused = true;

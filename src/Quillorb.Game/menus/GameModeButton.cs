@@ -10,11 +10,13 @@ public partial class GameModeButton : SPBehavior
 {
     public static event Action<GameMode> OnShowSubMenu;
 
+    public static void Reset() => OnShowSubMenu = null;
+
     public GameMode gameMode = GameMode.Endless;
     /// <summary>The mode's label (on this object).</summary>
     public UiLabel text;
 
-    protected override void Awake() => text ??= GetComponent<UiLabel>();
+    protected override void Awake() => text = GetComponent<UiLabel>();
 
     protected override void OnEnable()
     {

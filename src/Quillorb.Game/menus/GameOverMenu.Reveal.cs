@@ -64,7 +64,7 @@ public partial class GameOverMenu
             SetScore((int)Mathf.Lerp(0, target, Mathf.Clamp01(t)));
         }
         SetScore(target);
-        GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.2f);
+        GameAudio.Play(SoundNames.MenuTurnClick, 1.2f);
         VibratePhone(5);
         endAnnounced = true;
         RaiseGameOverFinished();
@@ -106,7 +106,7 @@ public partial class GameOverMenu
     void SetInfo(string text)
     {
         if (infoText != null) infoText.text = text;
-        GameSounds.PlayOnce(GameSounds.MenuTap, 1.2f, 0.6f);
+        GameAudio.Play(SoundNames.MenuTap, 1.2f, 0.6f);
     }
 
     void SetScore(int value)
@@ -118,6 +118,6 @@ public partial class GameOverMenu
     void Appear(UiGraphic g, float pitch)
     {
         TitleWidgets.Pop(this, g);
-        GameSounds.PlayOnce(GameSounds.MenuTap, pitch, 0.6f);
+        GameAudio.Play(SoundNames.MenuTap, pitch, 0.6f);
     }
 }

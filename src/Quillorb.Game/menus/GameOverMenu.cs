@@ -46,10 +46,9 @@ public partial class GameOverMenu
 
     protected override void Awake()
     {
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        optionsMenu ??= World.FindWithTag("OptionsMenu")?.GetComponent<OptionsMenu>();
-        if (optionsMenu == null) SayWarning("The game-over screen found no options menu: restart and main menu do nothing");
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        optionsMenu = FindTagged<OptionsMenu>(SceneTags.OptionsMenu);
     }
 
     protected override void OnEnable()

@@ -7,14 +7,11 @@ namespace Quillorb.Game;
 /// The game services' own screens, drawn in the game window: the achievements (all of them, with
 /// their state and description) and the leaderboards (by mode and by Today's Ring board size).
 /// They open when the game services are asked to show them (the options menu's links), or with
-/// the developer keys A and L when <see cref="devKeys"/> is on; the close control or the same key
+/// the developer keys A and L (with <see cref="GameOptions.dev"/>); the close control or the same key
 /// closes them.
 /// </summary>
 public sealed partial class GameServicesScreens : SPBehavior
 {
-    /// <summary>Developer keys: A toggles the achievements screen, L the leaderboards screen.</summary>
-    public static bool devKeys;
-
     public AchievementManager achievementManager;
     public Panel achievements, leaderboards;
     IGameServices subscribed;
@@ -23,7 +20,7 @@ public sealed partial class GameServicesScreens : SPBehavior
 
     protected override void Awake()
     {
-        achievementManager ??= World.FindObjectOfType<AchievementManager>();
+        achievementManager = FindTagged<AchievementManager>(SceneTags.GameManager);
         if (achievements == null) Build();
     }
 
@@ -62,7 +59,8 @@ public sealed partial class GameServicesScreens : SPBehavior
     {
         if (achievements.IsOpen) achievements.Relayout();
         if (leaderboards.IsOpen) leaderboards.Relayout();
-        if (!devKeys || TutorialManager.tutorialActive) return;
+        // developer keys: A toggles the achievements screen, L the leaderboards screen
+        if (!GameOptions.Current.dev || TutorialManager.tutorialActive) return;
         if (Input.GetKeyDown(KeyCode.A)) Toggle(achievements, RequestAchievements);
         if (Input.GetKeyDown(KeyCode.L)) Toggle(leaderboards, RequestLeaderboards);
     }

@@ -18,6 +18,13 @@ public partial class MainMenu : SPBehavior
     public static event Action OnShowTitleScreenInfo;
     public static event Action OnStartGame;
 
+    public static void Reset()
+    {
+        OnHideSubMenu = null;
+        OnShowTitleScreenInfo = null;
+        OnStartGame = null;
+    }
+
     public GameMode gameMode = GameMode.Endless;
 
     // the title
@@ -60,10 +67,15 @@ public partial class MainMenu : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
+        if (tutorialManager != null) startBasicTutorial = () =>
+        {
+            tutorialManager.RunTutorial();
+            return true;
+        };
     }
 
     protected override void OnEnable()
@@ -132,18 +144,18 @@ public partial class MainMenu : SPBehavior
     public void PlayTapClick(float x)
     {
         soundVolume = 1f;
-        GameSounds.PlayOnce(GameSounds.MenuTap, x, soundVolume);
+        GameAudio.Play(SoundNames.MenuTap, x, soundVolume);
     }
 
     /// <summary>The tap click at pitch 1.55 and volume x.</summary>
     public void PlayTapClickOptions(float x)
     {
         soundVolume = x;
-        GameSounds.PlayOnce(GameSounds.MenuTap, 1.55f, soundVolume);
+        GameAudio.Play(SoundNames.MenuTap, 1.55f, soundVolume);
     }
 
     /// <summary>The buttons' turn click at pitch x, at the volume the last menu sound left.</summary>
-    public void PlayTurnClick(float x) => GameSounds.PlayOnce(GameSounds.MenuTurnClick, x, soundVolume);
+    public void PlayTurnClick(float x) => GameAudio.Play(SoundNames.MenuTurnClick, x, soundVolume);
 
     /// <summary>The mode button whose sub-menu is open.</summary>
     public void SetGameModeButton(GameModeButton b) => selectedGameModeButton = b;

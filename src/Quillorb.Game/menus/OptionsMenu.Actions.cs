@@ -116,7 +116,7 @@ public partial class OptionsMenu
         SetBackdrop(0.5f);
         if (mainCamera != null && !mainCamera.IsDestroyed) mainCamera.enabled = false;
         ResetConfirmText();
-        if (enableBackgroundChange) FindBackgroundManager()?.NextBackground();
+        if (enableBackgroundChange) backgroundManager?.NextBackground();
         else
         {
             enableBackgroundChange = true;
@@ -124,13 +124,6 @@ public partial class OptionsMenu
         }
         finishPuzzleConfirm = false;
         ResetFinishText();
-    }
-
-    BackgroundManager FindBackgroundManager()
-    {
-        if (backgroundManager == null || backgroundManager.IsDestroyed)
-            backgroundManager = World.FindWithTag("BackgroundManager")?.GetComponent<BackgroundManager>();
-        return backgroundManager;
     }
 
     /// <summary>

@@ -164,8 +164,7 @@ public partial class OptionsMenu
     {
         if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
         if (TutorialManager.tutorialActive || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
-        var screens = World.FindObjectOfType<GameServicesScreens>();
-        if (screens != null && screens.AnyOpen) { screens.CloseAll(); return; }
+        if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
         if (CreditsOpen) { HideCredits(); return; }
         if (!optionsEnabled) return;
         HideShowOptions();

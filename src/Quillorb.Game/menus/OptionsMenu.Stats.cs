@@ -123,14 +123,14 @@ public partial class OptionsMenu
     public void ShowAchievements()
     {
         if (GameServices.Active != null) GameServices.Active.ShowAchievementsUI();
-        else World.FindObjectOfType<GameServicesScreens>()?.ShowAchievements();
+        else gameServicesScreens?.ShowAchievements();
     }
 
     /// <summary>The game services' own leaderboards screen.</summary>
     public void ShowLeaderboards()
     {
         if (GameServices.Active != null) GameServices.Active.ShowLeaderboardUI();
-        else World.FindObjectOfType<GameServicesScreens>()?.ShowLeaderboards();
+        else gameServicesScreens?.ShowLeaderboards();
     }
 
     public bool CreditsOpen => creditsPanel != null && creditsPanel.ActiveSelf;

@@ -66,6 +66,7 @@ public partial class OptionsMenu
     public MusicManager musicManager;
     public RerollTool rerollTool;
     public AdManager adManager;
+    GameServicesScreens gameServicesScreens;
     public OptionsMenuLayout layout;
     public Camera mainCamera;
 
@@ -78,14 +79,15 @@ public partial class OptionsMenu
 
     protected override void Awake()
     {
-        mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        var gm = World.FindWithTag("GameManager");
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
-        colorManager ??= World.FindObjectOfType<ColorManager>();
-        musicManager ??= World.FindObjectOfType<MusicManager>();
-        rerollTool ??= World.FindObjectOfType<RerollTool>();
-        adManager ??= World.FindObjectOfType<AdManager>();
-        backgroundManager ??= World.FindWithTag("BackgroundManager")?.GetComponent<BackgroundManager>();
+        mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        colorManager = FindTagged<ColorManager>(SceneTags.ColorManager);
+        musicManager = FindTagged<MusicManager>(SceneTags.Audio);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        adManager = FindTagged<AdManager>(SceneTags.AdManager);
+        backgroundManager = FindTagged<BackgroundManager>(SceneTags.BackgroundManager);
+        gameServicesScreens = FindTagged<GameServicesScreens>(SceneTags.GameServicesScreens);
+        if (adManager != null) adManager.onRerollOfferChanged = SetRerollText;
     }
 
     protected override void OnEnable()

@@ -14,8 +14,8 @@ public sealed class RingCountButton : SPBehavior
 
     protected override void Awake()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        buttonImage ??= GetComponent<UiImage>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        buttonImage = GetComponent<UiImage>();
         HideButton();
     }
 

@@ -12,6 +12,12 @@ public partial class StartResumeButton : SPBehavior
     public static event Action OnPrePressStart;
     public static event Action<bool> OnStartButtonPressed;
 
+    public static void Reset()
+    {
+        OnPrePressStart = null;
+        OnStartButtonPressed = null;
+    }
+
     /// <summary>The delay between the press and the hand-over, in this component's unpaused time.</summary>
     public const float StartDelay = 0.25f;
 
@@ -26,10 +32,9 @@ public partial class StartResumeButton : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
-        text ??= GetComponent<Quillorb.Engine.UiLabel>();
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        text = GetComponent<Quillorb.Engine.UiLabel>();
     }
 
     protected override void OnDisable() => pending = false;

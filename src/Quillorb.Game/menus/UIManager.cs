@@ -18,6 +18,13 @@ public sealed partial class UIManager : SPBehavior
 
     static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    protected override void Awake()
+    {
+        var bar = FindTagged<WordBar>(SceneTags.WordBar);
+        submitButton = bar?.submitButton;
+        hudLayout = bar?.GetComponent<WordBarLayout>();
+    }
+
     protected override void OnEnable()
     {
         RingManager.OnTileGenerationOver += this.OnTileGenerationOver;

@@ -1,5 +1,3 @@
-using Quillorb.Engine.Services;
-
 namespace Quillorb.Game;
 
 public partial class ControlsManager : SPBehavior
@@ -12,10 +10,4 @@ public partial class ControlsManager : SPBehavior
     {
         if (hapticsEnabled) DeviceVibration.Vibrate(x);
     }
-}
-
-/// <summary>Drives the device's vibrator through the platform service.</summary>
-public static class DeviceVibration
-{
-    public static void Vibrate(long milliseconds) => Platform.Vibrator?.Vibrate(milliseconds);
 }

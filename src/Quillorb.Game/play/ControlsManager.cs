@@ -31,10 +31,10 @@ public partial class ControlsManager : SPBehavior
     /// <summary>A held drag step is also at least this fraction of a tile on screen, so big tiles follow the finger.</summary>
     public float dragStepTileFraction = 0.6f;
     public bool optionsVisible;
-    /// <summary>Developer readout of the last gesture (kept hidden unless a developer shows it).</summary>
+    /// <summary>Developer readout of the last gesture (shown with <see cref="GameOptions.dev"/>).</summary>
     public UiLabel txt;
-    /// <summary>Shows the readout on screen (a developer switch, read when the scene is built).</summary>
-    public static bool showReadout;
+    /// <summary>Haptics on, as the program starts.</summary>
+    public static void Reset() => hapticsEnabled = true;
     public WordBar wordBar;
     public Camera mainCamera;
 
@@ -51,9 +51,9 @@ public partial class ControlsManager : SPBehavior
 
     protected override void Awake()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
     }
 
     protected override void OnEnable()

@@ -31,7 +31,6 @@ public partial class MainCamera
 
     void BindControls()
     {
-        zoomPanel ??= zoomBackgroundImage?.GetComponentInParent<UiRect>();
         zoomInButton = zoomInIcon?.GetComponent<PointerRelay>();
         zoomOutButton = zoomOutIcon?.GetComponent<PointerRelay>();
         if (zoomInButton != null) zoomInButton.onClick = () => { PlayTapClick(1.1f); ZoomIn(); };
@@ -113,23 +112,12 @@ public partial class MainCamera
     void Slide(Vector3 from, Vector3 to, Action onComplete)
     {
         if (slide != null) StopCoroutine(slide);
-        slide = zoomPanel == null ? null : StartCoroutine(ExtraSmoothStep(zoomPanel.Transform, from, to, slideSpeed, 0f, onComplete));
-        if (slide == null && zoomPanel == null) onComplete?.Invoke();
-    }
-
-    /// <summary>Moves an interface element along an extra-smooth curve: u grows by frame time × speed up to 1.</summary>
-    static IEnumerator ExtraSmoothStep(Transform t, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete)
-    {
-        if (startDelay > 0) yield return new WaitForSeconds(startDelay);
-        float u = 0;
-        while (true)
+        if (zoomPanel == null) { slide = null; onComplete?.Invoke(); return; }
+        slide = StartCoroutine(zoomPanel.Transform.SlideLocal(from, to, slideSpeed, 0f, () =>
         {
-            u = MathF.Min(1f, u + Time.deltaTime * speed);
-            t.localPosition = start + (end - start) * TransformExtension.ExtraSmoothStepCurve(u);
-            if (u >= 1f) break;
-            yield return null;
-        }
-        onComplete?.Invoke();
+            slide = null;
+            onComplete?.Invoke();
+        }));
     }
 
     // ---- showing and hiding ----

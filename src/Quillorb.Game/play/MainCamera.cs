@@ -31,11 +31,14 @@ public partial class MainCamera : SPBehavior
     /// <summary>A movement arrow has been pressed since the last touch end.</summary>
     public static bool IsCameraMoving;
 
+    public static void Reset() => IsCameraMoving = false;
+
 
     protected override void Awake()
     {
-        mainCamera ??= GetComponent<Camera>() ?? World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
+        mainCamera = GetComponent<Camera>();
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        hudLayout = FindTagged<WordBarLayout>(SceneTags.WordBar);
         cameraBasePosition = Transform.localPosition;
         BindControls();
     }
@@ -75,16 +78,8 @@ public partial class MainCamera : SPBehavior
     }
 
     void OnTileGenerationOver() { if (!optionsVisible) ShowStuff(); }
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
     void OnBackToMainMenu() => HideStuff();
     void OnResumeGame() => ShowStuff();
 
@@ -163,5 +158,5 @@ public partial class MainCamera : SPBehavior
     }
 
     /// <summary>The controls' click, at pitch x.</summary>
-    public void PlayTapClick(float x) => GameSounds.PlayOnce(GameSounds.MenuTap, x, 0.6f);
+    public void PlayTapClick(float x) => GameAudio.Play(SoundNames.MenuTap, x, 0.6f);
 }

@@ -17,6 +17,12 @@ public sealed partial class Tile : SPBehavior
     public static event Action<Tile> OnTileSelect;
     public static event Action<Tile> OnTileDeselect;
 
+    public static void Reset()
+    {
+        OnTileSelect = null;
+        OnTileDeselect = null;
+    }
+
     public Letter letter;
     public LetterData letterData = new();
     public string text = "A";

@@ -26,6 +26,13 @@ public partial class BackgroundManager : SPBehavior
     /// <summary>The device's rotation sensor.</summary>
     public static IGyroscope gyro;
 
+    /// <summary>No parallax running and no sensor taken.</summary>
+    public static void Reset()
+    {
+        gyroActive = false;
+        gyro = null;
+    }
+
     public SpriteRenderer backgroundRenderer;
     public Camera backgroundCamera;
 

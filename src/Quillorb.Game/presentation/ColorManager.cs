@@ -38,9 +38,13 @@ public partial class ColorManager : SPBehavior
     public static Color backgroundColor = Color.Hex("#F3EEE6");
     public Color dayBackgroundColor = Color.Hex("#F3EEE6"), nightBackgroundColor = Color.Hex("#1E1B2B");
 
-    static ColorManager()
+    static ColorManager() => Reset();
+
+    /// <summary>The light palette (a pleasant one before any scene has set one) and no one listening.</summary>
+    public static void Reset()
     {
-        // a pleasant light palette before any scene has set one
+        OnSetColorMode = null;
+        currentColorMode = ColorMode.light;
         new ColorManager().CopyPalette(ColorMode.light);
     }
 

@@ -5,16 +5,16 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>
-/// Position setters and tween routines. Every tween waits its start delay, then each frame advances
-/// u by frame time × speed (capped at 1) and sets the property to start + (end − start) × curve(u);
-/// so it lasts 1/speed seconds after the delay, plus one frame, and ends exactly on the target.
+/// Position setters and tween routines, every one of them the same loop (<see cref="Move"/>): each frame it
+/// advances u by frame time × speed (capped at 1; a remainder under <see cref="FrameTimes.LeftOver"/> counts as
+/// arrived) and sets the property to start + (end − start) × curve(u); on arrival it stands exactly on the
+/// target, and a frame later it calls its completion. A tween first waits its start delay (at least a frame);
+/// a control's sliding panel (<see cref="SlideLocal"/>) moves on its first frame when it has no delay.
 /// Note the names: EaseIn arrives slowly (a sine), EaseOut starts slowly (one minus a cosine).
 /// </summary>
 public static class TransformExtension
 {
     const float Pi = 3.1415927f;
-    /// <summary>How close to its end a tween or shake leg counts as there (float rounding of summed frame times).</summary>
-    const float Arrived = 1e-5f;
 
     public static void SetX(this Transform t, float x) { var p = t.position; p.X = x; t.position = p; }
     public static void SetY(this Transform t, float y) { var p = t.position; p.Y = y; t.position = p; }
@@ -44,6 +44,13 @@ public static class TransformExtension
     public static IEnumerator ExtraSmoothStep(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
         Tween(t, Property.World, start, end, speed, startDelay, onComplete, ExtraSmoothStepCurve);
 
+    /// <summary>
+    /// A control's panel sliding on its local position along the <see cref="ExtraSmoothStep"/> curve: the zoom
+    /// panel, the countdown and the reroll panel. It moves at once when <paramref name="delay"/> is 0.
+    /// </summary>
+    public static IEnumerator SlideLocal(this Transform t, Vector3 start, Vector3 end, float speed, float delay = 0, Action onComplete = null) =>
+        Move(t, Property.Local, start, end, speed, delay, delay > 0, onComplete, ExtraSmoothStepCurve);
+
     public static IEnumerator SmoothStepLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
         Tween(t, Property.Local, start, end, speed, startDelay, onComplete, SmoothStepCurve);
 
@@ -53,20 +60,22 @@ public static class TransformExtension
     public static IEnumerator EaseOutScale(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
         Tween(t, Property.Scale, start, end, speed, startDelay, onComplete, EaseOutCurve);
 
-    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve)
+    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve) =>
+        Move(tr, prop, start, end, speed, startDelay, true, onComplete, curve);
+
+    // one routine, not a nested one: a handle that stops or pauses it between its steps must see every step
+    static IEnumerator Move(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float delay, bool waitFirst, Action onComplete, Func<float, float> curve)
     {
         float currentLerpTime = 0f;
         const float lerpTime = 1f;
         float t = 0f;
-        yield return new WaitForSeconds(startDelay);
+        if (waitFirst) yield return new WaitForSeconds(delay);
         while (t < 1f)
         {
-            currentLerpTime = MathF.Min(currentLerpTime + Time.deltaTime * speed, lerpTime);
-            // frame times summed in floats fall a hair short of the end; that counts as arrived
-            if (lerpTime - currentLerpTime < Arrived) currentLerpTime = lerpTime;
+            currentLerpTime = FrameTimes.Advance(currentLerpTime, Time.deltaTime * speed, lerpTime);
             float u = currentLerpTime / lerpTime;
             t = curve(u);
-            var value = start + (end - start) * Mathf.Clamp01(t);
+            var value = u >= 1f ? end : start + (end - start) * Mathf.Clamp01(t);
             if (tr.SceneObject.Destroyed) yield break;
             switch (prop)
             {
@@ -102,8 +111,7 @@ public static class TransformExtension
         float p = 0;
         while (p < 1f)
         {
-            p += Time.deltaTime * speed;
-            if (1f - p < Arrived) p = 1f;
+            p = FrameTimes.Advance(p, Time.deltaTime * speed, 1f);
             if (t.SceneObject.Destroyed) yield break;
             t.localPosition = Vector3.Lerp(t.localPosition, target, Mathf.Clamp01(p));
             yield return null;

@@ -12,6 +12,8 @@ public sealed partial class AchievementManager : SPBehavior
     /// <summary>Raised after every unlock.</summary>
     public static event Action<AchievementNames> OnScoreAchievement;
 
+    public static void Reset() => OnScoreAchievement = null;
+
     /// <summary>The player's list.</summary>
     public AchievementData achievementData = new();
 

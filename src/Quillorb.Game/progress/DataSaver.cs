@@ -27,6 +27,9 @@ public static class DataSaver
     public static int SaveCount => saveCount;
     static int saveCount;
 
+    /// <summary>No saves counted.</summary>
+    public static void Reset() => saveCount = 0;
+
     /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
     public static void SaveData<T>(T record, string name) where T : class
     {

@@ -42,8 +42,7 @@ public partial class GameSaveManager
 
     void ApplyColorMode()
     {
-        var colors = GetComponent<ColorManager>() ?? World.FindObjectOfType<ColorManager>();
-        colors?.SetColorMode();
+        colorManager?.SetColorMode();
     }
 
     /// <summary>Reads the five saved games, creating the files that are missing; then the shipped reset switch.</summary>

@@ -24,6 +24,14 @@ public partial class GameSaveManager : SPBehavior
     public static event Action OnLoadGame;
     public static event Action OnPostLoadGame;
 
+    public static void Reset()
+    {
+        OnPreSave = null;
+        OnPreLoad = null;
+        OnLoadGame = null;
+        OnPostLoadGame = null;
+    }
+
     public GameManager gameManager;
     public AchievementManager achievementManager;
     public GameSaveData currentSaveData;
@@ -38,6 +46,7 @@ public partial class GameSaveManager : SPBehavior
     /// <summary>The reroll supply, when the scene has one.</summary>
     public IRerollSupply rerollTool;
     public WordBar wordBar;
+    ColorManager colorManager;
     public GeneralStatisticsData statsData;
     public AchievementData achievementData;
     public AchievementData achUpdater;
@@ -65,16 +74,16 @@ public partial class GameSaveManager : SPBehavior
 
     protected override void Awake()
     {
-        gameManager ??= GetComponent<GameManager>();
-        achievementManager ??= GetComponent<AchievementManager>();
+        gameManager = GetComponent<GameManager>();
+        achievementManager = GetComponent<AchievementManager>();
         if (achievementManager != null) achievementManager.achievementData = achievementData;
         seedGeneratorAsset ??= GameAssets.SeedGenerator;
-        var board = World.FindWithTag("RingManager");
-        ringManager ??= board?.GetComponent<RingManager>();
-        seedManager ??= board?.GetComponent<SeedManager>() ?? World.FindObjectOfType<SeedManager>();
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        timerTool ??= World.FindObjectOfType<ICountdown>(true);
-        rerollTool ??= World.FindObjectOfType<IRerollSupply>(true);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        seedManager = FindTagged<SeedManager>(SceneTags.RingManager);
+        colorManager = FindTagged<ColorManager>(SceneTags.ColorManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        timerTool = FindTagged<ICountdown>(SceneTags.TimerTool);
+        rerollTool = FindTagged<IRerollSupply>(SceneTags.RerollTool);
     }
 
     protected override void OnEnable()

@@ -158,12 +158,14 @@ sealed class RecordBuffer
         Byte((byte)']');
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     Span<byte> Room(int n)
     {
         if (length + n > bytes.Length) Array.Resize(ref bytes, Math.Max(bytes.Length * 2, length + n));
         return bytes.AsSpan(length);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Byte(byte c)
     {
         Room(1)[0] = c;

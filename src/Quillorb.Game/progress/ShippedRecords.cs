@@ -102,6 +102,14 @@ public static class ShippedRecords
     static Prepared<GeneralStatisticsData> preparedStats;
     static Prepared<AchievementData> preparedUpdater;
 
+    /// <summary>Forgets the records the warm-up prepared and no scene has taken.</summary>
+    public static void Reset()
+    {
+        preparedGames = null;
+        preparedStats = null;
+        preparedUpdater = null;
+    }
+
     /// <summary>The prepared record, once, when it was made from the assets in use; otherwise null.</summary>
     static T Take<T>(ref Prepared<T> slot) where T : class
     {

@@ -84,9 +84,7 @@ public static class BoardPrinter
     static List<(TileCoord at, LetterData data)> Build(RingCount size, int? seed, DateTime? noon, out string error)
     {
         error = null;
-        var mode = GameStart.requestedMode;
-        var rings = GameStart.requestedRings;
-        var overrideSeed = SeedManager.overrideSeed;
+        var options = GameOptions.Current;
         var clock = UtcClock.Now;
         var state = GameManager.GameState;
         var current = GameManager.CurrentGameMode;
@@ -95,9 +93,7 @@ public static class BoardPrinter
         {
             Directory.CreateDirectory(folder);
             using var scope = DataFolder.Override(folder);
-            GameStart.requestedMode = noon.HasValue ? GameMode.TodaysRing : GameMode.Endless;
-            GameStart.requestedRings = size;
-            SeedManager.overrideSeed = seed;
+            GameOptions.Current = new GameOptions { play = noon.HasValue ? GameMode.TodaysRing : GameMode.Endless, rings = size, seed = seed };
             if (noon.HasValue) { var t = noon.Value; UtcClock.Now = () => t; }
             GameScenes.Register();
             using var host = new HeadlessHost();
@@ -124,9 +120,7 @@ public static class BoardPrinter
         }
         finally
         {
-            GameStart.requestedMode = mode;
-            GameStart.requestedRings = rings;
-            SeedManager.overrideSeed = overrideSeed;
+            GameOptions.Current = options;
             UtcClock.Now = clock;
             GameManager.GameState = state;
             GameManager.CurrentGameMode = current;

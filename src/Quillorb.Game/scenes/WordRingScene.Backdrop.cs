@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float BadgeWidth = 132, BadgeHeight = 140, BadgeDaySize = 60;
@@ -49,18 +49,18 @@ public static partial class WordRingSceneParts
         sr.enabled = false;
 
         var managerObj = w.Create("BackgroundManager");
-        managerObj.Tag = "BackgroundManager";
+        managerObj.Tag = SceneTags.BackgroundManager;
         var bm = managerObj.AddComponent<BackgroundManager>();
         bm.backgroundObject = picture.Transform;
         bm.backgroundRenderer = sr;
         bm.backgroundCamera = cam;
-        refs.backgroundManager = bm;
     }
 
     /// <summary>The Today's Ring calendar: a page picture with the day over its lower part, kept beside the score.</summary>
     public static void AddCalendarBadge(World w, SceneRefs refs)
     {
         var badge = w.Create("CalendarBadge", refs.canvasObject);
+        badge.Tag = SceneTags.CalendarBadge;
         var rect = badge.AddComponent<UiRect>().Anchor(0.5f, 1f);
         rect.pivot = new Vector2(0.5f, 0.5f);
         rect.sizeDelta = new Vector2(BadgeWidth, BadgeHeight);
@@ -87,14 +87,8 @@ public static partial class WordRingSceneParts
         ui.date = day;
         ui.lightModeCalendar = ShapeSprites.LightCalendar;
         ui.darkModeCalendar = ShapeSprites.DarkCalendar;
-        ui.submitButton = refs.submitButton;
         ui.scoreBox = w.Find("ScoreBox")?.GetComponent<UiRect>();
-        ui.hudLayout = refs.hudLayout;
-        if (refs.hudLayout != null)
-        {
-            refs.hudLayout.sizes.badge = rect.sizeDelta;
-            refs.hudLayout.sizes.badgeGap = ui.badgeGap;
-        }
-        refs.uiManager = ui;
+        refs.hudLayout.sizes.badge = rect.sizeDelta;
+        refs.hudLayout.sizes.badgeGap = ui.badgeGap;
     }
 }

@@ -2,16 +2,17 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>The board generator with its seed manager, the colour manager and the ring and tile templates.</summary>
     public static void AddBoard(World w, SceneRefs refs)
     {
         var colours = w.Create("ColorManager");
+        colours.Tag = SceneTags.ColorManager;
         refs.colorManager = colours.AddComponent<ColorManager>();
 
         var board = w.Create("RingManager");
-        board.Tag = "RingManager";
+        board.Tag = SceneTags.RingManager;
         var rm = board.AddComponent<RingManager>();
         rm.letterWeightingData = GameAssets.LetterTables;
         rm.seedGenerator = GameAssets.SeedGenerator;
@@ -22,14 +23,9 @@ public static partial class WordRingSceneParts
             return o;
         });
         rm.tileTemplate = Tile.CreateTemplate();
-        rm.gameSaveManager = refs.gameSaveManager;
         refs.ringManager = rm;
 
         var seeds = board.AddComponent<SeedManager>();
         seeds.generatorAsset = GameAssets.SeedGenerator;
-        refs.seedManager = seeds;
-
-        var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
-        framing.ringManager = rm;
     }
 }

@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>
     /// The board's touch controls, and the camera's zoom panel and pan arrows. Both sit at the bottom right,
@@ -14,19 +14,15 @@ public static partial class WordRingSceneParts
     public static void AddControls(World w, SceneRefs refs)
     {
         var obj = w.Create("Controls");
+        obj.Tag = SceneTags.Controls;
         var controls = obj.AddComponent<ControlsManager>();
-        controls.ringManager = refs.ringManager;
-        controls.mainCamera = refs.camera;
         controls.touchManager.touchSwipeDistanceMinimum = 48f;
         controls.touchManager.holdTimeMinimum = 0.4f;
         controls.touchDragSwipeDistance = 80f;
         controls.touchMultiSpinSpeedMin = 10f;
         controls.txt = AddReadout(w, refs.canvasObject);
-        refs.controlsManager = controls;
 
-        var framing = refs.camera.GetComponent<MainCamera>() ?? refs.camera.SceneObject.AddComponent<MainCamera>();
-        framing.ringManager = refs.ringManager;
-        framing.mainCamera = refs.camera;
+        var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
         framing.zoomAmount = 1.5f;
         framing.moveSpeed = 0.1f;
         // the panel and the arrows slide and show inside a slot at the bottom right that the layout places
@@ -40,7 +36,6 @@ public static partial class WordRingSceneParts
         AddZoomPanel(w, slot, framing);
         AddPanArrows(w, slot, framing);
         framing.zoomSlot = slotRect;
-        refs.cameraFraming = framing;
     }
 
     static void AddZoomPanel(World w, SceneObject canvas, MainCamera framing)
@@ -124,7 +119,7 @@ public static partial class WordRingSceneParts
         label.fontSize = 30;
         label.alignment = TextAlign.TopLeft;
         label.color = new Color(0, 0, 0, 0.6f);
-        o.SetActive(ControlsManager.showReadout);
+        o.SetActive(GameOptions.Current.dev);
         return label;
     }
 }

@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>
     /// The dog mascot, hidden until a "dog": its area (the control that takes the petting), a soft shadow
@@ -66,7 +66,6 @@ public static partial class WordRingSceneParts
 
         var doggy = root.AddComponent<Doggy>();
         doggy.dog = image;
-        doggy.fakeImage = area;
         doggy.dogTime = 20;
         doggy.cooldownTimer = 1.5f;
         for (int look = 0; look < ShapeSprites.MascotLooks; look++)
@@ -74,8 +73,5 @@ public static partial class WordRingSceneParts
             doggy.normalDogs.Add(ShapeSprites.Mascot(look, false));
             doggy.hypedDogs.Add(ShapeSprites.Mascot(look, true));
         }
-        doggy.ringManager = refs.ringManager;
-        doggy.mainCamera = refs.camera;
-        refs.doggy = doggy;
     }
 }

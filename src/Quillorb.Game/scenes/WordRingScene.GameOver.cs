@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>
     /// The game-over screen over the whole canvas: a shade, a panel with the "game over" pill over its top
@@ -12,12 +12,10 @@ public static partial class WordRingSceneParts
     /// </summary>
     public static void AddGameOver(World w, SceneRefs refs)
     {
-        if (refs.gameOverMenu != null) return;
         var root = w.Create("Game Over", refs.canvasObject);
-        root.Tag = "GameOverMenu";
+        root.Tag = SceneTags.GameOverMenu;
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<GameOverMenu>();
-        refs.gameOverMenu = menu;
 
         menu.shade = TitleWidgets.Image(w, "Game Over Shade", root, Vector2.Zero, Vector2.Zero, ShapeSprites.Square);
         menu.shade.rectTransform.Stretch();
@@ -48,21 +46,15 @@ public static partial class WordRingSceneParts
         menu.bestText = TitleWidgets.Label(w, "Best Words Text", area, new Vector2(0, -216), new Vector2(800, 100), 38);
         menu.bestText.lineSpacing = 1.25f;
         menu.restartText = TitleWidgets.FacedLabel(w, "Restart Text", area, new Vector2(0, -392), new Vector2(500, 136), ShapeSprites.ShadowedPill, 64, GameOverMenu.RestartLabel);
-        TitleWidgets.Control(menu.restartText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.3f); menu.JustRestart(); });
+        TitleWidgets.Control(menu.restartText, () => { GameAudio.Play(SoundNames.MenuTurnClick, 1.3f); menu.JustRestart(); });
         menu.mainMenuText = TitleWidgets.FacedLabel(w, "Main Menu Text", area, new Vector2(0, -530), new Vector2(420, 104), ShapeSprites.Pill, 46, GameOverMenu.MainMenuLabel);
-        TitleWidgets.Control(menu.mainMenuText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 0.9f); menu.BackToMainMenu(); });
+        TitleWidgets.Control(menu.mainMenuText, () => { GameAudio.Play(SoundNames.MenuTurnClick, 0.9f); menu.BackToMainMenu(); });
         // Today's Ring shares its result from beside the main-menu control
         menu.copyResultText = TitleWidgets.FacedLabel(w, "Copy Result Text", area, new Vector2(150, -530), new Vector2(340, 104), ShapeSprites.Pill, 46, GameOverMenu.CopyResultLabel);
-        TitleWidgets.Control(menu.copyResultText, () => { GameSounds.PlayOnce(GameSounds.MenuTurnClick, 1.1f); menu.CopyResult(); });
+        TitleWidgets.Control(menu.copyResultText, () => { GameAudio.Play(SoundNames.MenuTurnClick, 1.1f); menu.CopyResult(); });
         root.AddComponent<BestWord>();
 
         // everything starts hidden; the screen shows its parts itself
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
     }
-}
-
-public sealed partial class SceneRefs
-{
-    /// <summary>The game-over screen.</summary>
-    public GameOverMenu gameOverMenu;
 }

@@ -5,7 +5,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float OptionsRowWidth = 760, OptionsRowHeight = 112, OptionsFont = 50;
@@ -18,12 +18,10 @@ public static partial class WordRingSceneParts
     /// </summary>
     public static void AddOptions(World w, SceneRefs refs)
     {
-        if (refs.optionsMenu != null) return;
         var root = w.Create("Options Menu", refs.canvasObject);
-        root.Tag = "OptionsMenu";
+        root.Tag = SceneTags.OptionsMenu;
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<OptionsMenu>();
-        refs.optionsMenu = menu;
         var layout = root.AddComponent<OptionsMenuLayout>();
         layout.canvas = refs.canvas;
         menu.layout = layout;
@@ -43,7 +41,7 @@ public static partial class WordRingSceneParts
         layout.content = content.GetComponent<UiRect>();
         AddOptionsRows(w, content, menu, layout);
         menu.menuContent = content;
-        if (refs.colorManager != null) refs.colorManager.colorModeText = menu.colorModeText;
+        refs.colorManager.colorModeText = menu.colorModeText;
         OptionsMenuPanels.AddCard(w, root, menu, layout);
         AddOptionsButton(w, root, menu);
 
@@ -55,33 +53,19 @@ public static partial class WordRingSceneParts
             whole.SetActive(false);
         }
         menu.musicSlider.focusMark.enabled = menu.sfxSlider.focusMark.enabled = false;
-        refs.gameServicesScreens?.SceneObject.SetAsLastSibling();
+        refs.gameServicesScreens.SceneObject.SetAsLastSibling();
     }
 
+    /// <summary>The title's frame and backdrop, which the menu shows on the title, and the mixer groups of its sliders.</summary>
     static void Wire(OptionsMenu menu, SceneRefs refs)
     {
-        menu.gameSaveManager = refs.gameSaveManager;
-        menu.colorManager = refs.colorManager;
-        menu.musicManager = refs.musicManager;
-        menu.rerollTool = refs.rerollTool;
-        menu.adManager = refs.adManager;
-        menu.mainCamera = refs.camera;
-        menu.backgroundManager = refs.backgroundManager;
-        if (refs.mainMenu != null)
-        {
-            menu.titleScreenBorder = refs.mainMenu.titleScreenBorder;
-            menu.mainMenuBackground = refs.mainMenu.mainMenuBackground;
-            menu.titleBackdrop = refs.mainMenu.menuBackground;
-            menu.titleArea = refs.mainMenu.GetComponent<MainMenuLayout>()?.titleArea?.SceneObject;
-        }
+        menu.titleScreenBorder = refs.mainMenu.titleScreenBorder;
+        menu.mainMenuBackground = refs.mainMenu.mainMenuBackground;
+        menu.titleBackdrop = refs.mainMenu.menuBackground;
+        menu.titleArea = refs.mainMenu.GetComponent<MainMenuLayout>()?.titleArea?.SceneObject;
         GameAudio.Init();
         menu.musicMixerGroup = GameAudio.Mixer.FindGroup(AudioMixer.MusicGroup);
         menu.sfxMixerGroup = GameAudio.Mixer.FindGroup(AudioMixer.SfxGroup);
-        if (refs.adManager != null)
-        {
-            refs.adManager.optionsMenu = menu;
-            refs.adManager.onRerollOfferChanged = menu.SetRerollText;
-        }
     }
 
     static void AddOptionsRows(World w, SceneObject content, OptionsMenu menu, OptionsMenuLayout layout)
@@ -102,7 +86,7 @@ public static partial class WordRingSceneParts
         music.Item2.onValueCommitted = _ => menu.SetMusicVolume();
         var effects = VolumeRow(w, content, "Effects", "effects", out menu.soundFXVolumeText, out menu.sfxSlider);
         effects.Item2.onValueChanged = _ => menu.PreviewSFXVolume();
-        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameSounds.PlayOnce(GameSounds.MenuTap, 1.55f, 0.8f); };
+        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); };
         menu.hapticsText = OptionsRow(w, content, "Haptics", OptionsMenu.HapticsOff, menu.HapticsOnOff);
         menu.lowPowerModeText = OptionsRow(w, content, "Low Power Mode", OptionsMenu.LowPowerOff, menu.LowPowerOnOff);
         menu.colorModeText = OptionsRow(w, content, "Color Mode", ColorManager.ColorModeLabel(ColorMode.light), menu.ChangeColorMode);
@@ -132,7 +116,7 @@ public static partial class WordRingSceneParts
     static UiLabel OptionsRow(World w, SceneObject content, string name, string text, Action action)
     {
         var label = TitleWidgets.FacedLabel(w, name, content, Vector2.Zero, new Vector2(OptionsRowWidth, OptionsRowHeight), ShapeSprites.Pill, OptionsFont, text);
-        TitleWidgets.Control(label, () => { GameSounds.PlayOnce(GameSounds.MenuTap, 1.55f, 0.8f); action(); }, pressScale: 0.96f);
+        TitleWidgets.Control(label, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); action(); }, pressScale: 0.96f);
         return label;
     }
 
@@ -152,7 +136,7 @@ public static partial class WordRingSceneParts
         var area = TitleWidgets.Image(w, "Options Button", root, Vector2.Zero, new Vector2(132, 132), null);
         area.rectTransform.anchorMin = area.rectTransform.anchorMax = new Vector2(0, 1);
         area.color = new Color(1, 1, 1, 0);
-        TitleWidgets.Control(area, () => { GameSounds.PlayOnce(GameSounds.MenuTap, 1.55f, 0.7f); menu.HideShowOptions(); }, pressScale: 0.9f);
+        TitleWidgets.Control(area, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.7f); menu.HideShowOptions(); }, pressScale: 0.9f);
         menu.buttonArea = area;
         menu.buttonDisc = TitleWidgets.Image(w, "Options Button Disc", area.SceneObject, new Vector2(0, -3), new Vector2(124, 124), ShapeSprites.ButtonCircle);
         menu.buttonImage = TitleWidgets.Image(w, "Options Button Image", area.SceneObject, Vector2.Zero, menu.cogSize, ShapeSprites.Cog);

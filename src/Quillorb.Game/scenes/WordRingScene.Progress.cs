@@ -4,11 +4,18 @@ using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>The game services this scene builder made and their data folder, to notice a change of folder.</summary>
     static LocalGameServices localServices;
     static string localServicesFolder;
+
+    /// <summary>Forgets the game services the builder made (the next build makes them for its data folder).</summary>
+    public static void Reset()
+    {
+        localServices = null;
+        localServicesFolder = null;
+    }
 
     /// <summary>
     /// The achievement manager beside the save manager, the game services (the desktop's local
@@ -17,20 +24,12 @@ public static partial class WordRingSceneParts
     public static void AddProgress(World w, SceneRefs refs)
     {
         EnsureGameServices();
-        refs.achievementManager = refs.gameManagerObject.AddComponent<AchievementManager>();
-        var save = refs.gameSaveManager;
-        if (save != null)
-        {
-            save.achievementManager = refs.achievementManager;
-            save.ringManager ??= refs.ringManager;
-            save.seedManager ??= refs.seedManager;
-            save.seedGeneratorAsset ??= GameAssets.SeedGenerator;
-        }
+        refs.gameManagerObject.AddComponent<AchievementManager>();
 
         var screensObj = w.Create("GameServicesScreens", refs.canvasObject);
+        screensObj.Tag = SceneTags.GameServicesScreens;
         screensObj.AddComponent<UiRect>().Stretch();
         var screens = screensObj.AddComponent<GameServicesScreens>();
-        screens.achievementManager = refs.achievementManager;
         screens.Build();
         refs.gameServicesScreens = screens;
     }

@@ -2,16 +2,11 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     public static void AddStart(World w, SceneRefs refs)
     {
-        var start = refs.gameManagerObject.AddComponent<GameStart>();
-        start.gameManager = refs.gameManager;
-        start.ringManager = refs.ringManager;
-        var dev = w.Create("DebugTools");
-        var tools = dev.AddComponent<DebugTools>();
-        tools.ringManager = refs.ringManager;
-        tools.controlsManager = refs.controlsManager;
+        refs.gameManagerObject.AddComponent<GameStart>();
+        w.Create("DebugTools").AddComponent<DebugTools>();
     }
 }

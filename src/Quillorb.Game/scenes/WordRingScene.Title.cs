@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     static readonly GameMode[] TitleModes = { GameMode.Endless, GameMode.TodaysRing, GameMode.RingLock, GameMode.Timed, GameMode.Restless };
 
@@ -13,16 +13,12 @@ public static partial class WordRingSceneParts
     /// stars) with the name, the five mode labels and the sub-menu of a mode; and the full-screen tint
     /// behind the board. Needs the board and the game manager; drawn above the game's own interface.
     /// </summary>
-    /// <remarks>Adds the title once: a second call for the same scene does nothing.</remarks>
     public static void AddTitle(World w, SceneRefs refs)
     {
-        if (refs.mainMenu != null) return;
         var root = w.Create("Title Screen", refs.canvasObject);
+        root.Tag = SceneTags.MainMenu;
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<MainMenu>();
-        menu.gameManager = refs.gameManager;
-        menu.gameSaveManager = refs.gameSaveManager;
-        menu.ringManager = refs.ringManager;
         refs.mainMenu = menu;
 
         menu.menuBackground = TitleWidgets.Image(w, "Menu Background", root, Vector2.Zero, Vector2.Zero, null);
@@ -46,7 +42,6 @@ public static partial class WordRingSceneParts
         // everything starts hidden; the title shows its parts itself
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
         // the game-services screens open over the title
-        refs.gameServicesScreens?.SceneObject.SetAsLastSibling();
     }
 
     /// <summary>The tint behind everything: a large square on the camera, under every sprite of the game.</summary>
@@ -96,7 +91,6 @@ public static partial class WordRingSceneParts
                 ShapeSprites.ShadowedPill, 60, MainMenu.ModeName(mode));
             var button = label.SceneObject.AddComponent<GameModeButton>();
             button.gameMode = mode;
-            button.text = label;
             TitleWidgets.Control(label, () =>
             {
                 menu.SetGameModeButton(button);
@@ -127,7 +121,7 @@ public static partial class WordRingSceneParts
 
         menu.ringCountHeaderText = TitleWidgets.Label(w, "Ring Count Header", area, new Vector2(0, 30), new Vector2(400, 64), 42, "rings");
         menu.ringCountAmountText = TitleWidgets.Label(w, "Ring Count Amount", area, new Vector2(0, -80), new Vector2(220, 150), 120, "", bold: true);
-        if (refs.ringManager != null) refs.ringManager.ringAmountMenuText = menu.ringCountAmountText;
+        refs.ringManager.ringAmountMenuText = menu.ringCountAmountText;
         menu.ringCountButtonLeft = AddRingArrow(w, area, new Vector2(-215, -80), 180f, "Ring Count Left", false, menu);
         menu.ringCountButtonRight = AddRingArrow(w, area, new Vector2(215, -80), 0f, "Ring Count Right", true, menu);
 
@@ -139,11 +133,8 @@ public static partial class WordRingSceneParts
         TitleWidgets.Control(menu.newGameConfirm, () => { menu.PlayTurnClick(0.8f); menu.StartNewReplaceOldGame(); });
 
         menu.startText = TitleWidgets.FacedLabel(w, "Start Resume", area, new Vector2(0, -330), new Vector2(480, 140), ShapeSprites.ShadowedPill, 66, MainMenu.StartLabel);
+        menu.startText.SceneObject.Tag = SceneTags.StartResumeButton;
         var start = menu.startText.SceneObject.AddComponent<StartResumeButton>();
-        start.gameManager = refs.gameManager;
-        start.gameSaveManager = refs.gameSaveManager;
-        start.text = menu.startText;
-        refs.startResumeButton = start;
         TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(1.3f); start.StartButtonTapped(); });
     }
 
@@ -152,7 +143,6 @@ public static partial class WordRingSceneParts
         var img = TitleWidgets.Image(w, name, area, pos, new Vector2(120, 120), ShapeSprites.Chevron);
         img.Transform.localRotation = turn;
         var button = img.SceneObject.AddComponent<RingCountButton>();
-        button.buttonImage = img;
         TitleWidgets.Control(img, () =>
         {
             menu.PlayTurnClick(up ? 1.1f : 0.9f);

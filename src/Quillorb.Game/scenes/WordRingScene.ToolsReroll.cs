@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float RerollHeight = 108, RerollButtonWidth = 256, RerollPanelWidth = 430, RerollY = 230;
@@ -16,6 +16,7 @@ public static partial class WordRingSceneParts
     public static void AddToolsReroll(World w, SceneRefs refs)
     {
         var button = w.Create("RerollToolButton", refs.canvasObject);
+        button.Tag = SceneTags.RerollTool;
         var rect = button.AddComponent<UiRect>();
         rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
         rect.sizeDelta = new Vector2(RerollButtonWidth, RerollHeight);
@@ -71,8 +72,6 @@ public static partial class WordRingSceneParts
         var amount = RerollLabel(w, panel, "RerollAmountText", "3", 62, new Vector2(352, 3), new Vector2(90, 90));
 
         var tool = button.AddComponent<RerollTool>();
-        tool.wordBar = refs.wordBar;
-        tool.rerollButton = press;
         tool.rerollTextBackground = background;
         tool.panelBackground = panelBack;
         tool.rerollRefreshImage = iconImage;
@@ -80,13 +79,10 @@ public static partial class WordRingSceneParts
         tool.rerollAmountText = amount;
         tool.parentTransform = panelRect;
         tool.hiddenPosition = new Vector3(-RerollPanelWidth - 60, 0, 0);
-        refs.rerollTool = tool;
 
         var adverts = w.Create("AdManager");
-        var ads = adverts.AddComponent<AdManager>();
-        ads.rerollTool = tool;
-        ads.gameSaveManager = refs.gameSaveManager;
-        refs.adManager = ads;
+        adverts.Tag = SceneTags.AdManager;
+        adverts.AddComponent<AdManager>();
     }
 
     static UiLabel RerollLabel(World w, SceneObject parent, string name, string text, float fontSize, Vector2 pos, Vector2 size)

@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float TimerWidth = 268, TimerHeight = 112, TimerMargin = 34;
@@ -27,6 +27,7 @@ public static partial class WordRingSceneParts
         }
 
         var panel = w.Create("TimerTool", slot);
+        panel.Tag = SceneTags.TimerTool;
         var rect = panel.AddComponent<UiRect>();
         // pivot on the left edge: the hidden place, a little past the right edge, is then fully off screen
         rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0, 0.5f);
@@ -61,13 +62,10 @@ public static partial class WordRingSceneParts
         var tool = panel.AddComponent<TimerTool>();
         // past the right edge; the layout moves it past the edge nearest to where it puts the slot
         tool.hiddenPosition = new Vector3(TimerWidth + TimerMargin + 175, 0, 0);
-        if (refs.hudLayout != null) refs.hudLayout.timerTool = tool;
         tool.timerBackground = back;
         tool.timerText = label;
         tool.timerIcon = icon;
         tool.timePie = pie;
-        refs.timerTool = tool;
-        if (refs.gameSaveManager != null) refs.gameSaveManager.timerTool ??= tool;
     }
 
     static UiImage TimerImage(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos, float size)

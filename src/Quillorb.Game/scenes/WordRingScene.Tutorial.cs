@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     /// <summary>
     /// The tutorial over the whole canvas: the dimming layer, the greeting text, the upper and lower panels with
@@ -13,25 +13,17 @@ public static partial class WordRingSceneParts
     /// </summary>
     public static void AddTutorial(World w, SceneRefs refs)
     {
-        if (refs.tutorialManager != null) return;
         TutorialSprites.Register();
         SetUpBoards(refs.ringManager);
 
         var root = w.Create("TutorialManager", refs.canvasObject);
-        root.Tag = "TutorialManager";
+        root.Tag = SceneTags.TutorialManager;
         root.AddComponent<UiRect>().Stretch();
         var tm = root.AddComponent<TutorialManager>();
-        tm.gameManager = refs.gameManager;
-        tm.gameSaveManager = refs.gameSaveManager;
-        tm.ringManager = refs.ringManager;
-        tm.startResumeButton = refs.startResumeButton;
-        tm.rerollTool = refs.rerollTool;
-        tm.rerollToolButton = refs.rerollTool?.rerollButton;
         tm.ringLockTutorialText = TutorialTexts.RingLockIntro;
         tm.todaysRingTutorialText = TutorialTexts.TodaysRingIntro;
         tm.timedTutorialText = TutorialTexts.TimedIntro;
         tm.restlessTutorialText = TutorialTexts.RestlessIntro;
-        refs.tutorialManager = tm;
 
         // the dimming layer: a plain rectangle over everything, taking no taps
         tm.backGround = TitleWidgets.Image(w, "Tutorial Dimming", root, Vector2.Zero, Vector2.Zero, null);
@@ -63,16 +55,6 @@ public static partial class WordRingSceneParts
 
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
         root.SetAsLastSibling();
-
-        if (refs.mainMenu != null)
-        {
-            refs.mainMenu.tutorialManager = tm;
-            refs.mainMenu.startBasicTutorial = () =>
-            {
-                tm.RunTutorial();
-                return true;
-            };
-        }
     }
 
     /// <summary>A panel with its text beside it (not inside it: the two are shown at different moments).</summary>

@@ -4,7 +4,7 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-public static partial class WordRingSceneParts
+public static partial class WordRingScene
 {
     // canvas units of the 1080x1920 reference
     const float BarHeight = 136, BarWidth = 730, SubmitWidth = 230, RowGap = 20;
@@ -74,7 +74,7 @@ public static partial class WordRingSceneParts
         submit.buttonText = submitText;
 
         // the word bar component itself sits on the row
-        row.Tag = "WordBar";
+        row.Tag = SceneTags.WordBar;
         var bar = row.AddComponent<WordBar>();
         bar.wordBarText = word;
         bar.submitButton = submit;
@@ -91,7 +91,6 @@ public static partial class WordRingSceneParts
         bar.clearTextBackground = clearBack;
         bar.clearTextText = clearText;
         bar.clearControl = clearPress;
-        submit.wordBar = bar;
 
         var layout = row.AddComponent<WordBarLayout>();
         layout.scoreBox = scoreBox.GetComponent<UiRect>();
@@ -100,15 +99,6 @@ public static partial class WordRingSceneParts
         // the preview, or the shift bonus beside it, at its highest, with the panel's shadow
         layout.sizes.rowReach = MathF.Max(PanelRise + PanelHeight / 2, PanelRise + 6 + 36) + 8 - BarHeight / 2;
         refs.hudLayout = layout;
-        if (refs.cameraFraming != null)
-        {
-            refs.cameraFraming.hudLayout = layout;
-            layout.zoomSlot = refs.cameraFraming.zoomSlot;
-        }
-
-        refs.wordBar = bar;
-        refs.submitButton = submit;
-        if (refs.ringManager != null) refs.ringManager.wordBar = bar;
     }
 
     static UiImage Image(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos, Vector2 size, bool sliced, bool withShadow = false)

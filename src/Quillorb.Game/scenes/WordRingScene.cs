@@ -5,63 +5,44 @@ using Color = Quillorb.Engine.Color;
 namespace Quillorb.Game;
 
 /// <summary>Builds "WordRingScene", the scene that holds every component of the game.</summary>
-public static class WordRingScene
+public static partial class WordRingScene
 {
     public const string Name = "WordRingScene";
-
-    /// <summary>Steps that later parts of the game add to the scene, in order.</summary>
-    public static readonly List<Action<World, SceneRefs>> Extensions = new();
 
     public static void Build(World w)
     {
         var refs = new SceneRefs();
         var camObj = w.Create("Main Camera");
-        camObj.Tag = "MainCamera";
+        camObj.Tag = SceneTags.MainCamera;
         refs.camera = camObj.AddComponent<Camera>();
         refs.camera.orthographicSize = 5f;
         refs.camera.backgroundColor = Color.Hex("#F3EEE6");
 
         var gm = w.Create("GameManager");
-        gm.Tag = "GameManager";
-        refs.gameManager = gm.AddComponent<GameManager>();
-        refs.gameSaveManager = gm.AddComponent<GameSaveManager>();
+        gm.Tag = SceneTags.GameManager;
+        gm.AddComponent<GameManager>();
+        gm.AddComponent<GameSaveManager>();
         refs.gameManagerObject = gm;
 
         var canvasObj = w.Create("Canvas");
         refs.canvas = canvasObj.AddComponent<Canvas>();
         refs.canvasObject = canvasObj;
 
-        WordRingSceneParts.AddBoard(w, refs);
-        WordRingSceneParts.AddControls(w, refs);
-        WordRingSceneParts.AddWordBar(w, refs);
-        WordRingSceneParts.AddToolsTimer(w, refs);
-        WordRingSceneParts.AddToolsReroll(w, refs);
-        WordRingSceneParts.AddDog(w, refs);
-        WordRingSceneParts.AddTitle(w, refs);
-        WordRingSceneParts.AddTutorial(w, refs);
-        WordRingSceneParts.AddProgress(w, refs);
-        WordRingSceneParts.AddAudio(w, refs);
-        WordRingSceneParts.AddBackdrop(w, refs);
-        WordRingSceneParts.AddOptions(w, refs);
-        WordRingSceneParts.AddStart(w, refs);
-        WordRingSceneParts.AddGameOver(w, refs);
-        foreach (var ext in Extensions) ext(w, refs);
+        AddBoard(w, refs);
+        AddControls(w, refs);
+        AddWordBar(w, refs);
+        AddToolsTimer(w, refs);
+        AddToolsReroll(w, refs);
+        AddDog(w, refs);
+        AddTitle(w, refs);
+        AddTutorial(w, refs);
+        AddProgress(w, refs);
+        AddAudio(w, refs);
+        AddBackdrop(w, refs);
+        AddOptions(w, refs);
+        AddStart(w, refs);
+        AddGameOver(w, refs);
     }
-}
-
-/// <summary>What the scene builder has made so far, for the steps that add to it.</summary>
-public sealed partial class SceneRefs
-{
-    public Camera camera;
-    public SceneObject gameManagerObject;
-    public GameManager gameManager;
-    public GameSaveManager gameSaveManager;
-    public SceneObject canvasObject;
-    public Canvas canvas;
-    public ColorManager colorManager;
-    public RingManager ringManager;
-    public SeedManager seedManager;
-    public readonly Dictionary<string, object> more = new();
 }
 
 /// <summary>Registers the game's scenes.</summary>

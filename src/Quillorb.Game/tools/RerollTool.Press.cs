@@ -133,25 +133,11 @@ public partial class RerollTool
         slideRoutine = StartCoroutine(ExtraSmoothStep(start, end, slideSpeed, 0f, onComplete));
     }
 
-    /// <summary>
-    /// Slides the panel from start to end: after the delay, each frame the progress p grows by frame time ×
-    /// speed (up to 1) and the panel stands at start + (end − start) × p³(p(6p − 15) + 10); once there, a frame
-    /// later, onComplete runs.
-    /// </summary>
-    public IEnumerator ExtraSmoothStep(Vector3 start, Vector3 end, float speed, float delay, Action onComplete)
-    {
-        if (delay > 0f) yield return new WaitForSeconds(delay);
-        float p = 0f, s = 0f;
-        while (s < 1f)
+    /// <summary>Slides the panel from start to end on the extra-smooth curve (see <see cref="TransformExtension"/>), then runs onComplete.</summary>
+    public IEnumerator ExtraSmoothStep(Vector3 start, Vector3 end, float speed, float delay, Action onComplete) =>
+        parentTransform.Transform.SlideLocal(start, end, speed, delay, () =>
         {
-            p = MathF.Min(p + Time.deltaTime * speed, 1f);
-            // summed frame times fall a hair short of the end
-            if (1f - p < 1e-5f) p = 1f;
-            s = p >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(p);
-            parentTransform.Transform.localPosition = s >= 1f ? end : start + (end - start) * s;
-            yield return null;
-        }
-        slideRoutine = null;
-        onComplete?.Invoke();
-    }
+            slideRoutine = null;
+            onComplete?.Invoke();
+        });
 }

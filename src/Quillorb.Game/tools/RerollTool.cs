@@ -18,6 +18,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
 {
     /// <summary>Raised once for every reroll spent.</summary>
     public static event Action OnRerollBoard;
+
+    public static void Reset() => OnRerollBoard = null;
     public static void RaiseRerollBoard() => OnRerollBoard?.Invoke();
 
     public int rerollsLeft = 3;
@@ -72,8 +74,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
 
     protected override void Awake()
     {
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        rerollButton ??= GetComponent<PressArea>();
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        rerollButton = GetComponent<PressArea>();
         if (rerollButton != null) rerollButton.onPress = RerollBoard;
     }
 
@@ -181,17 +183,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
         didWatchExtraAds = false;
     }
 
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
 
     void OnBackToMainMenu() => HideStuff();
 

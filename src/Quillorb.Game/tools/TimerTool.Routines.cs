@@ -93,22 +93,8 @@ public sealed partial class TimerTool
     /// Slides the panel from <paramref name="start"/> to <paramref name="end"/> on the extra-smooth curve,
     /// in 1/<paramref name="speed"/> seconds after <paramref name="delay"/>, then calls <paramref name="onComplete"/>.
     /// </summary>
-    public IEnumerator ExtraSmoothStep(Vector3 start, Vector3 end, float speed, float delay, Action onComplete)
-    {
-        if (delay > 0) yield return new WaitForSeconds(delay);
-        var panel = Panel;
-        float p = 0f, s = 0f;
-        while (s < 1f)
-        {
-            p = MathF.Min(p + Time.deltaTime * speed, 1f);
-            // frame times summed in floats fall a hair short of the end; that counts as arrived
-            if (1f - p < 1e-5f) p = 1f;
-            s = p >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(p);
-            panel.localPosition = start + (end - start) * s;
-            yield return null;
-        }
-        onComplete?.Invoke();
-    }
+    public IEnumerator ExtraSmoothStep(Vector3 start, Vector3 end, float speed, float delay, Action onComplete) =>
+        Panel.SlideLocal(start, end, speed, delay, onComplete);
 
     /// <summary>Stops the slide, the count and the blinking, whatever of them is running.</summary>
     void StopRoutines()

@@ -17,6 +17,8 @@ public sealed partial class TimerTool : SPBehavior, ICountdown
     /// <summary>The countdown reached zero.</summary>
     public static event Action OnTimerHitZero;
 
+    public static void Reset() => OnTimerHitZero = null;
+
     /// <summary>The time a new timed game gets, in seconds.</summary>
     public const float FullTime = 300f;
 

@@ -240,5 +240,5 @@ public partial class TutorialManager
     }
 
     /// <summary>Empties the word bar, so a word left half made cannot hold the next step up.</summary>
-    void ClearWordBar() => World.FindWithTag("WordBar")?.GetComponent<WordBar>()?.ClearWordBar(false);
+    void ClearWordBar() => wordBar?.ClearWordBar(false);
 }

@@ -38,8 +38,16 @@ public partial class TutorialManager : SPBehavior
     public static void RaiseTutorialStart() => OnTutorialStart?.Invoke();
     public static void RaiseTutorialOver() => OnTutorialOver?.Invoke();
 
-    /// <summary>The state of a fresh run: no tutorial, no step.</summary>
-    public static void ResetStatics()
+    /// <summary>The state of a fresh run: no tutorial, no introduction, no step, no one listening.</summary>
+    public static void Reset()
+    {
+        NoTutorial();
+        introductionShowing = false;
+        OnTutorialStart = null;
+        OnTutorialOver = null;
+    }
+
+    static void NoTutorial()
     {
         tutorialActive = false;
         currentStep = TutorialStep.None;
@@ -67,6 +75,7 @@ public partial class TutorialManager : SPBehavior
     public GameManager gameManager;
     public RingManager ringManager;
     public StartResumeButton startResumeButton;
+    WordBar wordBar;
     public GameSaveManager gameSaveManager;
     public RerollTool rerollTool;
     /// <summary>The reroll control's button; the script makes it ignore presses.</summary>
@@ -78,10 +87,13 @@ public partial class TutorialManager : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        rerollToolButton ??= rerollTool?.rerollButton;
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        startResumeButton = FindTagged<StartResumeButton>(SceneTags.StartResumeButton);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        rerollToolButton = rerollTool?.rerollButton;
     }
 
     protected override void OnEnable()
@@ -106,14 +118,13 @@ public partial class TutorialManager : SPBehavior
     {
         if (!runsTutorial) return;
         runsTutorial = false;
-        ResetStatics();
+        NoTutorial();
     }
 
     protected override void Start()
     {
         HideAll();
         if (tutorialTextOne != null) tutorialTextOne.text = "";
-        gameSaveManager ??= gameManager?.GetComponent<GameSaveManager>();
         OnSetColorMode();
     }
 

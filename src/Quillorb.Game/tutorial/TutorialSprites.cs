@@ -15,6 +15,13 @@ public static class TutorialSprites
     static Color rerollColor, firstStar, secondStar;
     static Sprite reroll, doubleWord;
 
+    /// <summary>Forgets the pictures made for the last palette.</summary>
+    public static void Reset()
+    {
+        reroll = doubleWord = null;
+        rerollColor = firstStar = secondStar = default;
+    }
+
     /// <summary>Makes these the sprites of the label layer.</summary>
     public static void Register() => InlineSprites.Resolver = Resolve;
 

@@ -24,11 +24,11 @@ public sealed partial class Doggy
 
     void FindExtras()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        mainCamera ??= World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
-        calendarBadge ??= World.FindObjectOfType<UIManager>(true);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        calendarBadge = FindTagged<UIManager>(SceneTags.CalendarBadge);
         if (dog != null)
         {
             breathe ??= dog.GetComponent<Breathe>();

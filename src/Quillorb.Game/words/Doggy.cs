@@ -51,10 +51,9 @@ public sealed partial class Doggy : SPBehavior
 
     protected override void Awake()
     {
-        var gm = World.FindWithTag("GameManager");
-        achievementManager ??= gm?.GetComponent<AchievementManager>();
-        controlsManager ??= gm?.GetComponent<ControlsManager>() ?? World.FindObjectOfType<ControlsManager>();
-        fakeImage ??= GetComponent<UiImage>();
+        achievementManager = FindTagged<AchievementManager>(SceneTags.GameManager);
+        controlsManager = FindTagged<ControlsManager>(SceneTags.Controls);
+        fakeImage = GetComponent<UiImage>();
         if (fakeImage != null) { fakeImage.color = Color.clear; fakeImage.enabled = false; }
         if (dog != null) dog.enabled = false;
         cdt = cooldownTimer;

@@ -22,7 +22,7 @@ public sealed class SubmitButton : SPBehavior
     protected override void Awake()
     {
         button ??= GetComponentInChildren<PressArea>(true);
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
         if (button != null) button.onPress = OnPressed;
     }
 

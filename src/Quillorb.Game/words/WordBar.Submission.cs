@@ -136,12 +136,10 @@ public sealed partial class WordBar
 
     // ---- sounds ----
 
-    // the pitches and volumes are the sound effects' own table
-    static void PlayTileTap() => Play(GameSounds.TileTap, SoundEffects.TileTap);
-    static void PlayTileDeTap() => Play(GameSounds.TileTap, SoundEffects.TileDeTap);
-    static void PlayWordBarClear() => Play(GameSounds.WordBarClear, SoundEffects.WordBarClear);
-    static void PlayTileShift() => Play(GameSounds.TileShift, SoundEffects.TileShift);
-    static void PlayGoodLetter(float pitch) => GameSounds.PlayOnce(GameSounds.GoodLetter, pitch, SoundEffects.GoodLetterVolume);
-    static void PlayBadSubmission() => Play(GameSounds.BadSubmission, SoundEffects.BadSubmission);
-    static void Play(string clip, (float pitch, float volume) how) => GameSounds.PlayOnce(clip, how.pitch, how.volume);
+    void PlayTileTap() => soundEffects?.PlayTileTap();
+    void PlayTileDeTap() => soundEffects?.PlayTileDeTap();
+    void PlayWordBarClear() => soundEffects?.PlayWordBarClear();
+    void PlayTileShift() => soundEffects?.PlayTileShift();
+    void PlayGoodLetter(float pitch) => soundEffects?.PlayGoodLetter(pitch);
+    void PlayBadSubmission() => soundEffects?.PlayBadSubmission();
 }

@@ -23,6 +23,15 @@ public sealed partial class WordBar : SPBehavior
     public static event Action OnScoringFinished;
     public static event Action OnDogTime;
 
+    public static void Reset()
+    {
+        OnPreSuccess = null;
+        OnPointsScored = null;
+        OnSuccessfulSubmission = null;
+        OnScoringFinished = null;
+        OnDogTime = null;
+    }
+
     // the word
     public UiLabel wordBarText;
     public string stringToCheck = "";
@@ -66,6 +75,7 @@ public sealed partial class WordBar : SPBehavior
     public UiLabel clearTextText;
     public PressArea clearControl;
 
+    public SoundEffects soundEffects;
     public float startFontSize;
     public WordList wordList;
     public readonly List<string> submittedWordList = new();
@@ -82,6 +92,7 @@ public sealed partial class WordBar : SPBehavior
 
     protected override void Awake()
     {
+        soundEffects = FindTagged<SoundEffects>(SceneTags.Audio);
         RefreshLetterColors();
         if (clearControl != null) clearControl.onPress = () => ClearWordBar(true);
         if (submitButton != null) submitButton.wordBar = this;
@@ -209,17 +220,8 @@ public sealed partial class WordBar : SPBehavior
         if (wordBarText != null) wordBarText.enabled = true;
     }
 
-    void OnShowOptions()
-    {
-        optionsVisible = true;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) HideStuff();
-    }
-
-    void OnHideOptions()
-    {
-        optionsVisible = false;
-        if (GameManager.GameState == GameState.GAME_ACTIVE) ShowStuff();
-    }
+    void OnShowOptions() => FollowOptionsMenu(true, ref optionsVisible, HideStuff, ShowStuff);
+    void OnHideOptions() => FollowOptionsMenu(false, ref optionsVisible, HideStuff, ShowStuff);
 
     void OnRestartPressed()
     {

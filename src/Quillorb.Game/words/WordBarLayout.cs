@@ -57,6 +57,8 @@ public sealed class WordBarLayout : Component
     {
         wordRow ??= GetComponent<UiRect>();
         canvas ??= GetComponentInParent<Canvas>();
+        timerTool = FindTagged<TimerTool>(SceneTags.TimerTool);
+        zoomSlot = FindTagged<MainCamera>(SceneTags.MainCamera)?.zoomSlot;
     }
 
     protected override void Start() => Apply();

@@ -72,9 +72,7 @@ static class BenchCases
 
     static void StartGame(GameMode mode, RingCount size)
     {
-        GameStart.requestedMode = mode;
-        GameStart.requestedRings = size;
-        SeedManager.overrideSeed = 20261222;
+        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = 20261222 };
         SceneManager.LoadNow(WordRingScene.Name);
     }
 

@@ -58,17 +58,13 @@ public static class HeadlessBench
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillorb-headless-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
-        var previousMode = GameStart.requestedMode;
-        var previousRings = GameStart.requestedRings;
-        var previousSeed = SeedManager.overrideSeed;
+        var previousOptions = GameOptions.Current;
         try
         {
             using var scope = DataFolder.Override(folder);
             GameScenes.Register();
             using var host = new HeadlessHost();
-            GameStart.requestedMode = GameMode.Timed;
-            GameStart.requestedRings = size;
-            SeedManager.overrideSeed = 20261222;
+            GameOptions.Current = new GameOptions { play = GameMode.Timed, rings = size, seed = 20261222 };
             host.LoadScene(WordRingScene.Name);
             var board = host.World.FindObjectOfType<RingManager>();
             var bar = host.World.FindObjectOfType<WordBar>();
@@ -95,9 +91,7 @@ public static class HeadlessBench
         }
         finally
         {
-            GameStart.requestedMode = previousMode;
-            GameStart.requestedRings = previousRings;
-            SeedManager.overrideSeed = previousSeed;
+            GameOptions.Current = previousOptions;
             try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }

@@ -54,17 +54,10 @@ static class Launcher
             }
             GameScenes.Register();
             GameScriptVerbs.Register();
-            GameOptions.Current = new GameOptions { dev = o.Dev, preset = o.Preset };
-            ControlsManager.showReadout = o.Dev;
-            GameServicesScreens.devKeys = o.Dev;
-            string first = LoaderScene.Name;
-            if (o.PlayMode != null && PlayModes.TryParse(o.PlayMode, out var mode))
-            {
-                GameStart.requestedMode = mode;
-                first = WordRingScene.Name;
-            }
-            if (o.Rings.HasValue) GameStart.requestedRings = (RingCount)(o.Rings.Value + 1);
-            if (o.Seed.HasValue) SeedManager.overrideSeed = o.Seed;
+            var options = o.ForGame();
+            GameOptions.Current = options;
+            // --play skips the loading screen and the title
+            string first = options.play != GameMode.None ? WordRingScene.Name : LoaderScene.Name;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
             // the settings, the tables, the word list, the record code and the title music get ready while the window
             // opens (the benchmark starts it itself, once its own data folder is set)

@@ -6,7 +6,7 @@ namespace Quillorb.Engine.Tests.Audio;
 public class MixAllocationTests
 {
     [Fact]
-    public void MixAllocatesNothingWithLoopsOneShotsGroupsAndAFilterRunning()
+    public void Mix_allocates_nothing_with_loops_one_shots_groups_and_a_filter_running()
     {
         var mixer = AudioMixer.CreateDefault();
         var soft = new SoftwareMixer(mixer);

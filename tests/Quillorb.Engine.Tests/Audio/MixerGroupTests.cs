@@ -12,7 +12,7 @@ public class MixerGroupTests
     [InlineData(AudioMixer.MusicVolume, -40f, 0.01f)]
     [InlineData(AudioMixer.MusicVolume, -80f, 0f)]
     [InlineData(AudioMixer.MusicVolume, -200f, 0f)]
-    public void ExposedParametersScaleOnlyTheirOwnGroupInDecibels(string parameter, float db, float gain)
+    public void Exposed_parameters_scale_only_their_own_group_in_decibels(string parameter, float db, float gain)
     {
         var mixer = AudioMixer.CreateDefault();
         var soft = new SoftwareMixer(mixer);
@@ -32,7 +32,7 @@ public class MixerGroupTests
     }
 
     [Fact]
-    public void ParametersReadBackClampedAndUnknownNamesAreRefused()
+    public void Parameters_read_back_clamped_and_unknown_names_are_refused()
     {
         var mixer = AudioMixer.CreateDefault();
         Assert.True(mixer.GetFloat(AudioMixer.MusicVolume, out var start));
@@ -50,7 +50,7 @@ public class MixerGroupTests
     }
 
     [Fact]
-    public void GroupGainChangesAreRampedOverOnePassThenExact()
+    public void Group_gain_changes_are_ramped_over_one_pass_then_exact()
     {
         var mixer = AudioMixer.CreateDefault();
         var soft = new SoftwareMixer(mixer);
@@ -66,7 +66,7 @@ public class MixerGroupTests
     }
 
     [Fact]
-    public void LoudSumsAreSoftLimitedWithinOneWhileQuietOnesPassUntouched()
+    public void Loud_sums_are_soft_limited_within_one_while_quiet_ones_pass_untouched()
     {
         var soft = new SoftwareMixer();
         for (int i = 0; i < 4; i++)

@@ -6,7 +6,7 @@ namespace Quillorb.Engine.Tests.Audio;
 public class OneShotTests
 {
     [Fact]
-    public void OneShotsOverlapEachOtherAndTheMainVoice()
+    public void One_shots_overlap_each_other_and_the_main_voice()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -26,7 +26,7 @@ public class OneShotTests
     }
 
     [Fact]
-    public void EachOneShotKeepsThePitchOfItsCallButFollowsTheSourceVolume()
+    public void Each_one_shot_keeps_the_pitch_of_its_call_but_follows_the_source_volume()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -47,7 +47,7 @@ public class OneShotTests
     }
 
     [Fact]
-    public void StopSilencesOneShotsAndAFullPoolCutsTheOldest()
+    public void Stop_silences_one_shots_and_a_full_pool_cuts_the_oldest()
     {
         var mixer = new SoftwareMixer(maxOneShots: 2);
         var src = mixer.CreateSource();

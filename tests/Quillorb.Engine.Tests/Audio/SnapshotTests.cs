@@ -12,7 +12,7 @@ public class SnapshotTests
     AudioMixerSnapshot Normal => mixer.FindSnapshot(AudioMixer.NormalSnapshot);
 
     [Fact]
-    public void TransitionIsInBetweenHalfwayAndReachesTheTargetAfterItsTime()
+    public void Transition_is_in_between_halfway_and_reaches_the_target_after_its_time()
     {
         Muffled.TransitionTo(0.25f);
         mixer.Update(0.125f);
@@ -38,7 +38,7 @@ public class SnapshotTests
     }
 
     [Fact]
-    public void ReversingMidwayStartsFromWhereTheMixStandsAndZeroTimeIsImmediate()
+    public void Reversing_midway_starts_from_where_the_mix_stands_and_zero_time_is_immediate()
     {
         Muffled.TransitionTo(1f);
         mixer.Update(0.5f);
@@ -52,7 +52,7 @@ public class SnapshotTests
     }
 
     [Fact]
-    public void MuffledSnapshotDullsHighMusicButLeavesEffectsAndLowMusicAlone()
+    public void Muffled_snapshot_dulls_high_music_but_leaves_effects_and_low_music_alone()
     {
         var soft = new SoftwareMixer(mixer);
         var high = soft.CreateSource("high", Music);

@@ -6,7 +6,7 @@ namespace Quillorb.Engine.Tests.Audio;
 public class SoftwareMixerPlaybackTests
 {
     [Fact]
-    public void KnownMonoClipComesOutOnBothSidesThenSilenceAndStops()
+    public void Known_mono_clip_comes_out_on_both_sides_then_silence_and_stops()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -23,7 +23,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void StereoClipKeepsItsSides()
+    public void Stereo_clip_keeps_its_sides()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -63,7 +63,7 @@ public class SoftwareMixerPlaybackTests
     [InlineData(0.5f, 44100, 0.5)]  // half speed, interpolated between frames
     [InlineData(1f, 22050, 0.5)]    // a 22 kHz clip on a 44 kHz output steps half a frame
     [InlineData(1.5f, 22050, 0.75)]
-    public void PitchAndClipRateSetThePlaybackStep(float pitch, int clipRate, double step)
+    public void Pitch_and_clip_rate_set_the_playback_step(float pitch, int clipRate, double step)
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -79,7 +79,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void PitchTwoEndsInHalfTheTime()
+    public void Pitch_two_ends_in_half_the_time()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -93,7 +93,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void LoopWrapsAroundAndKeepsPlaying()
+    public void Loop_wraps_around_and_keeps_playing()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -111,7 +111,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void PositionSetBeforePlayIsKeptWhilePlayRestartsARunningSourceAndStopRewinds()
+    public void Position_set_before_play_is_kept_while_play_restarts_a_running_source_and_stop_rewinds()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -136,7 +136,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void PauseHoldsThePositionAndUnPauseContinues()
+    public void Pause_holds_the_position_and_UnPause_continues()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();
@@ -152,7 +152,7 @@ public class SoftwareMixerPlaybackTests
     }
 
     [Fact]
-    public void ChangingTheClipStopsAndRewinds()
+    public void Changing_the_clip_stops_and_rewinds()
     {
         var mixer = new SoftwareMixer();
         var src = mixer.CreateSource();

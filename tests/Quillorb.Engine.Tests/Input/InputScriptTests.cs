@@ -12,7 +12,6 @@ public class InputScriptTests
     sealed class TouchRecorder : Component
     {
         public readonly List<string> frames = new();
-        public int clicks;
         protected override void Update()
         {
             var t = Input.touchCount == 0 ? "none" : $"{Input.GetTouch(0).phase}@{Input.GetTouch(0).position}";

@@ -32,7 +32,7 @@ public class RichTextLayoutTests
     [InlineData(HorizontalAlign.Center, VerticalAlign.Middle, 30f, 15f)]
     [InlineData(HorizontalAlign.Right, VerticalAlign.Bottom, 60f, 30f)]
     [InlineData(HorizontalAlign.Right, VerticalAlign.Top, 60f, 0f)]
-    public void AlignsOneLineInTheBox(HorizontalAlign h, VerticalAlign v, float x, float y)
+    public void Aligns_one_line_in_the_box(HorizontalAlign h, VerticalAlign v, float x, float y)
     {
         var layout = Lay("abcd", h: h, v: v);
         Assert.Equal(new TextRect(x, y, 40, 20), layout.Bounds);
@@ -42,7 +42,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void CentresEachLineOnItsOwnAndBoundsCoverAll()
+    public void Centres_each_line_on_its_own_and_bounds_cover_all()
     {
         var layout = Lay("ab\nabcd", h: HorizontalAlign.Center, v: VerticalAlign.Bottom);
         Assert.Equal(40f, layout.Lines[0].X);
@@ -60,7 +60,7 @@ public class RichTextLayoutTests
     [InlineData("aa bb\ncc dd", 1000f, new[] { "aa bb", "cc dd" })]
     [InlineData("aa\n\nbb", 1000f, new[] { "aa", "", "bb" })]
     [InlineData("aa\n", 1000f, new[] { "aa", "" })]
-    public void WrapsAtSpacesOrInsideOverlongWords(string text, float width, string[] expected)
+    public void Wraps_at_spaces_or_inside_overlong_words(string text, float width, string[] expected)
     {
         var layout = Lay(text, width: width, wrap: true);
         Assert.Equal(expected, LineTexts(layout));
@@ -68,7 +68,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void WithoutWrappingALongLineOverflowsTheBox()
+    public void Without_wrapping_a_long_line_overflows_the_box()
     {
         var layout = Lay("aa bb cc", width: 25, h: HorizontalAlign.Center);
         Assert.Single(layout.Lines);
@@ -76,7 +76,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void TheSpaceAtAWrapDoesNotPushRightAlignedTextLeft()
+    public void The_space_at_a_wrap_does_not_push_right_aligned_text_left()
     {
         var layout = Lay("aa bb", width: 35, h: HorizontalAlign.Right, wrap: true);
         Assert.Equal(new[] { "aa", "bb" }, LineTexts(layout));
@@ -85,7 +85,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void MixedSizesShareTheBaselineAndTheTallestSetsTheLine()
+    public void Mixed_sizes_share_the_baseline_and_the_tallest_sets_the_line()
     {
         var layout = Lay("<size=40>A</size>b");
         Assert.Equal(32f, layout.Glyphs[0].Baseline);
@@ -96,7 +96,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void LineSpacingAndEmptyLinesAddHeight()
+    public void Line_spacing_and_empty_lines_add_height()
     {
         var layout = Lay("a\n\nb", spacing: 5, v: VerticalAlign.Bottom, height: 100);
         Assert.Equal(3, layout.Lines.Count);
@@ -105,7 +105,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void EmptyTextHasAnEmptyBoundsAtTheAnchor()
+    public void Empty_text_has_an_empty_bounds_at_the_anchor()
     {
         var layout = Lay("", h: HorizontalAlign.Center, v: VerticalAlign.Middle);
         Assert.Empty(layout.Lines);
@@ -113,7 +113,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void SpritesAreOneEmSquaresInTheLine()
+    public void Sprites_are_one_em_squares_in_the_line()
     {
         var layout = Lay("a<sprite=3 color=#FF000080>b<sprite=12>");
         Assert.Equal(2, layout.Sprites.Count);
@@ -129,7 +129,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void RunsSplitWhereTheStyleChangesAndCarryTheirColours()
+    public void Runs_split_where_the_style_changes_and_carry_their_colours()
     {
         var label = new RgbaColor(10, 20, 30, 128);
         var layout = Lay("ab<b>cd</b><color=#FF0000>ef</color><sprite=1>", color: label);
@@ -144,7 +144,7 @@ public class RichTextLayoutTests
     }
 
     [Fact]
-    public void LayingOutTheSameLabelAgainAllocatesNothing()
+    public void Laying_out_the_same_label_again_allocates_nothing()
     {
         var layout = new RichTextLayout();
         var settings = new TextLayoutSettings(120, 80, 32, Ink, HorizontalAlign.Center, VerticalAlign.Middle, true, 2);

@@ -26,7 +26,7 @@ public class RichTextParseTests
     }
 
     [Fact]
-    public void MenuLabelsShrinkTheSquaresBySignedPercent()
+    public void Menu_labels_shrink_the_squares_by_signed_percent()
     {
         Assert.Equal(new[] { "'▪' 60", "'start' 100", "'▪' 60" },
             Describe("<size=-40px%>▪</size>start<size=-40px%>▪</size>"));
@@ -38,7 +38,7 @@ public class RichTextParseTests
     }
 
     [Fact]
-    public void TutorialColourAndBoldTags()
+    public void Tutorial_colour_and_bold_tags()
     {
         Assert.Equal(new[]
             {
@@ -49,7 +49,7 @@ public class RichTextParseTests
     }
 
     [Fact]
-    public void TutorialSpritesWithAndWithoutTint()
+    public void Tutorial_sprites_with_and_without_tint()
     {
         Assert.Equal(new[]
             {
@@ -62,7 +62,7 @@ public class RichTextParseTests
     }
 
     [Fact]
-    public void WordBarShortColourTags()
+    public void Word_bar_short_colour_tags()
     {
         Assert.Equal(new[] { "'C' 100 #D0CA6DFF", "'A' 100", "'T' 100 #A761B8FF" },
             Describe("<#D0CA6D>C</color>A<#A761B8>T</color>"));
@@ -80,14 +80,14 @@ public class RichTextParseTests
     [InlineData("<size=-40%>x", 60f)]
     [InlineData("<SIZE=\"20\">x", 20f)]
     [InlineData("<size=-150px>x", 0f)]
-    public void SizeForms(string source, float expected)
+    public void Size_forms(string source, float expected)
     {
         var doc = RichText.ParseUncached(source);
         Assert.Equal(expected, doc[0].FontSize(Base), 3);
     }
 
     [Fact]
-    public void NestedTagsRestoreTheOuterStyle()
+    public void Nested_tags_restore_the_outer_style()
     {
         Assert.Equal(new[] { "'a' 50", "'b' 60", "'c' 30", "'d' 60", "'e' 50", "'f' 100" },
             Describe("<size=50%>a<size=+10px>b<size=50%>c</size>d</size>e</size>f"));
@@ -113,7 +113,7 @@ public class RichTextParseTests
     [InlineData("<b")]
     [InlineData("<>")]
     [InlineData("<#>x")]
-    public void MalformedOrUnknownTagsStayAsText(string source)
+    public void Malformed_or_unknown_tags_stay_as_text(string source)
     {
         var doc = RichText.ParseUncached(source);
         Assert.Equal(source, doc.PlainText);
@@ -126,7 +126,7 @@ public class RichTextParseTests
     }
 
     [Fact]
-    public void StrayAngleBracketBeforeATagAndStrayClosersAreHandled()
+    public void Stray_angle_bracket_before_a_tag_and_stray_closers_are_handled()
     {
         Assert.Equal(new[] { "'<' 100", "'x' 100 b" }, Describe("<<b>x</b>"));
         Assert.Equal(new[] { "'x' 100" }, Describe("</size></color></b>x"));
@@ -138,15 +138,15 @@ public class RichTextParseTests
     [InlineData("a\r\nb")]
     [InlineData("a\\nb")]
     [InlineData("a<br>b")]
-    public void LineBreakForms(string source)
+    public void Line_break_forms(string source)
     {
         Assert.Equal(new[] { "'a' 100", "/", "'b' 100" }, Describe(source));
     }
 
     [Fact]
-    public void EqualStringsShareOneCachedParse()
+    public void Equal_strings_share_one_cached_parse()
     {
-        string a = "cache <b>me</b> " + nameof(EqualStringsShareOneCachedParse);
+        string a = "cache <b>me</b> " + nameof(Equal_strings_share_one_cached_parse);
         string b = new string(a.AsSpan());
         Assert.Same(RichText.Parse(a), RichText.Parse(b));
     }

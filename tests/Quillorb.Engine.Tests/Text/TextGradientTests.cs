@@ -17,20 +17,20 @@ public class TextGradientTests
     [InlineData(35f, 20f, 191, 64, 0, 255)]
     [InlineData(-500f, -500f, 255, 0, 0, 255)]
     [InlineData(500f, 500f, 255, 255, 255, 255)]
-    public void BlendsTheFourCornersBilinearly(float x, float y, int r, int g, int b, int a)
+    public void Blends_the_four_corners_bilinearly(float x, float y, int r, int g, int b, int a)
     {
         Assert.Equal(new RgbaColor((byte)r, (byte)g, (byte)b, (byte)a), Corners.ColorAt(Box, x, y));
     }
 
     [Fact]
-    public void FlatBoundsBlendHalfWay()
+    public void Flat_bounds_blend_half_way()
     {
         var flat = new TextRect(10, 20, 0, 0);
         Assert.Equal(Corners.ColorAt(Box, 60, 45), Corners.ColorAt(flat, 10, 20));
     }
 
     [Fact]
-    public void TintMultipliesOnlyWhenEnabled()
+    public void Tint_multiplies_only_when_enabled()
     {
         var vertical = TextGradient.Vertical(new RgbaColor(200, 100, 0), new RgbaColor(0, 100, 200));
         Assert.Equal(new RgbaColor(200, 100, 0), vertical.Tint(RgbaColor.White, Box, 80, 20));
@@ -46,7 +46,7 @@ public class TextGradientTests
     [InlineData("#fff", 255, 255, 255, 255)]
     [InlineData("#F008", 255, 0, 0, 0x88)]
     [InlineData("Red", 255, 0, 0, 255)]
-    public void ParsesHexAndNamedColours(string text, int r, int g, int b, int a)
+    public void Parses_hex_and_named_colours(string text, int r, int g, int b, int a)
     {
         Assert.True(RgbaColor.TryParse(text, out var c));
         Assert.Equal(new RgbaColor((byte)r, (byte)g, (byte)b, (byte)a), c);
@@ -59,7 +59,7 @@ public class TextGradientTests
     [InlineData("#GG0000")]
     [InlineData("#+12345")]
     [InlineData("AC8300")]
-    public void RejectsMalformedColours(string text)
+    public void Rejects_malformed_colours(string text)
     {
         Assert.False(RgbaColor.TryParse(text, out _));
     }

@@ -125,6 +125,6 @@ public class SliderTests
         host.PointerMove(At(0f));
         host.PointerUp();
         Assert.Equal(0.75f, slider.normalizedValue, 4);
-        Slider.ResetFocus();
+        Slider.Reset();
     }
 }

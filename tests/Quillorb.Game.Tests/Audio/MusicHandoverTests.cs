@@ -7,7 +7,7 @@ namespace Quillorb.Game.Tests.Audio;
 /// Music is made on worker threads and fades in once ready; a mode's track is let go of when the game goes
 /// back to the title, so only the title's track and the one being played are held.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class MusicHandoverTests
 {
     [Fact]

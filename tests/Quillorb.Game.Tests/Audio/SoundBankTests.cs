@@ -21,7 +21,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
     [Theory]
     [MemberData(nameof(Effects))]
     [MemberData(nameof(Music))]
-    public void EveryClipIsAudibleFiniteWithinRangeAndOfSensibleLength(string name)
+    public void Every_clip_is_audible_finite_within_range_and_of_sensible_length(string name)
     {
         var clip = bank.Get(name);
 
@@ -50,7 +50,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
     }
 
     [Fact]
-    public void MusicTracksShareLengthAndRateAndLoopWithoutASeam()
+    public void Music_tracks_share_length_and_rate_and_loop_without_a_seam()
     {
         var title = bank.Get(SoundNames.TitleMusic);
         foreach (var name in SoundNames.Music)
@@ -69,7 +69,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
     }
 
     [Fact]
-    public void TracksDifferFromEachOther()
+    public void Tracks_differ_from_each_other()
     {
         var title = bank.Get(SoundNames.TitleMusic).ToFloats();
         foreach (var name in SoundNames.Music.Skip(1))
@@ -84,7 +84,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
     [Theory]
     [InlineData(SoundNames.TileShift)]
     [InlineData(SoundNames.BadSubmission)]
-    public void BuildingAgainGivesTheSameSamples(string name)
+    public void Building_again_gives_the_same_samples(string name)
     {
         Assert.Equal(SoundBank.Build(name).data, SoundBank.Build(name).data);
     }
@@ -97,7 +97,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
     [InlineData(GameMode.Restless, SoundNames.RestlessMusic)]
     [InlineData(GameMode.None, null)]
     [InlineData((GameMode)42, null)]
-    public void EachModeHasItsOwnTrack(GameMode mode, string expected)
+    public void Each_mode_has_its_own_track(GameMode mode, string expected)
     {
         Assert.Equal(expected, SoundNames.MusicFor(mode));
         Assert.Equal(expected, bank.MusicFor(mode)?.name);
@@ -107,7 +107,7 @@ public class SoundBankTests : IClassFixture<SharedBank>
 public class SoundBankCachingTests
 {
     [Fact]
-    public void ClipsAreBuiltOnceAndUnknownNamesWarn()
+    public void Clips_are_built_once_and_unknown_names_warn()
     {
         var bank = new SoundBank();
         var sink = new MemoryLogSink();
@@ -126,7 +126,7 @@ public class SoundBankCachingTests
     }
 
     [Fact]
-    public void BuildNextBuildsOneClipAtATimeUntilAllAreBuilt()
+    public void Build_next_builds_one_clip_at_a_time_until_all_are_built()
     {
         var bank = new SoundBank();
         bank.Get(SoundNames.GoodLetter);

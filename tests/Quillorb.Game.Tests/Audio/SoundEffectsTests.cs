@@ -20,7 +20,7 @@ public class SoundEffectsTests
     [InlineData("shift", "tileShift", 1f, 1f)]
     [InlineData("letter", "goodLetter", 1.35f, 1f)]
     [InlineData("bad", "badSubmission", 1f, 1f)]
-    public void EachOperationPlaysItsClipOnceAtItsPitchAndVolume(string operation, string clip, float pitch, float volume)
+    public void Each_operation_plays_its_clip_once_at_its_pitch_and_volume(string operation, string clip, float pitch, float volume)
     {
         var soft = new SoftwareMixer();
         var source = soft.CreateSource("generalSounds");

@@ -10,11 +10,10 @@ public sealed class BoardStatics
     public const string Name = "Board statics";
 }
 
-/// <summary>Captures the developer log and restores the clock when disposed.</summary>
+/// <summary>Captures the developer log; puts the clock back when disposed.</summary>
 sealed class BoardScope : IDisposable
 {
     readonly MemoryLogSink sink = new();
-    readonly Func<DateTime> clock = UtcClock.Now;
 
     public BoardScope() => Log.AddSink(sink);
 
@@ -28,7 +27,7 @@ sealed class BoardScope : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        UtcClock.Now = clock;
+        UtcClock.Reset();
     }
 }
 

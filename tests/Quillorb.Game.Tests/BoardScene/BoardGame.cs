@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillorb.Engine;
 using Quillorb.Engine.Hosting;
 using Quillorb.Engine.Storage;
@@ -6,20 +5,13 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-/// <summary>Scene tests share the engine's current world and the game's statics: they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class BoardSceneCollection
-{
-    public const string Name = "Board scene";
-}
-
 /// <summary>
-/// The real "WordRingScene" running headless in a temporary data folder, with the statics a test
-/// sets (mode, size, seed, clock) put back afterwards. Records ring announcements and ring clicks.
+/// The real "WordRingScene" running headless on the game-scene fixture. Records ring announcements and ring clicks.
 /// </summary>
 sealed class BoardGame : IDisposable
 {
-    public readonly HeadlessHost host;
+    readonly GameSceneFixture fixture = new();
+    public HeadlessHost host => fixture.Host;
     public RingManager Board { get; private set; }
     public SeedManager Seeds { get; private set; }
 
@@ -30,48 +22,22 @@ sealed class BoardGame : IDisposable
     /// <summary>Game time of every ring click.</summary>
     public readonly List<float> ClickTimes = new();
 
-    readonly string folder;
-    readonly IDisposable folderScope;
-    readonly Func<DateTime> clock = UtcClock.Now;
-    readonly GameMode mode = GameStart.requestedMode;
-    readonly RingCount? rings = GameStart.requestedRings;
-    readonly int? seed = SeedManager.overrideSeed;
-    Action<string, float, float> sounds;
-    bool soundsHooked;
-
-    public BoardGame()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "quillorb-scene-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        folderScope = DataFolder.Override(folder);
-        GameScenes.Register();
-        host = new HeadlessHost();
-        Ring.OnFinishRotating += OnFinishRotating;
-    }
+    public BoardGame() => Ring.OnFinishRotating += OnFinishRotating;
 
     /// <summary>Opens the game scene with a mode, size and seed; the scene starts the game by itself.</summary>
     public BoardGame Open(GameMode m, RingCount size, int? s)
     {
-        GameStart.requestedMode = m;
-        GameStart.requestedRings = size;
-        SeedManager.overrideSeed = s;
+        GameOptions.Current.play = m;
+        GameOptions.Current.rings = size;
+        GameOptions.Current.seed = s;
         // the options menu takes the haptics switch from the settings: the one the test has set
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();
         Seeds = host.World.FindObjectOfType<SeedManager>();
-        if (!soundsHooked)
-        {
-            // the scene's audio set the hook while it was built; listen in without silencing it
-            sounds = GameSounds.Play;
-            GameSounds.Play = (clip, pitch, volume) =>
-            {
-                if (clip == GameSounds.RingClick) { Clicks.Add(pitch); ClickTimes.Add(Time.time); }
-                sounds?.Invoke(clip, pitch, volume);
-            };
-            soundsHooked = true;
-        }
+        GameAudio.Played -= OnPlayed;
+        GameAudio.Played += OnPlayed;
         return this;
     }
 
@@ -116,36 +82,15 @@ sealed class BoardGame : IDisposable
 
     void OnFinishRotating(int x) => Announced.Add(x);
 
+    void OnPlayed(string clip, float pitch, float volume)
+    {
+        if (clip == SoundNames.RingClick) { Clicks.Add(pitch); ClickTimes.Add(Time.time); }
+    }
+
     public void Dispose()
     {
         Ring.OnFinishRotating -= OnFinishRotating;
-        if (soundsHooked) GameSounds.Play = sounds;
-        host.Dispose();
-        try { AssertNoHandlersOfDestroyedComponents(); }
-        finally
-        {
-            GameStart.requestedMode = mode;
-            GameStart.requestedRings = rings;
-            SeedManager.overrideSeed = seed;
-            UtcClock.Now = clock;
-            GameManager.GameState = GameState.GAME_ACTIVE;
-            GameManager.CurrentGameMode = GameMode.None;
-            folderScope.Dispose();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    /// <summary>After the scene is gone no static event of the game may still call one of its components.</summary>
-    internal static void AssertNoHandlersOfDestroyedComponents()
-    {
-        foreach (var type in typeof(RingManager).Assembly.GetTypes())
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (!typeof(Delegate).IsAssignableFrom(field.FieldType) || type.GetEvent(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) == null) continue;
-                if (field.GetValue(null) is not Delegate d) continue;
-                foreach (var h in d.GetInvocationList())
-                    if (h.Target is Component c && c.IsDestroyed)
-                        Assert.Fail($"{type.Name}.{field.Name} still holds {c.GetType().Name}.{h.Method.Name} of a destroyed component");
-            }
+        GameAudio.Played -= OnPlayed;
+        fixture.Dispose();
     }
 }

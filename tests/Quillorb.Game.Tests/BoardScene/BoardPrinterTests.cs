@@ -5,7 +5,7 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class BoardPrinterTests
 {
     static readonly DateTime Dec22 = new(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc);
@@ -131,24 +131,24 @@ public class BoardPrinterTests
         var outer = Path.Combine(Path.GetTempPath(), "quillorb-outer-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(outer);
         var clock = UtcClock.Now;
-        var mode = GameStart.requestedMode;
+        var mode = GameOptions.Current.play;
         var printTemp = Directory.GetDirectories(Path.GetTempPath(), "quillorb-print-*").Length;
         try
         {
             using (DataFolder.Override(outer))
             {
-                SeedManager.overrideSeed = 5;
+                GameOptions.Current.seed = 5;
                 Print(1, day: 100);
                 Assert.Empty(Directory.EnumerateFileSystemEntries(outer));
             }
             Assert.Same(clock, UtcClock.Now);
-            Assert.Equal(mode, GameStart.requestedMode);
-            Assert.Equal(5, SeedManager.overrideSeed);
+            Assert.Equal(mode, GameOptions.Current.play);
+            Assert.Equal(5, GameOptions.Current.seed);
             Assert.Equal(printTemp, Directory.GetDirectories(Path.GetTempPath(), "quillorb-print-*").Length);
         }
         finally
         {
-            SeedManager.overrideSeed = null;
+            GameOptions.Current.seed = null;
             Directory.Delete(outer, true);
         }
     }

@@ -3,7 +3,7 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class BuildLifecycleTests
 {
     [Fact]

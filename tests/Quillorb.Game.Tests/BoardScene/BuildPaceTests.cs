@@ -7,28 +7,31 @@ namespace Quillorb.Game.Tests.BoardScene;
 /// Every build and reroll stands within about 4 s whatever the size: one and two rings keep 0.15 s a tile,
 /// larger boards a shorter pause, and every tile still drops with its own sound.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class BuildPaceTests
 {
     const float Bound = 4f;
 
-    /// <summary>The time from the announced start to the announced end of each build or reroll, and the drop sounds in between.</summary>
+    /// <summary>
+    /// The time from the announced start to the announced end of each build or reroll, and the drop sounds in between.
+    /// Listens from <see cref="Listen"/>, once per run of the program (the end of a run forgets every listener).
+    /// </summary>
     sealed class Watch : IDisposable
     {
         public readonly List<(float start, float over, int drops)> runs = new();
         float start = -1;
         int drops;
-        readonly Action<string, float, float> sounds = GameSounds.Play;
 
-        public Watch()
+        public void Listen()
         {
             RingManager.OnTileGenerationStart += Start;
             RingManager.OnTileGenerationOver += Over;
-            GameSounds.Play = (clip, pitch, volume) =>
-            {
-                if (clip == GameSounds.TileDrop && start >= 0) drops++;
-                sounds?.Invoke(clip, pitch, volume);
-            };
+            GameAudio.Played += Played;
+        }
+
+        void Played(string clip, float pitch, float volume)
+        {
+            if (clip == SoundNames.TileDrop && start >= 0) drops++;
         }
 
         void Start() { start = Time.time; drops = 0; }
@@ -38,7 +41,7 @@ public class BuildPaceTests
         {
             RingManager.OnTileGenerationStart -= Start;
             RingManager.OnTileGenerationOver -= Over;
-            GameSounds.Play = sounds;
+            GameAudio.Played -= Played;
         }
     }
 
@@ -52,15 +55,21 @@ public class BuildPaceTests
         float pause = MathF.Min(0.15f, 3.75f / tiles);
         using var folder = new TestDataFolder();
         using var watch = new Watch();
-        using (var game = new ProgressScene(folder.Path).Play(GameMode.Endless, size, 11))
+        using (var game = new ProgressScene(folder.Path))
         {
+            watch.Listen();
+            game.Play(GameMode.Endless, size, 11);
             Assert.Equal(pause, game.Board.TilePause(size), 4);
             RerollTool.RaiseRerollBoard();
             game.host.StepUntil(() => watch.runs.Count == 2, what: "the end of the reroll");
             game.Settle();
         }
         // the same folder again: the game resumes and its saved board is built from the records
-        using (var again = new ProgressScene(folder.Path).Play(GameMode.Endless, size, 11)) { }
+        using (var again = new ProgressScene(folder.Path))
+        {
+            watch.Listen();
+            again.Play(GameMode.Endless, size, 11);
+        }
 
         Assert.Equal(3, watch.runs.Count);
         float frame = 1f / 60f;

@@ -6,7 +6,7 @@ namespace Quillorb.Game.Tests.BoardScene;
 /// Garbage per frame on a six-ring board, counted over many frames: none while the board stands idle, and at
 /// most a kilobyte a frame through a steady stretch of play (turns, spins, words and the saves after each).
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class FrameAllocationTests
 {
     [Fact]

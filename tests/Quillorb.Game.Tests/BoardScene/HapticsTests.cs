@@ -4,19 +4,17 @@ using Quillorb.Game;
 namespace Quillorb.Game.Tests.BoardScene;
 
 /// <summary>The board's vibrations go through the one haptics switch with their fixed durations.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class HapticsTests : IDisposable
 {
-    readonly IVibrator previousVibrator = Platform.Vibrator;
-    readonly bool previousSwitch = ControlsManager.hapticsEnabled;
     readonly RecordingVibrator vibrator = new();
 
     public HapticsTests() => Platform.Vibrator = vibrator;
 
     public void Dispose()
     {
-        Platform.Vibrator = previousVibrator;
-        ControlsManager.hapticsEnabled = previousSwitch;
+        Platform.Reset();
+        ControlsManager.Reset();
     }
 
     [Fact]

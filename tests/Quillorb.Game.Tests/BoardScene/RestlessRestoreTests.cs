@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class RestlessRestoreTests
 {
     /// <summary>

@@ -2,7 +2,7 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.BoardScene;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class SeededBoardTests
 {
     static List<(Letter, PointMultipler)> FirstBoard(GameMode mode, RingCount size, int? seed, DateTime? now = null)

@@ -5,7 +5,7 @@ using Quillorb.Game;
 namespace Quillorb.Game.Tests.BoardScene;
 
 /// <summary>Every way of turning a ring goes through the same checks: not before the board is built, not a frozen Ring Lock ring.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class TurnGuardTests
 {
     public static readonly TheoryData<string> Paths = new() { "swipe", "fast swipe", "hold drag", "arrow key", "step", "spin" };

@@ -9,7 +9,7 @@ public class LoaderSceneTests
     {
         var scope = new FlowScope();
         GameScenes.Register();
-        GameStart.requestedMode = GameMode.None;
+        GameOptions.Current.play = GameMode.None;
         scope.Host.LoadScene(LoaderScene.Name);
         return scope;
     }

@@ -247,7 +247,7 @@ public class SPBehaviorTests
         var seen = new List<Vector3>();
         s.StartCoroutine(s.ShakeRoutine(0.2f, 0.5f, 0.1f, () => done++));
         for (int i = 0; i < 60; i++) { scope.Host.Frame(); seen.Add(s.Transform.position); }
-        GameRandom.Unseed();
+        GameRandom.Reset();
 
         Assert.Equal(new Vector3(2, 3, 0), seen[4]);
         var moved = seen.Where(p => p != new Vector3(2, 3, 0)).ToList();

@@ -26,7 +26,7 @@ public class SceneReloadTests
     {
         using var scope = new FlowScope();
         GameScenes.Register();
-        GameStart.requestedMode = GameMode.Endless;
+        GameOptions.Current.play = GameMode.Endless;
         Assert.Empty(StaticEvents.Counts());
 
         scope.Host.LoadScene(LoaderScene.Name);
@@ -54,7 +54,7 @@ public class SceneReloadTests
     {
         using var scope = new FlowScope();
         GameScenes.Register();
-        GameStart.requestedMode = GameMode.None;
+        GameOptions.Current.play = GameMode.None;
         scope.Host.LoadScene(WordRingScene.Name);
         scope.Host.Frame();
 

@@ -89,6 +89,55 @@ public class TweenTests
         Assert.Equal((target, 1), frames[^1]);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 60)]
+    [InlineData(1.5f, 0f, 40)]
+    [InlineData(1.75f, 0.5f, 65)]
+    public void A_panel_slide_moves_at_once_without_a_delay_lands_exactly_and_completes_a_frame_later(float speed, float delay, int arrival)
+    {
+        var (scope, m) = Setup();
+        using var _ = scope;
+        var t = m.Transform;
+        var home = new Vector3(-490.3f, 7, 0);
+        var target = new Vector3(0.7f, 7, 0);
+        t.localPosition = home;
+        int done = 0;
+        m.StartCoroutine(t.SlideLocal(home, target, speed, delay, () => done++));
+        Assert.Equal(delay == 0, t.localPosition != home);
+
+        int frame = 0;
+        while (t.localPosition != target) { scope.Host.Frame(); frame++; Assert.True(frame < 200, "the slide never lands"); }
+        Assert.InRange(frame, arrival - 1, arrival);
+        Assert.Equal(0, done);
+        scope.Host.Frame();
+        Assert.Equal(1, done);
+        scope.Host.Step(5);
+        Assert.Equal((target, 1), (t.localPosition, done));
+    }
+
+    [Theory]
+    [InlineData("EaseOutLocal")]
+    [InlineData("SmoothStepLocal")]
+    [InlineData("SlideLocal")]
+    public void A_tween_under_a_handle_stops_where_it_stands_when_the_handle_stops(string tween)
+    {
+        var (scope, m) = Setup();
+        using var _ = scope;
+        var t = m.Transform;
+        int done = 0;
+        var a = t.localPosition;
+        var b = a + new Vector3(4, 0, 0);
+        var routine = tween == "SlideLocal" ? t.SlideLocal(a, b, 1f, 0f, () => done++) : Make(tween, t, a, b, 1f, 0f, () => done++);
+        m.StartCoroutineEx(routine, out var handle);
+        scope.Host.Step(20);
+        handle.Stop();
+        scope.Host.Frame();
+        var stopped = t.localPosition;
+        scope.Host.Step(90);
+        Assert.Equal((stopped, 0), (t.localPosition, done));
+        Assert.NotEqual(b, stopped);
+    }
+
     [Fact]
     public void The_x_shake_visits_minus_plus_minus_plus_magnitude_and_returns_home()
     {

@@ -7,7 +7,7 @@ using Rect = Quillorb.Engine.Rect;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>The badge's place on screen: clear of the board and of every other piece of the play screen.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class CalendarBadgeLayoutTests
 {
     static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;

@@ -5,7 +5,7 @@ using Quillorb.Game.Tests.Presentation;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>The Today's Ring calendar badge in the real scene: when it shows, what day it shows, how it looks.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class CalendarBadgeTests
 {
     static DateTime Utc(int y, int mo, int d, int h, int mi, int s) => new(y, mo, d, h, mi, s, DateTimeKind.Utc);

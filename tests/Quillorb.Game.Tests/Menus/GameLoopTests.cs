@@ -11,15 +11,17 @@ namespace Quillorb.Game.Tests.Menus;
 /// board, the options menu's finish, the game-over screen, restart, and back to the title; a saved game
 /// resumed from the title of the next run; a saved game thrown away.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameLoopTests
 {
     /// <summary>Today's Ring's board comes from the day: one fixed day keeps the boards the same from run to run.</summary>
     sealed class FixedDay : IDisposable
     {
-        readonly Func<DateTime> before = UtcClock.Now;
-        public FixedDay() => UtcClock.Now = () => new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
-        public void Dispose() => UtcClock.Now = before;
+        static readonly DateTime Day = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+        /// <summary>Puts the clock on the day; every run needs it anew, since the end of a scene puts the clock back.</summary>
+        public static void Apply() => UtcClock.Now = () => Day;
+        public FixedDay() => Apply();
+        public void Dispose() => UtcClock.Reset();
     }
 
     static bool Shown(UiGraphic g) => MainMenu.IsShown(g);
@@ -145,7 +147,11 @@ public class GameLoopTests
     }
 
     /// <summary>The program started again, on the title, with the kept files in its data folder.</summary>
-    static OptionsScene NextRun(string kept) => new OptionsScene(beforeLoad: () => PlayedModes.CopyFolder(kept, DataFolder.Current)).OnTitle();
+    static OptionsScene NextRun(string kept) => new OptionsScene(beforeLoad: () =>
+    {
+        FixedDay.Apply();
+        PlayedModes.CopyFolder(kept, DataFolder.Current);
+    }).OnTitle();
 
     [Theory]
     [MemberData(nameof(PlayedModes.Each), MemberType = typeof(PlayedModes))]

@@ -6,7 +6,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>The game-over screen in the real scene: its timed reveal, the score count, and the way back to the title.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameOverRevealTests
 {
     static bool Shown(UiGraphic g) => MainMenu.IsShown(g);

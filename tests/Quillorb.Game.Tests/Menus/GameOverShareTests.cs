@@ -6,7 +6,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>The best words on the game-over screen, and Today's Ring's result put on the clipboard.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameOverShareTests
 {
     static FoundWord BoardBest(GameOverGame game)

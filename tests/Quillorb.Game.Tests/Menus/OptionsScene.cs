@@ -11,8 +11,6 @@ sealed class OptionsScene : IDisposable
 {
     public readonly TitleScene Title;
     public readonly List<string> Events = new();
-    readonly bool dev = GameOptions.Current.dev;
-    readonly bool tutorial = TutorialManager.tutorialActive;
 
     public OptionsScene(GameMode mode = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null)
     {
@@ -84,13 +82,5 @@ sealed class OptionsScene : IDisposable
         OptionsMenu.OnLowPowerOnOff -= OnLowPower;
         GameSaveManager.OnPreSave -= OnPreSave;
         Title.Dispose();
-        OptionsMenu.optionsOpen = false;
-        GameOptions.Current.dev = dev;
-        TutorialManager.tutorialActive = tutorial;
-        Slider.ResetFocus();
-        Application.ResetForTests();
-        // the mixer lives for the run: back to full level for whatever runs next
-        GameAudio.Mixer?.SetFloat(Quillorb.Engine.Audio.AudioMixer.MusicVolume, 0f);
-        GameAudio.Mixer?.SetFloat(Quillorb.Engine.Audio.AudioMixer.SfxVolume, 0f);
     }
 }

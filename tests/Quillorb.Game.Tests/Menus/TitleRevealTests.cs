@@ -24,7 +24,7 @@ public class TitleRevealTests
         s.Host.Step(0.1f);
         Assert.All(new UiGraphic[] { m.rBox, m.tileStarOne, m.tileStarTwo, m.titleScreenBorder }, g => Assert.True(TitleScene.Shown(g)));
         Assert.False(TitleScene.Shown(m.titleText));
-        Assert.Equal(new[] { (GameSounds.MenuTap, 1f, 1f) }, s.Sounds);
+        Assert.Equal(new[] { (SoundNames.MenuTap, 1f, 1f) }, s.Sounds);
 
         s.Host.Step(0.7f);
         Assert.True(TitleScene.Shown(m.titleText));

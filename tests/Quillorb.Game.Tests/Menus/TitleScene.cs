@@ -7,15 +7,15 @@ using Quillorb.Engine.Storage;
 namespace Quillorb.Game.Tests.Menus;
 
 /// <summary>
-/// The real "WordRingScene" opened on its title screen (no mode requested) in the headless host, in a
-/// temporary data folder, with the menu sounds, the vibrations and the start events recorded.
-/// Disposing puts back every static it touched.
+/// The real "WordRingScene" opened on its title screen (no mode requested) on the game-scene fixture, with the
+/// menu sounds, the vibrations and the start events recorded.
 /// </summary>
 sealed class TitleScene : IDisposable
 {
     /// <summary>Time from the scene's first frame until the mode labels show.</summary>
     public const float UntilModeList = 2.0f;
 
+    readonly GameSceneFixture fixture;
     public readonly HeadlessHost Host;
     public readonly string Folder;
     public MainMenu Menu { get; private set; }
@@ -27,25 +27,17 @@ sealed class TitleScene : IDisposable
     /// <summary>The start events in order, with the game time they came at: "pre@t", "start(b)@t", "hide@t".</summary>
     public readonly List<(string what, double time)> Events = new();
 
-    readonly IDisposable folderScope;
-    readonly Action<string, float, float> oldSounds = GameSounds.Play;
-    readonly IVibrator oldVibrator = Platform.Vibrator;
-    readonly GameMode oldMode = GameStart.requestedMode;
-    readonly Action<World, SceneRefs> addTitle = WordRingSceneParts.AddTitle;
 
     /// <param name="tutorialDone">The basic tutorial has been played ("RunTutorial" 0), so the title shows its modes.</param>
     public TitleScene(GameMode requested = GameMode.None, int width = 540, int height = 960, Action beforeLoad = null, bool tutorialDone = true)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "quillorb-title-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        folderScope = DataFolder.Override(Folder);
-        GameScenes.Register();
-        // the scene builder calls this itself once it has the title; a second call adds nothing
-        WordRingScene.Extensions.Add(addTitle);
+        fixture = new GameSceneFixture(width: width, height: height);
+        Host = fixture.Host;
+        Folder = fixture.Folder;
         Platform.Vibrator = Vibrator;
-        GameStart.requestedMode = requested;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = 42;
+        GameOptions.Current.play = requested;
+        GameOptions.Current.rings = null;
+        GameOptions.Current.seed = 42;
         StartResumeButton.OnPrePressStart += OnPre;
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;
@@ -54,17 +46,17 @@ sealed class TitleScene : IDisposable
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         ReturningPlayer.HasReadTheModeIntroductions();
         beforeLoad?.Invoke();
-        Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);
         Menu = Host.World.FindObjectOfType<MainMenu>();
         Manager = Host.World.FindObjectOfType<GameManager>();
         Saves = Host.World.FindObjectOfType<GameSaveManager>();
         Board = Host.World.FindObjectOfType<RingManager>();
         Board.spawnDelay = 0.01f;
-        // after the scene's own sound set-up
-        GameSounds.Play = (c, p, v) => Sounds.Add((c, p, v));
+        // the sounds from the first frame on
+        GameAudio.Played += OnSound;
     }
 
+    void OnSound(string clip, float pitch, float volume) => Sounds.Add((clip, pitch, volume));
     void OnPre() => Events.Add(("pre", Time.timeAsDouble));
     void OnStart(bool b) => Events.Add(($"start({b})", Time.timeAsDouble));
     void OnHide() => Events.Add(("hide", Time.timeAsDouble));
@@ -98,21 +90,10 @@ sealed class TitleScene : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
         StartResumeButton.OnPrePressStart -= OnPre;
         StartResumeButton.OnStartButtonPressed -= OnStart;
         MainMenu.OnHideSubMenu -= OnHide;
-        WordRingScene.Extensions.Remove(addTitle);
-        GameSounds.Play = oldSounds;
-        Platform.Vibrator = oldVibrator;
-        GameStart.requestedMode = oldMode;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = null;
-        GameManager.GameState = GameState.GAME_ACTIVE;
-        GameManager.CurrentGameMode = GameMode.None;
-        ControlsManager.hapticsEnabled = true;
-        MainCamera.IsCameraMoving = false;
-        folderScope.Dispose();
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+        GameAudio.Played -= OnSound;
+        fixture.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public class TitleStartTests
         Assert.Equal(new[] { "pre", $"start({saved})" }, s.Events.Select(e => e.what));
         Assert.InRange(s.Events[1].time - pressed, 0.25 - 1e-6, 0.25 + 1.5 * s.Host.FixedStep);
         Assert.Equal(GameState.GAME_ACTIVE, GameManager.GameState);
-        Assert.Contains((GameSounds.MenuTap, 0.7f, 1f), s.Sounds);
+        Assert.Contains((SoundNames.MenuTap, 0.7f, 1f), s.Sounds);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class TitleSubMenuTests
         for (int i = 0; i < downs; i++) s.Tap(s.Menu.ringCountButtonLeft);
         Assert.Equal(shown, s.Menu.ringCountAmountText.text);
         Assert.Equal(size, s.Board.ringCount);
-        Assert.Equal(ups + downs, s.Sounds.Count(x => x.clip == GameSounds.MenuTurnClick));
+        Assert.Equal(ups + downs, s.Sounds.Count(x => x.clip == SoundNames.MenuTurnClick));
     }
 
     [Fact]

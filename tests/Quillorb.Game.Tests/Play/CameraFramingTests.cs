@@ -20,7 +20,7 @@ public sealed class ViewSizeTests
     }
 }
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class CameraFramingTests
 {
     [Theory]

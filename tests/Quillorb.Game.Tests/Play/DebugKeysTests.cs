@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class DebugKeysTests
 {
     static void Press(PlayScene s, KeyCode k) { s.Host.InputState.keysHeld.Add(k); s.Host.Frame(); }
@@ -103,7 +103,7 @@ public sealed class DebugKeysTests
         {
             GameSaveManager.OnPreSave -= onSave;
             GameOptions.Current = options;
-            Application.ResetForTests();
+            Application.Reset();
         }
     }
 }

@@ -5,7 +5,7 @@ using Quillorb.Game.Tests.Words;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class DoggyTests
 {
     /// <summary>Spells "dog" through the input layer (seed 10 has it on a two-ring board) and submits it.</summary>

@@ -4,7 +4,7 @@ using Quillorb.Engine.Services;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class HoldTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Quillorb.Engine;
 namespace Quillorb.Game.Tests.Play;
 
 /// <summary>In every window shape the heads-up display keeps clear of the board and stays on screen.</summary>
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class HudLayoutTests
 {
     public static readonly TheoryData<int, int, RingCount> Shapes = Table();

@@ -5,37 +5,26 @@ using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game.Tests.Play;
 
-/// <summary>Scene tests share the engine's globals (world, input, clock), so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SceneCollection
-{
-    public const string Name = "Play scene";
-}
-
 /// <summary>
 /// The real "WordRingScene" in the headless host, with a board of the given size and mode built from a
-/// fixed seed, in a temporary data folder. Disposing resets every static it set.
+/// fixed seed, on the game-scene fixture.
 /// </summary>
 sealed class PlayScene : IDisposable
 {
+    readonly GameSceneFixture fixture;
     public readonly HeadlessHost Host;
     public readonly RingManager Board;
     public readonly ControlsManager Controls;
     public readonly MainCamera Framing;
     public readonly Camera Camera;
-    readonly string folder;
-    readonly IDisposable scope;
 
     public PlayScene(RingCount rings = RingCount.Two, GameMode mode = GameMode.Endless, int width = 540, int height = 960, int seed = 42)
     {
-        folder = Path.Combine(Path.GetTempPath(), "quillorb-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        scope = DataFolder.Override(folder);
-        GameScenes.Register();
-        Host = new HeadlessHost(width, height);
-        GameStart.requestedMode = mode;
-        GameStart.requestedRings = rings;
-        SeedManager.overrideSeed = seed;
+        fixture = new GameSceneFixture(width: width, height: height);
+        Host = fixture.Host;
+        GameOptions.Current.play = mode;
+        GameOptions.Current.rings = rings;
+        GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, as the tests of touches expect
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         ReturningPlayer.HasReadTheModeIntroductions();
@@ -67,17 +56,5 @@ sealed class PlayScene : IDisposable
     /// <summary>The centre of an interface element in screen pixels.</summary>
     public static Vector2 Centre(UiGraphic g) => g.rectTransform.screenRect.center;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = null;
-        GameManager.CurrentGameMode = GameMode.None;
-        GameManager.GameState = GameState.GAME_ACTIVE;
-        MainCamera.IsCameraMoving = false;
-        ControlsManager.hapticsEnabled = true;
-        scope.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => fixture.Dispose();
 }

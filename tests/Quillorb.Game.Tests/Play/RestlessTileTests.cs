@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class RestlessTileTests
 {
     static Tile AnyRestlessTile(PlayScene s) =>

@@ -3,7 +3,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class RingLockControlsTests
 {
     static void SlowSwipeUp(PlayScene s, Tile t)

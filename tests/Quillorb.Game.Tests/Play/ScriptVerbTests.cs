@@ -2,7 +2,7 @@ using Quillorb.Engine;
 
 namespace Quillorb.Game.Tests.Play;
 
-[Collection(SceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class ScriptVerbTests
 {
     static void Play(PlayScene s, string text)

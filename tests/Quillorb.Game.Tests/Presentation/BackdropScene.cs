@@ -8,13 +8,12 @@ namespace Quillorb.Game.Tests.Presentation;
 
 /// <summary>
 /// The real game scene in a fresh data folder, with settings written before it loads and a rotation sensor of
-/// the test's choosing; opened on the title, or playing a mode. Puts the sensor and the folder back afterwards.
+/// the test's choosing; opened on the title, or playing a mode.
 /// </summary>
 sealed class BackdropScene : IDisposable
 {
     public readonly TestDataFolder Folder = new();
     public readonly ProgressScene Game;
-    readonly IGyroscope oldGyro = Platform.Gyroscope;
 
     public BackdropScene(IGyroscope gyro = null, Action<SettingsStore> settings = null, GameMode play = GameMode.None, int seed = 3,
         RingCount size = RingCount.One, int width = 540, int height = 960)
@@ -26,7 +25,7 @@ sealed class BackdropScene : IDisposable
         Screen.height = height;
         if (play == GameMode.None)
         {
-            GameStart.requestedMode = GameMode.None;
+            GameOptions.Current.play = GameMode.None;
             Game.host.LoadScene(WordRingScene.Name);
             Game.host.Step(2);
         }
@@ -47,11 +46,6 @@ sealed class BackdropScene : IDisposable
     public void Dispose()
     {
         try { Game.Dispose(); }
-        finally
-        {
-            Platform.Gyroscope = oldGyro;
-            OptionsMenu.optionsOpen = false;
-            Folder.Dispose();
-        }
+        finally { Folder.Dispose(); }
     }
 }

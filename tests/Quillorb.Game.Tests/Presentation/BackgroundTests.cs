@@ -6,7 +6,7 @@ using Quillorb.Game.Tests.BoardScene;
 namespace Quillorb.Game.Tests.Presentation;
 
 /// <summary>The backgrounds in the real scene: the list and its stored choice, the two cameras, the pictures.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class BackgroundTests
 {
     static readonly int Count = ShapeSprites.Backgrounds.Count;

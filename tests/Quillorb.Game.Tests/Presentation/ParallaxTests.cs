@@ -6,7 +6,7 @@ using Quillorb.Game.Tests.BoardScene;
 namespace Quillorb.Game.Tests.Presentation;
 
 /// <summary>The tilt parallax, driven by a rotation sensor of the test's own.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class ParallaxTests
 {
     static Vector3 Position(BackdropScene s) => s.Backgrounds.backgroundObject.localPosition;

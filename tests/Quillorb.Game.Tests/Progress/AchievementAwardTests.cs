@@ -2,7 +2,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class AchievementAwardTests
 {
     /// <summary>Listens to the unlocks of a rig, each with the value of a counter at that moment.</summary>

@@ -2,7 +2,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class AchievementMergeTests
 {
     static AchievementData Copy(AchievementData list)

@@ -3,7 +3,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class EndOfGameTests
 {
     static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two)

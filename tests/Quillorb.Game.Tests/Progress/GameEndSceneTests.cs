@@ -9,7 +9,7 @@ namespace Quillorb.Game.Tests.Progress;
 /// The end of a game in the real scene, through the game-over screen's announcement: what is counted,
 /// what is reported and unlocked, and that the finished game is gone from its record for good.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameEndSceneTests
 {
 

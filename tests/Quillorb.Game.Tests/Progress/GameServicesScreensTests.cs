@@ -5,7 +5,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class GameServicesScreensTests
 {
     static Vector2 CentreOf(GameServicesButton b) => b.GetComponent<UiRect>().screenRect.center;
@@ -64,7 +64,7 @@ public class GameServicesScreensTests
         game.host.Key(KeyCode.L);
         Assert.False(game.Screens.leaderboards.IsOpen);
 
-        GameServicesScreens.devKeys = true;
+        GameOptions.Current.dev = true;
         game.host.Key(KeyCode.L);
         var panel = game.Screens.leaderboards;
         Assert.True(panel.IsOpen);

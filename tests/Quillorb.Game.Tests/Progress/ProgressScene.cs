@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillorb.Engine;
 using Quillorb.Engine.Hosting;
 using Quillorb.Engine.Services;
@@ -8,28 +7,22 @@ using Quillorb.Game.Tests.BoardScene;
 namespace Quillorb.Game.Tests.Progress;
 
 /// <summary>
-/// The real "WordRingScene" running headless in a given data folder (which the caller owns and may
-/// reuse for a second run, as if the program was started again). Puts the statics a run sets back
-/// when disposed and checks that no static event still holds a handler of the destroyed scene.
+/// The real "WordRingScene" running headless on the game-scene fixture in a given data folder (which the caller
+/// owns and may reuse for a second run, as if the program was started again).
 /// </summary>
 sealed class ProgressScene : IDisposable
 {
+    readonly GameSceneFixture fixture;
     public readonly HeadlessHost host;
-    readonly IDisposable folderScope;
-    readonly GameMode mode = GameStart.requestedMode;
-    readonly RingCount? rings = GameStart.requestedRings;
-    readonly int? seed = SeedManager.overrideSeed;
-    readonly SeedGeneratorAsset generator = GameAssets.SeedGenerator;
 
     public ProgressScene(string folder)
     {
-        folderScope = DataFolder.Override(folder);
+        fixture = new GameSceneFixture(folder);
+        host = fixture.Host;
         // a started program has no generator state left from an earlier run
         GameAssets.SeedGenerator = new SeedGeneratorAsset();
         // which tiles turn restless comes from the effects source: fixed here so every run plays the same game
         GameRandom.Seed(20261222);
-        GameScenes.Register();
-        host = new HeadlessHost();
         Services = new LocalGameServices(folder);
         Services.Activate();
     }
@@ -47,12 +40,19 @@ sealed class ProgressScene : IDisposable
     /// <summary>Opens the scene, which starts (or resumes) the mode by itself, and waits for a playable board.</summary>
     public ProgressScene Play(GameMode m, RingCount size, int s)
     {
-        GameStart.requestedMode = m;
-        GameStart.requestedRings = size;
-        SeedManager.overrideSeed = s;
+        Open(m, size, s);
+        WaitForBoard();
+        return this;
+    }
+
+    /// <summary>Opens the scene for the mode, before its first frame.</summary>
+    public ProgressScene Open(GameMode m, RingCount size, int s)
+    {
+        GameOptions.Current.play = m;
+        GameOptions.Current.rings = size;
+        GameOptions.Current.seed = s;
         ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
-        WaitForBoard();
         return this;
     }
 
@@ -129,52 +129,7 @@ sealed class ProgressScene : IDisposable
     }
 
     /// <summary>Warnings of components whose life-cycle call or routine threw.</summary>
-    public List<string> Crashes => host.LogSink.Entries.Where(e => e.Level == Quillorb.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains(" failed: "))
-        .Select(e => e.Message).ToList();
+    public List<string> Crashes => fixture.Crashes;
 
-    public void Dispose()
-    {
-        var crashes = Crashes;
-        host.Dispose();
-        try
-        {
-            Assert.Empty(crashes);
-            AssertNoHandlersOfDestroyedComponents();
-        }
-        finally
-        {
-            GameStart.requestedMode = mode;
-            GameStart.requestedRings = rings;
-            SeedManager.overrideSeed = seed;
-            GameAssets.SeedGenerator = generator;
-            GameManager.GameState = GameState.GAME_ACTIVE;
-            GameManager.CurrentGameMode = GameMode.None;
-            GameServicesScreens.devKeys = false;
-            GameRandom.Unseed();
-            folderScope.Dispose();
-        }
-    }
-
-    static void AssertNoHandlersOfDestroyedComponents()
-    {
-        foreach (var type in typeof(GameSaveManager).Assembly.GetTypes())
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if (!typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
-                if (type.GetEvent(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) == null) continue;
-                if (field.GetValue(null) is not Delegate d) continue;
-                foreach (var h in d.GetInvocationList())
-                    if (h.Target is Component c && c.IsDestroyed)
-                        Assert.Fail($"{type.Name}.{field.Name} still holds {c.GetType().Name}.{h.Method.Name} of a destroyed component");
-            }
-        if (GameServices.Active is LocalGameServices services)
-        {
-            var events = typeof(LocalGameServices).GetFields(BindingFlags.Instance | BindingFlags.NonPublic);
-            foreach (var field in events)
-                if (field.GetValue(services) is Delegate d)
-                    foreach (var h in d.GetInvocationList())
-                        if (h.Target is Component c && c.IsDestroyed)
-                            Assert.Fail($"the game services still hold {c.GetType().Name}.{h.Method.Name} of a destroyed component");
-        }
-    }
+    public void Dispose() => fixture.Dispose();
 }

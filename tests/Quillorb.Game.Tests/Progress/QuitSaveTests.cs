@@ -9,7 +9,7 @@ namespace Quillorb.Game.Tests.Progress;
 /// writes what is still waiting and the game in play. The data folder is copied at the moment of the quit,
 /// as the program leaves it behind, and a second run resumes from the copy.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class QuitSaveTests
 {
 

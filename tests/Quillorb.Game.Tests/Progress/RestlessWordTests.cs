@@ -3,7 +3,7 @@ using Quillorb.Game.Tests.Words;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class RestlessWordTests
 {
     /// <summary>

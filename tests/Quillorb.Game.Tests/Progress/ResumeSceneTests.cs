@@ -6,7 +6,7 @@ namespace Quillorb.Game.Tests.Progress;
 /// A game played in the scene, the program closed and started again on the same data folder: the
 /// resumed game is the game that was left, down to the letters it draws next.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class ResumeSceneTests
 {
     /// <summary>Everything a tile's record holds but the restless countdown, which runs on between the last save and the close.</summary>

@@ -3,7 +3,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class SaveManagerStartupTests
 {
     static readonly string[] AllRecords =
@@ -76,8 +76,7 @@ public class SaveManagerStartupTests
     {
         using var folder = new TestDataFolder();
         var day = new DateTime(2026, 3, 14, 23, 59, 0, DateTimeKind.Utc);
-        UtcClock.Now = () => day;
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: day))
         {
             var record = rig.Save.todaysRingSaveData;
             record.gameInProgress = true;
@@ -89,15 +88,14 @@ public class SaveManagerStartupTests
         }
 
         // started again on the same day: the game is kept
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: day))
         {
             Assert.True(rig.Save.todaysRingSaveData.gameInProgress);
             Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
         }
 
         // a minute later it is a new day
-        UtcClock.Now = () => day.AddMinutes(2);
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: day.AddMinutes(2)))
         {
             Assert.False(rig.Save.todaysRingSaveData.gameInProgress);
             Assert.Equal(0, rig.Save.todaysRingSaveData.score);

@@ -4,55 +4,55 @@ using Quillorb.Game.Tests.BoardScene;
 namespace Quillorb.Game.Tests.Progress;
 
 /// <summary>The saved game and the Timed countdown, with a stand-in countdown in the scene.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class TimedCountdownTests
 {
     sealed class StandInCountdown : Component, ICountdown
     {
         public float TimeRemaining { get; set; } = -1;
+    }
 
-        public static void Add(World w, SceneRefs refs) =>
-            refs.gameSaveManager.timerTool = w.Create("Countdown").AddComponent<StandInCountdown>();
+    /// <summary>Opens the Timed game with the save manager keeping a stand-in countdown (given it before the first frame).</summary>
+    static ProgressScene Play(string folder, out StandInCountdown countdown)
+    {
+        var game = new ProgressScene(folder).Open(GameMode.Timed, RingCount.One, 3);
+        countdown = game.World.Create("Countdown").AddComponent<StandInCountdown>();
+        game.Save.timerTool = countdown;
+        game.WaitForBoard();
+        return game;
     }
 
     [Fact]
     public void A_new_game_gets_a_full_countdown_a_reroll_leaves_it_running_and_a_resumed_game_its_saved_time()
     {
         using var folder = new TestDataFolder();
-        WordRingScene.Extensions.Add(StandInCountdown.Add);
-        try
+        using (var game = Play(folder.Path, out var countdown))
         {
-            using (var game = new ProgressScene(folder.Path).Play(GameMode.Timed, RingCount.One, 3))
-            {
-                var countdown = game.World.FindObjectOfType<StandInCountdown>();
-                Assert.Equal(300f, countdown.TimeRemaining);
+            Assert.Equal(300f, countdown.TimeRemaining);
 
-                countdown.TimeRemaining = 120f;
-                game.Save.SaveGame();
-                game.Settle();
-                countdown.TimeRemaining = 100f;
-                RerollTool.RaiseRerollBoard();
-                game.host.Step(3f);
-                Assert.Equal(100f, countdown.TimeRemaining);
-                game.Settle();
-                Assert.Equal(100f, game.Save.timedSaveData.timeRemaining);
-                countdown.TimeRemaining = 90f;
-                game.Save.SaveGame();
-                game.Settle();
-            }
-
-            using (var again = new ProgressScene(folder.Path).Play(GameMode.Timed, RingCount.One, 3))
-            {
-                var countdown = again.World.FindObjectOfType<StandInCountdown>();
-                Assert.Equal(90f, countdown.TimeRemaining);
-
-                // a restart is a new game with a full countdown
-                OptionsMenu.RaiseRestartPressed();
-                again.host.Step(1f);
-                again.WaitForBoard();
-                Assert.Equal(300f, countdown.TimeRemaining);
-            }
+            countdown.TimeRemaining = 120f;
+            game.Save.SaveGame();
+            game.Settle();
+            countdown.TimeRemaining = 100f;
+            RerollTool.RaiseRerollBoard();
+            game.host.Step(3f);
+            Assert.Equal(100f, countdown.TimeRemaining);
+            game.Settle();
+            Assert.Equal(100f, game.Save.timedSaveData.timeRemaining);
+            countdown.TimeRemaining = 90f;
+            game.Save.SaveGame();
+            game.Settle();
         }
-        finally { WordRingScene.Extensions.Remove(StandInCountdown.Add); }
+
+        using (var again = Play(folder.Path, out var countdown))
+        {
+            Assert.Equal(90f, countdown.TimeRemaining);
+
+            // a restart is a new game with a full countdown
+            OptionsMenu.RaiseRestartPressed();
+            again.host.Step(1f);
+            again.WaitForBoard();
+            Assert.Equal(300f, countdown.TimeRemaining);
+        }
     }
 }

@@ -8,16 +8,14 @@ namespace Quillorb.Game.Tests.Progress;
 /// The start-up day check of Today's Ring when the settings that hold the day are damaged,
 /// replaced or lost: a game on today's board survives, and a day already counted stays counted.
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public sealed class TodaysRingDayTests : IDisposable
 {
     const int Today = 20526;
-    readonly Func<DateTime> clock = UtcClock.Now;
-
     public void Dispose()
     {
-        UtcClock.Now = clock;
-        SettingsStore.ReleaseShared();
+        UtcClock.Reset();
+        SettingsStore.Reset();
     }
 
     static GameSaveData Game(bool inProgress, int seed) => new() { gameInProgress = inProgress, gameSeed = seed };
@@ -72,13 +70,11 @@ public sealed class TodaysRingDayTests : IDisposable
         string dayBefore = null;
         if (damage == "settings.json from the day before")
         {
-            UtcClock.Now = () => Now.AddDays(-1);
-            using (new SaveManagerRig(folder.Path)) GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
+            using (new SaveManagerRig(folder.Path, now: Now.AddDays(-1))) GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
             dayBefore = File.ReadAllText(settingsPath);
         }
 
-        UtcClock.Now = () => Now;
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
             // today's ring was finished once, and a second game on today's board is under way
             GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
@@ -108,7 +104,7 @@ public sealed class TodaysRingDayTests : IDisposable
         SettingsStore.ReleaseShared();
 
         using (holder)
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
             holder?.Dispose();
             var record = rig.Save.todaysRingSaveData;
@@ -126,13 +122,12 @@ public sealed class TodaysRingDayTests : IDisposable
     public void Without_a_game_the_record_files_last_write_tells_whose_flag_it_is(int daysAgo, int completedAfter)
     {
         using var folder = new TestDataFolder();
-        UtcClock.Now = () => Now;
-        using (new SaveManagerRig(folder.Path)) GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
+        using (new SaveManagerRig(folder.Path, now: Now)) GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
         File.SetLastWriteTimeUtc(folder.Record(RecordNames.TodaysRing), Now.AddDays(-daysAgo));
         EditDayEntry(Path.Combine(folder.Path, SettingsStore.FileName), null);
         SettingsStore.ReleaseShared();
 
-        using (var rig = new SaveManagerRig(folder.Path))
+        using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
             Assert.False(rig.Save.todaysRingSaveData.gameInProgress);
             Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));

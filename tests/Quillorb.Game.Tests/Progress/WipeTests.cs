@@ -3,7 +3,7 @@ using Quillorb.Game.Tests.BoardScene;
 
 namespace Quillorb.Game.Tests.Progress;
 
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class WipeTests
 {
     static Dictionary<string, string> Records(TestDataFolder folder) =>

@@ -221,7 +221,7 @@ sealed partial class SoakRun
         return new SoakAction($"options: restart, board {newSeed}", () =>
         {
             boardSeed = newSeed;
-            SeedManager.overrideSeed = boardSeed;
+            GameOptions.Current.seed = boardSeed;
             TapOptionsButton();
             TapUi(options.restartText);
             TapUi(options.restartText);
@@ -257,7 +257,7 @@ sealed partial class SoakRun
         {
             game.host.StepUntil(() => MainMenu.IsShown(gameOver.restartText), 60 * 20, "the game-over screen's controls");
             boardSeed = newSeed;
-            SeedManager.overrideSeed = boardSeed;
+            GameOptions.Current.seed = boardSeed;
             if (restart) TapUi(gameOver.restartText);
             else
             {

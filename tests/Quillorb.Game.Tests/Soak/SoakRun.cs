@@ -35,7 +35,8 @@ sealed partial class SoakRun : IDisposable
     readonly double seconds;
     readonly Random rng;
     readonly TestDataFolder folder = new();
-    readonly Func<DateTime> oldClock = UtcClock.Now;
+    /// <summary>A fixed noon, moving with game time, so Today's Ring keeps one day and one board.</summary>
+    static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
     public readonly SoakTotals totals = new();
 
     ProgressScene game;
@@ -65,9 +66,6 @@ sealed partial class SoakRun : IDisposable
         rng = new Random(seed * 31 + (int)mode);
         rings = (RingCount)(2 + rng.Next(6));
         boardSeed = rng.Next(1, 1_000_000);
-        // a fixed noon, moving with game time, so Today's Ring keeps one day and one board
-        var noon = new DateTime(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
-        UtcClock.Now = () => noon.AddSeconds(Played);
         // the scripted first game and the introductions are not part of this
         foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 0);
     }
@@ -150,14 +148,16 @@ sealed partial class SoakRun : IDisposable
         // a new process reads its settings afresh
         SettingsStore.ReleaseShared();
         game = new ProgressScene(folder.Path);
+        // every run of the program sees the same moving clock (the end of the last run put the clock back)
+        UtcClock.Now = () => Noon.AddSeconds(Played);
         GameRandom.Seed(rng.Next());
         Listen();
         if (viaTitle) OpenFromTitle();
         else
         {
-            GameStart.requestedMode = mode;
-            GameStart.requestedRings = rings;
-            SeedManager.overrideSeed = boardSeed;
+            GameOptions.Current.play = mode;
+            GameOptions.Current.rings = rings;
+            GameOptions.Current.seed = boardSeed;
             game.host.LoadScene(WordRingScene.Name);
             FindParts();
         }
@@ -182,8 +182,8 @@ sealed partial class SoakRun : IDisposable
     /// <summary>The title, from its start: the mode's label, the size for a new game, then start (or resume).</summary>
     void OpenFromTitle()
     {
-        GameStart.requestedMode = GameMode.None;
-        SeedManager.overrideSeed = boardSeed;
+        GameOptions.Current.play = GameMode.None;
+        GameOptions.Current.seed = boardSeed;
         game.host.LoadScene(WordRingScene.Name);
         FindParts();
         StartFromTitle();
@@ -279,8 +279,6 @@ sealed partial class SoakRun : IDisposable
         finally
         {
             game = null;
-            OptionsMenu.optionsOpen = false;
-            UtcClock.Now = oldClock;
             folder.Dispose();
         }
     }

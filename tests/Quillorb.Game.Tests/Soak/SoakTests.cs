@@ -8,7 +8,7 @@ namespace Quillorb.Game.Tests.Soak;
 /// The short soak runs with the tests; a long one, or the replay of one failure, is asked for through the
 /// environment (see the README).
 /// </summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     /// <summary>Simulated seconds of play per mode in the short soak.</summary>

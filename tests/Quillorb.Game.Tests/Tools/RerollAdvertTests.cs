@@ -7,7 +7,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Tools;
 
 /// <summary>The rewarded video's two rerolls: once per game, kept with the saved game, cleared by a restart.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class RerollAdvertTests
 {
     sealed class ScriptedClient : IAdvertClient

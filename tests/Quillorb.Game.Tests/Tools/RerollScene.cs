@@ -5,8 +5,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Tools;
 
 /// <summary>
-/// The real game scene with the reroll control in it (added when the scene does not build one itself), in a
-/// data folder the caller owns. Counts rerolls raised and presses the control through the input layer.
+/// The real game scene, in a data folder the caller owns. Counts rerolls raised and presses the control through the input layer.
 /// </summary>
 sealed class RerollScene : IDisposable
 {
@@ -15,15 +14,9 @@ sealed class RerollScene : IDisposable
 
     public RerollScene(string folder, GameMode mode, RingCount size = RingCount.One, int seed = 7)
     {
-        WordRingScene.Extensions.Add(AddIfMissing);
         RerollTool.OnRerollBoard += Count;
         try { game = new ProgressScene(folder).Play(mode, size, seed); }
         catch { Dispose(); throw; }
-    }
-
-    static void AddIfMissing(World w, SceneRefs refs)
-    {
-        if (refs.rerollTool == null) WordRingSceneParts.AddToolsReroll(w, refs);
     }
 
     void Count() => rerollsRaised++;
@@ -62,7 +55,6 @@ sealed class RerollScene : IDisposable
     public void Dispose()
     {
         RerollTool.OnRerollBoard -= Count;
-        WordRingScene.Extensions.Remove(AddIfMissing);
         game?.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Tools;
 
 /// <summary>The reroll control in the running scene, pressed through the input layer.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class RerollToolTests
 {
     [Theory]

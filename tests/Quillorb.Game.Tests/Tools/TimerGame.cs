@@ -5,8 +5,7 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Tools;
 
 /// <summary>
-/// A Timed game in the real scene, with the countdown in it (added when the scene builder does not add it
-/// itself), in a data folder the caller owns. Counts the raises of <see cref="TimerTool.OnTimerHitZero"/>.
+/// A Timed game in the real scene, in a data folder the caller owns. Counts the raises of <see cref="TimerTool.OnTimerHitZero"/>.
 /// </summary>
 sealed class TimerGame : IDisposable
 {
@@ -15,14 +14,8 @@ sealed class TimerGame : IDisposable
 
     public TimerGame(string folder, RingCount size = RingCount.One, int seed = 5)
     {
-        WordRingScene.Extensions.Add(AddTimerIfMissing);
         TimerTool.OnTimerHitZero += OnHitZero;
         scene = new ProgressScene(folder).Play(GameMode.Timed, size, seed);
-    }
-
-    static void AddTimerIfMissing(World w, SceneRefs refs)
-    {
-        if (w.FindObjectOfType<TimerTool>(true) == null) WordRingSceneParts.AddToolsTimer(w, refs);
     }
 
     void OnHitZero() => hitZeroCount++;
@@ -45,8 +38,6 @@ sealed class TimerGame : IDisposable
     public void Dispose()
     {
         TimerTool.OnTimerHitZero -= OnHitZero;
-        WordRingScene.Extensions.Remove(AddTimerIfMissing);
-        OptionsMenu.optionsOpen = false;
         scene.Dispose();
     }
 }

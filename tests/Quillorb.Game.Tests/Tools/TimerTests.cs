@@ -21,7 +21,7 @@ public class TimerFormatTests
 }
 
 /// <summary>The countdown in a real Timed game.</summary>
-[Collection(BoardSceneCollection.Name)]
+[Collection(GameSceneCollection.Name)]
 public class TimerTests
 {
     const float Frame = 1f / 60f;

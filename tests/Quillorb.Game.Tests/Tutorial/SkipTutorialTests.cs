@@ -105,15 +105,9 @@ public sealed class SkipTutorialTests
         s.Host.StepUntil(() => TutorialScene.Step == TutorialStep.MakeFirstWord, 60, "the first word");
 
         // L skips and does nothing else: the leaderboards (L too for the developer) stay closed
-        var keys = GameServicesScreens.devKeys;
-        GameServicesScreens.devKeys = true;
-        try
-        {
-            s.Host.Key(KeyCode.L);
-            Assert.False(TutorialManager.IsTutorialActive);
-            Assert.False(s.Host.World.FindObjectOfType<GameServicesScreens>().AnyOpen);
-        }
-        finally { GameServicesScreens.devKeys = keys; }
+        s.Host.Key(KeyCode.L);
+        Assert.False(TutorialManager.IsTutorialActive);
+        Assert.False(s.Host.World.FindObjectOfType<GameServicesScreens>().AnyOpen);
         GameOptions.Current = keep;
     }
 

@@ -8,12 +8,13 @@ using Quillorb.Game.Tests.Words;
 namespace Quillorb.Game.Tests.Tutorial;
 
 /// <summary>
-/// The real "WordRingScene" opened on its title in the headless host, in a fresh temporary data folder (so the
+/// The real "WordRingScene" opened on its title on the game-scene fixture, in a fresh data folder (so the
 /// basic tutorial runs by itself, as on a first start), with a fixed board seed and effects source. Plays
-/// the player's side of the tutorial through the input layer. Disposing puts back every static it touched.
+/// the player's side of the tutorial through the input layer.
 /// </summary>
 sealed partial class TutorialScene : IDisposable
 {
+    readonly GameSceneFixture fixture;
     public readonly HeadlessHost Host;
     public readonly string Folder;
     public TutorialManager Tutorial { get; private set; }
@@ -24,27 +25,21 @@ sealed partial class TutorialScene : IDisposable
     public GameSaveManager Saves { get; private set; }
     public int TutorialOvers;
 
-    readonly IDisposable folderScope;
-    readonly GameOptions options = GameOptions.Current;
-    readonly bool ownsFolder;
 
     /// <param name="folder">A data folder to reuse (a second start of the program); a fresh one when null.</param>
     /// <param name="mode">A mode to start at once, skipping the title (as --play does); None opens the title.</param>
     public TutorialScene(string folder = null, GameMode mode = GameMode.None, int width = 540, int height = 960, float spawnDelay = 0.01f, Action beforeLoad = null)
     {
-        ownsFolder = folder == null;
-        Folder = folder ?? Path.Combine(Path.GetTempPath(), "quillorb-tutorial-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        folderScope = DataFolder.Override(Folder);
-        GameScenes.Register();
+        fixture = new GameSceneFixture(folder, width, height);
+        Host = fixture.Host;
+        Folder = fixture.Folder;
         GameAssets.SeedGenerator = new SeedGeneratorAsset();
         GameRandom.Seed(20261223);
-        GameStart.requestedMode = mode;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = 42;
+        GameOptions.Current.play = mode;
+        GameOptions.Current.rings = null;
+        GameOptions.Current.seed = 42;
         TutorialManager.OnTutorialOver += CountOver;
         beforeLoad?.Invoke();
-        Host = new HeadlessHost(width, height);
         Host.LoadScene(WordRingScene.Name);
         Refind();
         Board.spawnDelay = spawnDelay;
@@ -135,21 +130,6 @@ sealed partial class TutorialScene : IDisposable
     public void Dispose()
     {
         TutorialManager.OnTutorialOver -= CountOver;
-        Host.Dispose();
-        try { BoardGame.AssertNoHandlersOfDestroyedComponents(); }
-        finally
-        {
-            TutorialManager.ResetStatics();
-            GameOptions.Current = options;
-            GameStart.requestedMode = GameMode.None;
-            GameStart.requestedRings = null;
-            SeedManager.overrideSeed = null;
-            GameRandom.Unseed();
-            GameManager.GameState = GameState.GAME_ACTIVE;
-            GameManager.CurrentGameMode = GameMode.None;
-            MainCamera.IsCameraMoving = false;
-            folderScope.Dispose();
-            if (ownsFolder) try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
-        }
+        fixture.Dispose();
     }
 }

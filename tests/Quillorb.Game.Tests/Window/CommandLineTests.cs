@@ -14,6 +14,16 @@ public sealed class CommandLineTests : IDisposable
     public CommandLineTests() => Directory.CreateDirectory(dir);
     public void Dispose() { try { Directory.Delete(dir, true); } catch (IOException) { } }
 
+    [Fact]
+    public void The_game_gets_its_options_as_one_object()
+    {
+        var plain = Options.Parse(Array.Empty<string>()).ForGame();
+        Assert.Equal((false, (int?)null, GameMode.None, (RingCount?)null, (int?)null), (plain.dev, plain.preset, plain.play, plain.rings, plain.seed));
+
+        var o = Options.Parse(new[] { "--play", "ringlock", "--rings", "3", "--seed", "77", "--dev", "--preset", "2" }).ForGame();
+        Assert.Equal((true, (int?)2, GameMode.RingLock, (RingCount?)RingCount.Three, (int?)77), (o.dev, o.preset, o.play, o.rings, o.seed));
+    }
+
     [Theory]
     [InlineData("--size", "0x0")]
     [InlineData("--size", "-5x100")]

@@ -59,7 +59,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void LoadingScreenShowsItsRingsThenTheGameShowsABoard()
+    public void Loading_screen_shows_its_rings_then_the_game_shows_a_board()
     {
         Skip.IfNot(HaveXvfb(out var why), why);
         Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());

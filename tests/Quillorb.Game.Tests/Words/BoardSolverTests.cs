@@ -45,7 +45,7 @@ public class BoardSolverTests
     [InlineData(5, 2)]
     [InlineData(7, 3)]
     [InlineData(13, 4)]
-    public void TheBestWordMatchesASearchForEveryWordOfTheList(int side, int seed)
+    public void The_best_word_matches_a_search_for_every_word_of_the_list(int side, int seed)
     {
         var g = RandomBoard(side, seed);
         var found = BoardSolver.Best(g, Trie.Value, 2);
@@ -57,6 +57,6 @@ public class BoardSolverTests
     }
 
     [Fact]
-    public void ABoardWithNoWordHasNoBestWord() =>
+    public void A_board_with_no_word_has_no_best_word() =>
         Assert.Null(BoardSolver.Best(LetterGrid.FromRows(new[] { "xqz", "qxq", "zqx" }), Trie.Value, 2));
 }

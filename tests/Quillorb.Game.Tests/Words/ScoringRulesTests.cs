@@ -18,14 +18,14 @@ public class ScoringRulesTests
     [InlineData(1, 15)]   // 14 + (14 x 1 / 10) x 1
     [InlineData(2, 18)]   // 14 + (28 / 10) x 2
     [InlineData(4, 34)]   // 14 + (56 / 10) x 4
-    public void ThreeLetterWordWithADoubleLetter(int ringJumps, int expected)
+    public void Three_letter_word_with_a_double_letter(int ringJumps, int expected)
     {
         var word = new[] { L(Letter.C, 3, PointMultipler.DoubleLetter), L(Letter.A, 1), L(Letter.T, 1) };
         Assert.Equal(expected, ScoringRules.WordPoints("CAT", word, 2, ringJumps));
     }
 
     [Fact]
-    public void DoubleWordShiftRestlessAndTwoJumpsScore197AndPreview17()
+    public void Double_word_shift_restless_and_two_jumps_score_197_and_preview_17()
     {
         Assert.Equal(197, ScoringRules.WordPoints("RING", Mixed, 2, 2));
 
@@ -36,7 +36,7 @@ public class ScoringRulesTests
     }
 
     [Fact]
-    public void EveryStepWritesItsDeveloperLine()
+    public void Every_step_writes_its_developer_line()
     {
         var lines = new List<string>();
         ScoringRules.WordPoints("RING", Mixed, 2, 2, lines.Add);
@@ -61,7 +61,7 @@ public class ScoringRulesTests
     }
 
     [Fact]
-    public void TwoDoubleWordTilesQuadrupleTheWord()
+    public void Two_double_word_tiles_quadruple_the_word()
     {
         var word = new[] { L(Letter.O, 1), L(Letter.D, 2, PointMultipler.DoubleWordScore), L(Letter.D, 2, PointMultipler.DoubleWordScore) };
         Assert.Equal((6 + 5) * 4, ScoringRules.WordPoints("ODD", word, 2, 0));
@@ -82,11 +82,11 @@ public class ScoringRulesTests
     [InlineData(24.99f, 3)]
     [InlineData(25f, 0)]
     [InlineData(30f, 0)]
-    public void RestlessBonusFallsWithTheTimeLeft(float seconds, int bonus) =>
+    public void Restless_bonus_falls_with_the_time_left(float seconds, int bonus) =>
         Assert.Equal(bonus, ScoringRules.RestlessBonus(seconds));
 
     [Fact]
-    public void RingJumpBonusIsTakenAfterTheShiftAndRestlessBonuses()
+    public void Ring_jump_bonus_is_taken_after_the_shift_and_restless_bonuses()
     {
         // 3 letters of 1 point, one shift: 6 + 3 = 9, + 75 = 84, then 84 x 3 / 10 x 3 = 75
         var word = new[] { L(Letter.B, 1, shift: true), L(Letter.E, 1), L(Letter.D, 1) };
@@ -94,7 +94,7 @@ public class ScoringRulesTests
     }
 
     [Fact]
-    public void WordCountBonusAndAverageLength()
+    public void Word_count_bonus_and_average_length()
     {
         Assert.Equal(900, ScoringRules.WordCountBonus(12));
         Assert.Equal(0f, ScoringRules.AverageWordLength(new List<string>()));

@@ -13,7 +13,7 @@ public class TypedPathSearchTests
     static int Cell(LetterGrid g, int row, int x) => (g.side - 1 - row) * g.side + x;
 
     [Fact]
-    public void OfTwoPathsTheOneWorthMorePointsIsChosen()
+    public void Of_two_paths_the_one_worth_more_points_is_chosen()
     {
         var g = TwoCatsGrid();
         var path = TypedPathSearch.Find(g, "cat", null, 2);
@@ -21,7 +21,7 @@ public class TypedPathSearchTests
     }
 
     [Fact]
-    public void TilesAlreadyChosenStayWhileALongerPathStillFitsAndGoWhenNoneDoes()
+    public void Tiles_already_chosen_stay_while_a_longer_path_still_fits_and_go_when_none_does()
     {
         var g = TwoCatsGrid();
         var left = new[] { Cell(g, 0, 1), Cell(g, 0, 0) };
@@ -37,11 +37,11 @@ public class TypedPathSearchTests
     [InlineData("caa")]        // the two a's do not touch
     [InlineData("cac")]        // a tile is used once only
     [InlineData("")]
-    public void AWordNoPathSpellsFindsNothing(string word) =>
+    public void A_word_no_path_spells_finds_nothing(string word) =>
         Assert.Null(TypedPathSearch.Find(TwoCatsGrid(), word, null, 2));
 
     [Fact]
-    public void APathThroughTheMiddleTileEarnsItsRingJumps()
+    public void A_path_through_the_middle_tile_earns_its_ring_jumps()
     {
         // "tan" round the outside ring, or through the middle a (two jumps)
         var g = LetterGrid.FromRows(new[] { "ta.", "na.", "..." });

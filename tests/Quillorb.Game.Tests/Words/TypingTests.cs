@@ -3,13 +3,13 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-[Collection(SceneStatics.Name)]
+[Collection(GameSceneCollection.Name)]
 public class TypingTests
 {
     static string Lower(IEnumerable<Tile> tiles) => WordPathFinder.Letters(tiles).ToLowerInvariant();
 
     [Fact]
-    public void ATypedWordSelectsAPathThatSpellsItAndScoresAsTapsWould()
+    public void A_typed_word_selects_a_path_that_spells_it_and_scores_as_taps_would()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
         var tapped = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
@@ -29,7 +29,7 @@ public class TypingTests
     }
 
     [Fact]
-    public void ALetterNoPathCanContinueIsRefusedAndChangesNothing()
+    public void A_letter_no_path_can_continue_is_refused_and_changes_nothing()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
         var start = s.Board.allTiles[0];
@@ -51,7 +51,7 @@ public class TypingTests
     }
 
     [Fact]
-    public void BackspaceTakesBackALetterAndDeleteClearsTheWord()
+    public void Backspace_takes_back_a_letter_and_delete_clears_the_word()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
         var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words, minLength: 4);
@@ -72,7 +72,7 @@ public class TypingTests
     }
 
     [Fact]
-    public void TypingIsIgnoredWhileTheOptionsMenuIsOpen()
+    public void Typing_is_ignored_while_the_options_menu_is_open()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
         var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
@@ -90,7 +90,7 @@ public class TypingTests
     }
 
     [Fact]
-    public void WithDeveloperKeysTheirLettersAreNotTyped()
+    public void With_developer_keys_their_letters_are_not_typed()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
         var old = GameOptions.Current;

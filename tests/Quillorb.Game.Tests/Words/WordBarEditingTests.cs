@@ -3,11 +3,11 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-[Collection(SceneStatics.Name)]
+[Collection(GameSceneCollection.Name)]
 public class WordBarEditingTests
 {
     [Fact]
-    public void TapsWhileAWordIsClearingAreIgnoredAndTheNextWordStartsClean()
+    public void Taps_while_a_word_is_clearing_are_ignored_and_the_next_word_starts_clean()
     {
         using var s = new WordBarScene();
         var tiles = s.Board.allTiles;
@@ -45,7 +45,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void TakingBackLettersRemovesExactlyTheirTextAndSlidesThePreviewOut()
+    public void Taking_back_letters_removes_exactly_their_text_and_slides_the_preview_out()
     {
         using var s = new WordBarScene();
         var bar = s.Bar;
@@ -75,7 +75,7 @@ public class WordBarEditingTests
         Assert.Equal(-1, middle.positionInWordBar);
         Assert.False(middle.tileSelected);
         Assert.DoesNotContain(path[1].tileArrows, a => a.enabled);   // the new last tile points nowhere
-        Assert.Contains((GameSounds.TileTap, 0.55f, 0.35f), s.sounds);
+        Assert.Contains((SoundNames.TileTap, 0.55f, 0.35f), s.sounds);
         Assert.False(bar.submitButton.IsEnabled);
         Assert.False(bar.clearTextBackground.enabled);
 
@@ -94,7 +94,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void TheClearControlEmptiesTheWordWithTheClearSound()
+    public void The_clear_control_empties_the_word_with_the_clear_sound()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 4);
@@ -102,7 +102,7 @@ public class WordBarEditingTests
         s.host.Step(0.2f);
         s.sounds.Clear();
         s.host.Tap(s.Bar.clearTextBackground.rectTransform.screenRect.center);
-        Assert.Equal(new[] { (GameSounds.WordBarClear, 1f, 1f) }, s.sounds);
+        Assert.Equal(new[] { (SoundNames.WordBarClear, 1f, 1f) }, s.sounds);
         Assert.Equal(0, s.Bar.wordLength);
         Assert.True(path.TrueForAll(t => !t.tileSelected));
         Assert.Empty(s.events);
@@ -111,7 +111,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void AChangedLetterInsideTheWordIsRewrittenAtTheEndOfTheFrame()
+    public void A_changed_letter_inside_the_word_is_rewritten_at_the_end_of_the_frame()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3, p => p.TrueForAll(t => t.letterData.pointMultiplier == PointMultipler.None));
@@ -126,7 +126,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void DeductionCountsTheScoreDownAndTheFinishAddsTheWordCountBonus()
+    public void Deduction_counts_the_score_down_and_the_finish_adds_the_word_count_bonus()
     {
         using var s = new WordBarScene();
         var bar = s.Bar;
@@ -152,7 +152,7 @@ public class WordBarEditingTests
     [InlineData("second deduction")]
     [InlineData("word-count bonus")]
     [InlineData("new game")]
-    public void WhatHappensDuringADeductionIsNotUndoneByIt(string during)
+    public void What_happens_during_a_deduction_is_not_undone_by_it(string during)
     {
         using var s = new WordBarScene();
         var bar = s.Bar;
@@ -189,7 +189,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void TheOptionsMenuHidesTheBarAndBringsTheWordBack()
+    public void The_options_menu_hides_the_bar_and_brings_the_word_back()
     {
         using var s = new WordBarScene();
         var bar = s.Bar;
@@ -214,7 +214,7 @@ public class WordBarEditingTests
     }
 
     [Fact]
-    public void ARestartDuringTheClearingEndsThatWordWithTheOldBoard()
+    public void A_restart_during_the_clearing_ends_that_word_with_the_old_board()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);

@@ -7,53 +7,33 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-/// <summary>Scene tests share the engine's statics and run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SceneStatics
-{
-    public const string Name = "Scene statics";
-}
-
 /// <summary>
-/// A real "WordRingScene" in the headless host with an Endless board from a fixed seed, in a temporary data
-/// folder. Records sounds, vibrations and the word bar's events; puts every static back when disposed.
-/// Create it inside the test method (the data folder override belongs to the calling flow).
+/// A real "WordRingScene" on the game-scene fixture with an Endless board from a fixed seed. Records sounds,
+/// vibrations and the word bar's events. Create it inside the test method (the data folder override belongs
+/// to the calling flow).
 /// </summary>
 sealed class WordBarScene : IDisposable
 {
-    public readonly HeadlessHost host;
+    readonly GameSceneFixture fixture = new();
+    public HeadlessHost host => fixture.Host;
     public readonly List<string> events = new();
     public readonly List<(string name, float pitch, float volume)> sounds = new();
     public readonly RecordingVibrator vibrator = new();
     public readonly List<int> pointsScored = new();
 
-    readonly string folder;
-    readonly IDisposable folderScope;
-    readonly IVibrator oldVibrator;
-    readonly Action<string, float, float> oldSounds;
-    readonly WordList oldWords;
 
     public WordBarScene(int seed = 42, RingCount rings = RingCount.Two, string words = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "quillorb-wordbar-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        folderScope = DataFolder.Override(folder);
-        oldVibrator = Platform.Vibrator;
         Platform.Vibrator = vibrator;
-        oldWords = GameAssets.Words;
         if (words != null) GameAssets.Words = WordList.FromText(words);
 
-        GameScenes.Register();
-        host = new HeadlessHost();
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = rings;
-        SeedManager.overrideSeed = seed;
-        WordRingScene.Extensions.Add(TapRouter.AddIfNoControls);
+        GameOptions.Current.play = GameMode.Endless;
+        GameOptions.Current.rings = rings;
+        GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
         SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
-        oldSounds = GameSounds.Play;
-        GameSounds.Play = (n, p, v) => sounds.Add((n, p, v));
+        GameAudio.Played += OnSound;
 
         WordBar.OnPreSuccess += OnPreSuccess;
         WordBar.OnPointsScored += OnPointsScored;
@@ -65,6 +45,7 @@ sealed class WordBarScene : IDisposable
             && Board.allTiles.TrueForAll(t => t.tileEnabled) && Bar.wordList != null, 3000, "board ready");
     }
 
+    void OnSound(string clip, float pitch, float volume) => sounds.Add((clip, pitch, volume));
     void OnPreSuccess(List<Tile> t) => events.Add("PreSuccess");
     void OnPointsScored(int p, int n, List<Tile> t) { events.Add("PointsScored"); pointsScored.Add(p); }
     void OnSuccessfulSubmission(List<Tile> t) => events.Add("SuccessfulSubmission");
@@ -102,38 +83,7 @@ sealed class WordBarScene : IDisposable
         WordBar.OnSuccessfulSubmission -= OnSuccessfulSubmission;
         WordBar.OnDogTime -= OnDogTime;
         WordBar.OnScoringFinished -= OnScoringFinished;
-        host.Dispose();
-        WordRingScene.Extensions.Remove(TapRouter.AddIfNoControls);
-        GameSounds.Play = oldSounds;
-        GameAssets.Words = oldWords;
-        Platform.Vibrator = oldVibrator;
-        GameStart.requestedMode = GameMode.Endless;
-        GameStart.requestedRings = null;
-        SeedManager.overrideSeed = null;
-        GameManager.CurrentGameMode = GameMode.None;
-        GameManager.GameState = GameState.GAME_ACTIVE;
-        folderScope.Dispose();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
-}
-
-/// <summary>
-/// Passes a tap on a tile to the tile, as the controls do, for as long as the scene has no controls of its
-/// own; once the controls component is in the scene the taps go through it instead.
-/// </summary>
-sealed class TapRouter : Component
-{
-    public static void AddIfNoControls(World w, SceneRefs refs)
-    {
-        if (w.FindObjectOfType<ControlsManager>(true) == null) w.Create("TestTapRouter").AddComponent<TapRouter>();
-    }
-
-    protected override void Update()
-    {
-        if (Input.touchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        if (touch.phase != TouchPhase.Ended || EventSystem.IsPointerOverGameObject()) return;
-        var hit = Physics2D.OverlapScreenPoint(Camera.main, touch.position);
-        hit?.GetComponent<Tile>()?.TileTouched();
+        GameAudio.Played -= OnSound;
+        fixture.Dispose();
     }
 }

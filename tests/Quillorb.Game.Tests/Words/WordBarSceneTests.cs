@@ -3,13 +3,13 @@ using Quillorb.Game;
 
 namespace Quillorb.Game.Tests.Words;
 
-[Collection(SceneStatics.Name)]
+[Collection(GameSceneCollection.Name)]
 public class WordBarSceneTests
 {
     static bool Plain(List<Tile> path) => path.TrueForAll(t => t.letterData.pointMultiplier != PointMultipler.DoubleWordScore);
 
     [Fact]
-    public void ASubmittedWordScoresAnnouncesInOrderAndGetsNewLetters()
+    public void A_submitted_word_scores_announces_in_order_and_gets_new_letters()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words);
@@ -25,7 +25,7 @@ public class WordBarSceneTests
         Assert.Equal(path, bar.selectedTiles);
         Assert.True(path.TrueForAll(t => t.tileSelected));
         Assert.Equal(Enumerable.Range(1, path.Count), path.Select(t => t.positionInWordBar));
-        Assert.Equal(path.Count, s.sounds.Count(x => x == (GameSounds.TileTap, 1f, 0.55f)));
+        Assert.Equal(path.Count, s.sounds.Count(x => x == (SoundNames.TileTap, 1f, 0.55f)));
 
         int logStart = s.LogCount;
         s.sounds.Clear();
@@ -49,7 +49,7 @@ public class WordBarSceneTests
         Assert.Equal(new[] { "PreSuccess", "PointsScored", "SuccessfulSubmission", "ScoringFinished" }, s.events);
         // one letter sound per letter while the word is walked away (double-word letters are silent)
         int voiced = oldRecords.Count(r => r.isTileShiftTile || r.pointMultiplier != PointMultipler.DoubleWordScore);
-        Assert.Equal(voiced, s.sounds.Count(x => x.name == GameSounds.GoodLetter || x.name == GameSounds.TileShift));
+        Assert.Equal(voiced, s.sounds.Count(x => x.name == SoundNames.GoodLetter || x.name == SoundNames.TileShift));
         Assert.Equal(0, bar.wordLength);
         Assert.Equal("", bar.stringToCheck);
         Assert.Equal("", bar.wordBarText.text);
@@ -64,7 +64,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void ARejectedWordStaysWithItsArrowsAndPreview()
+    public void A_rejected_word_stays_with_its_arrows_and_preview()
     {
         using var s = new WordBarScene(words: "zzzz\n");
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3, Plain);
@@ -77,7 +77,7 @@ public class WordBarSceneTests
 
         s.sounds.Clear();
         s.PressSubmit();
-        Assert.Equal(new[] { (GameSounds.BadSubmission, 1f, 1f) }, s.sounds);
+        Assert.Equal(new[] { (SoundNames.BadSubmission, 1f, 1f) }, s.sounds);
         s.host.Step(2);
         Assert.NotEqual(home.X, bar.wordBarText.Transform.localPosition.X);   // shaking
         s.host.Step(1f);
@@ -96,7 +96,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void TwoLettersCannotBeSubmittedAndTheControlIsHalfTransparent()
+    public void Two_letters_cannot_be_submitted_and_the_control_is_half_transparent()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 2);
@@ -121,7 +121,7 @@ public class WordBarSceneTests
     [InlineData("Cat\n", false)]
     [InlineData("cat \n", false)]
     [InlineData("CAT\n", false)]
-    public void TheListIsMatchedExactlyInLowerCase(string list, bool accepted)
+    public void The_list_is_matched_exactly_in_lower_case(string list, bool accepted)
     {
         using var s = new WordBarScene(words: list);
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);
@@ -130,11 +130,11 @@ public class WordBarSceneTests
         Assert.Equal("CAT", s.Bar.stringToCheck);
         s.PressSubmit();
         Assert.Equal(accepted, s.events.Contains("SuccessfulSubmission"));
-        Assert.Equal(!accepted, s.sounds.Contains((GameSounds.BadSubmission, 1f, 1f)));
+        Assert.Equal(!accepted, s.sounds.Contains((SoundNames.BadSubmission, 1f, 1f)));
     }
 
     [Fact]
-    public void DogTimeComesAfterTheSubmissionAndBeforeTheEndOfScoring()
+    public void Dog_time_comes_after_the_submission_and_before_the_end_of_scoring()
     {
         using var s = new WordBarScene(words: "dog\n");
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3);

@@ -13,11 +13,11 @@ public class WordBarTextTests
     [InlineData(14, 9f)]
     [InlineData(15, 13.5f)]
     [InlineData(22, 13.5f)]
-    public void LongWordsGetASmallerFont(int letters, float smaller) =>
+    public void Long_words_get_a_smaller_font(int letters, float smaller) =>
         Assert.Equal(80f - smaller, WordBarText.FontSize(80f, letters), 4);
 
     [Fact]
-    public void TaggedLettersTakeEighteenCharactersAndComeOffWhole()
+    public void Tagged_letters_take_eighteen_characters_and_come_off_whole()
     {
         string dl = WordBarText.ColorTag(Color.Hex("#3FA7D6")), tl = WordBarText.ColorTag(new Color(0.5f, 0, 1));
         Assert.Equal("<#3FA7D6>", dl);

@@ -8,7 +8,7 @@ public class ShippedWordListTests
     static readonly string[] lines = File.ReadAllText(WordList.DefaultPath).Split('\n');
 
     [Fact]
-    public void FileUsesLfLineEndsAndEndsWithOneNewline()
+    public void File_uses_LF_line_ends_and_ends_with_one_newline()
     {
         var text = File.ReadAllText(WordList.DefaultPath);
         Assert.DoesNotContain('\r', text);
@@ -17,7 +17,7 @@ public class ShippedWordListTests
     }
 
     [Fact]
-    public void EveryLineIsALowerCaseWordOfThreeLettersOrMoreAndNoneRepeats()
+    public void Every_line_is_a_lower_case_word_of_three_letters_or_more_and_none_repeats()
     {
         var body = lines.Take(lines.Length - 1).ToArray(); // the piece after the final LF is empty
         var bad = body.Where(l => l.Length < 3 || !l.All(c => c >= 'a' && c <= 'z')).Take(10).ToArray();
@@ -28,7 +28,7 @@ public class ShippedWordListTests
     }
 
     [Fact]
-    public void LoadedListHoldsTheWordsTheGameNeedsAndACommonVocabulary()
+    public void Loaded_list_holds_the_words_the_game_needs_and_a_common_vocabulary()
     {
         var list = WordList.Load();
         foreach (var w in new[] { "hat", "cool", "dog", "cat", "ring", "word", "colour", "color" })
@@ -45,14 +45,14 @@ public class WordListParsingTests
     [InlineData("cat\rdog\rhat")]
     [InlineData("\n\ncat\n\r\ndog\r\r\nhat\n\n")]
     [InlineData("cat\ndog\r\nhat\r")]
-    public void AnyMixOfCrAndLfSeparatesEntriesAndLeavesNoCrOrEmptyEntry(string text)
+    public void Any_mix_of_CR_and_LF_separates_entries_and_leaves_no_CR_or_empty_entry(string text)
     {
         var list = WordList.FromText(text);
         Assert.Equal(new[] { "cat", "dog", "hat" }, list.Words.OrderBy(w => w, StringComparer.Ordinal));
     }
 
     [Fact]
-    public void EntriesAreKeptUntrimmed()
+    public void Entries_are_kept_untrimmed()
     {
         var list = WordList.FromText("cat \n dog\n\that\ncool\n");
         Assert.False(list.Contains("cat"));
@@ -74,13 +74,13 @@ public class WordListParsingTests
     [InlineData("cat", "cats", false)]
     [InlineData("cat", "", false)]
     [InlineData("cat", null, false)]
-    public void LookupsAreExactAndCaseSensitive(string entry, string word, bool found)
+    public void Lookups_are_exact_and_case_sensitive(string entry, string word, bool found)
     {
         Assert.Equal(found, WordList.FromText(entry + "\n").Contains(word));
     }
 
     [Fact]
-    public void DuplicateLinesCountOnce()
+    public void Duplicate_lines_count_once()
     {
         Assert.Equal(2, WordList.FromText("dog\ndog\r\ncat\ndog").Count);
     }
@@ -89,7 +89,7 @@ public class WordListParsingTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("\r\n\n\r")]
-    public void TextWithoutEntriesGivesAnEmptyList(string text)
+    public void Text_without_entries_gives_an_empty_list(string text)
     {
         var list = WordList.FromText(text);
         Assert.Equal(0, list.Count);
@@ -106,7 +106,7 @@ public class WordListFileTests : IDisposable
     public void Dispose() { Directory.Delete(folder, true); }
 
     [Fact]
-    public void ReadsAGivenFileAndSkipsAByteOrderMark()
+    public void Reads_a_given_file_and_skips_a_byte_order_mark()
     {
         var path = Path.Combine(folder, "words.txt");
         File.WriteAllText(path, "cat\r\nhat\r\n", new System.Text.UTF8Encoding(true));
@@ -117,7 +117,7 @@ public class WordListFileTests : IDisposable
     }
 
     [Fact]
-    public void MissingFileLogsAWarningAndGivesAnEmptyList()
+    public void Missing_file_logs_a_warning_and_gives_an_empty_list()
     {
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

@@ -75,7 +75,7 @@ public readonly struct RgbaColor : IEquatable<RgbaColor>
     static byte Mix(byte x, byte y, float t) => (byte)MathF.Round(x + (y - x) * t);
 
     public bool Equals(RgbaColor o) => R == o.R && G == o.G && B == o.B && A == o.A;
-    public override bool Equals(object obj) => obj is RgbaColor c && Equals(c);
+    public override bool Equals(object? obj) => obj is RgbaColor c && Equals(c);
     public override int GetHashCode() => (R << 24) | (G << 16) | (B << 8) | A;
     public static bool operator ==(RgbaColor x, RgbaColor y) => x.Equals(y);
     public static bool operator !=(RgbaColor x, RgbaColor y) => !x.Equals(y);

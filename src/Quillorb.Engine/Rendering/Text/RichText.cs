@@ -22,13 +22,13 @@ public static class RichText
     static readonly Dictionary<string, RichTextDocument> cache = new(StringComparer.Ordinal);
     static readonly RichTextParser parser = new();
     static readonly object gate = new();
-    static RichTextDocument last;
+    static RichTextDocument? last;
 
     /// <summary>
     /// Parses <paramref name="text"/> (null counts as empty). Results are cached: parsing an equal string
     /// again returns the same document and allocates nothing.
     /// </summary>
-    public static RichTextDocument Parse(string text)
+    public static RichTextDocument Parse(string? text)
     {
         text ??= "";
         lock (gate)
@@ -47,7 +47,7 @@ public static class RichText
     }
 
     /// <summary>Parses without looking in or filling the cache.</summary>
-    public static RichTextDocument ParseUncached(string text)
+    public static RichTextDocument ParseUncached(string? text)
     {
         lock (gate) return parser.Parse(text ?? "");
     }

@@ -9,7 +9,7 @@ namespace Quillorb.Engine.Rendering;
 public sealed class RichTextDocument
 {
     readonly RichRun[] runs;
-    string plainText;
+    string? plainText;
 
     internal RichTextDocument(string source, RichRun[] runs)
     {

@@ -14,7 +14,7 @@ public sealed class RichTextLayout
     readonly LineBreaker breaker = new();
 
     /// <summary>The document of the last layout.</summary>
-    public RichTextDocument Document { get; private set; }
+    public RichTextDocument Document { get; private set; } = RichText.Parse("");
     public List<PositionedGlyph> Glyphs { get; } = new();
     public List<PositionedTextRun> TextRuns { get; } = new();
     public List<PositionedSprite> Sprites { get; } = new();
@@ -30,11 +30,11 @@ public sealed class RichTextLayout
     public ReadOnlySpan<char> TextOf(in PositionedTextRun run) => Document.Source.AsSpan(run.Start, run.Length);
 
     /// <summary>Parses (through the cache) and lays out <paramref name="text"/>.</summary>
-    public void Layout(string text, IGlyphMetrics metrics, in TextLayoutSettings settings) =>
+    public void Layout(string? text, IGlyphMetrics metrics, in TextLayoutSettings settings) =>
         Layout(RichText.Parse(text), metrics, settings);
 
     /// <summary>Lays out an already parsed document (null counts as empty) with the given font metrics.</summary>
-    public void Layout(RichTextDocument document, IGlyphMetrics metrics, in TextLayoutSettings settings)
+    public void Layout(RichTextDocument? document, IGlyphMetrics metrics, in TextLayoutSettings settings)
     {
         Document = document ?? RichText.Parse("");
         Glyphs.Clear(); TextRuns.Clear(); Sprites.Clear(); Lines.Clear();

@@ -15,7 +15,7 @@ public readonly struct TextRect : IEquatable<TextRect>
     public bool Contains(float x, float y) => x >= X && x < Right && y >= Y && y < Bottom;
 
     public bool Equals(TextRect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
-    public override bool Equals(object obj) => obj is TextRect r && Equals(r);
+    public override bool Equals(object? obj) => obj is TextRect r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
     public override string ToString() => $"({X}, {Y}, {Width} x {Height})";
 }

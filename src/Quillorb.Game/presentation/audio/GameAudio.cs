@@ -6,6 +6,8 @@ namespace Quillorb.Game;
 /// <summary>
 /// The game's sound system for the whole run: the mixer with its music and effects groups, the software
 /// mixer the device pulls from, the bank of synthesised clips and the sources everyone plays on.
+/// Every sound effect of the game goes through <see cref="PlayOn"/>: the board and the menus by name
+/// (<see cref="Play"/>), the word bar through <see cref="SoundEffects"/>.
 /// </summary>
 public static class GameAudio
 {
@@ -18,6 +20,9 @@ public static class GameAudio
     public static AudioSource Board { get; private set; }
     public static AudioSource TitleTrack { get; private set; }
     public static AudioSource LevelTrack { get; private set; }
+
+    /// <summary>Raised for every one-shot started, with its clip's name, pitch and volume (tests listen).</summary>
+    public static event Action<string, float, float> Played;
 
     public static void Init()
     {
@@ -33,7 +38,6 @@ public static class GameAudio
         TitleTrack.loop = true;
         LevelTrack = Output.CreateSource("levelTrack", music);
         LevelTrack.loop = true;
-        GameSounds.Play = PlayNamed;
     }
 
     /// <summary>Applies the stored volumes ("MusicVolume", "SFXVolume", in decibels).</summary>
@@ -47,13 +51,35 @@ public static class GameAudio
 
     public static void Update(float dt) => Mixer?.Update(dt);
 
-    static void PlayNamed(string name, float pitch, float volume)
+    /// <summary>
+    /// Plays the bank's clip of that name once: tile drops and ring clicks on <see cref="Board"/>, the rest
+    /// on <see cref="Effects"/>. Silent before <see cref="Init"/>.
+    /// </summary>
+    public static void Play(string name, float pitch = 1f, float volume = 1f)
     {
-        var clip = Bank.Get(name);
-        if (clip == null) return;
-        var source = name == GameSounds.TileDrop || name == GameSounds.RingClick ? Board : Effects;
+        if (Mixer == null) return;
+        var source = name == SoundNames.TileDrop || name == SoundNames.RingClick ? Board : Effects;
+        PlayOn(source, Bank.Get(name), pitch, volume);
+    }
+
+    /// <summary>Plays a clip once on a source at that pitch and volume: where every sound effect starts.</summary>
+    public static void PlayOn(AudioSource source, AudioClip clip, float pitch, float volume)
+    {
+        if (source == null || clip == null) return;
         source.pitch = pitch;
         source.PlayOneShot(clip, volume);
+        Played?.Invoke(clip.name, pitch, volume);
+    }
+
+    /// <summary>
+    /// The sound system stays for the run (the device streams from it); this only puts both groups back at
+    /// full level and forgets the listeners.
+    /// </summary>
+    public static void Reset()
+    {
+        Played = null;
+        Mixer?.SetFloat(AudioMixer.MusicVolume, 0f);
+        Mixer?.SetFloat(AudioMixer.SfxVolume, 0f);
     }
 }
 

@@ -50,11 +50,12 @@ public sealed class SoundBank
         if (name == null) return null;
         var lazy = clips.GetOrAdd(name, n => new Lazy<AudioClip>(() => Build(n)));
         if (lazy.IsValueCreated) return lazy.Value;
-        // one worker per clip; asking again while it works starts nothing new
-        if (!building.TryGetValue(name, out var task) || task.IsCompleted)
-            building[name] = Task.Run(() => { _ = lazy.Value; });
+        // one worker per clip; asking again while it works starts nothing new (and makes nothing: the game asks each frame)
+        if (!building.TryGetValue(name, out var task) || task.IsCompleted) building[name] = BuildInBackground(lazy);
         return null;
     }
+
+    static Task BuildInBackground(Lazy<AudioClip> lazy) => Task.Run(() => { _ = lazy.Value; });
 
     /// <summary>Forgets a clip, so its samples can be freed; a later request builds it again.</summary>
     public void Release(string name)

@@ -20,7 +20,7 @@ public sealed class SoundEffects : SPBehavior
         badSubmission = bank.Get(SoundNames.BadSubmission);
     }
 
-    /// <summary>Pitch and volume of each word-bar sound; the word bar plays them by name with the same values.</summary>
+    /// <summary>Pitch and volume of each word-bar sound.</summary>
     public static readonly (float pitch, float volume) TileTap = (1f, 0.55f), TileDeTap = (0.55f, 0.35f),
         WordBarClear = (1f, 1f), TileShift = (1f, 1f), BadSubmission = (1f, 1f);
     public const float GoodLetterVolume = 1f;
@@ -43,10 +43,5 @@ public sealed class SoundEffects : SPBehavior
 
     void Play(AudioClip clip, (float pitch, float volume) how) => Play(clip, how.pitch, how.volume);
 
-    void Play(AudioClip clip, float pitch, float volume)
-    {
-        if (generalSounds == null) return;
-        generalSounds.pitch = pitch;
-        generalSounds.PlayOneShot(clip, volume);
-    }
+    void Play(AudioClip clip, float pitch, float volume) => GameAudio.PlayOn(generalSounds, clip, pitch, volume);
 }

@@ -26,7 +26,7 @@ public static class SoundSynth
             float click = lp.Low(noise.Next()) * MathF.Exp(-t / 0.003f) * 0.5f;
             d[i] = body + click;
         }
-        return Finish("tileTapSound", d, 0.7f);
+        return Finish(SoundNames.TileTap, d, 0.7f);
     }
 
     /// <summary>A breathy whoosh for clearing the word bar: noise through a rising then settling band-pass.</summary>
@@ -47,7 +47,7 @@ public static class SoundSynth
             float n = noise.Next();
             d[i] = soften2.Low(soften1.Low(bp.Next(n, centre, 0.9f) + 0.5f * bp2.Next(n, centre * 1.9f, 1.2f))) * env;
         }
-        return Finish("wordBarClear", d, 0.6f);
+        return Finish(SoundNames.WordBarClear, d, 0.6f);
     }
 
     /// <summary>A bright bell-like chime for each counted letter; played higher for letter bonuses.</summary>
@@ -62,7 +62,7 @@ public static class SoundSynth
             foreach (var p in partials) s += p.amp * MathF.Sin(SynthKit.TwoPi * f * p.ratio * t) * MathF.Exp(-t / p.decay);
             d[i] = s * MathF.Min(1f, t / 0.002f);
         }
-        return Finish("goodLetter", d, 0.55f);
+        return Finish(SoundNames.GoodLetter, d, 0.55f);
     }
 
     /// <summary>A shimmering run of high pings for a scoring shift tile.</summary>
@@ -90,7 +90,7 @@ public static class SoundSynth
             float u = i / Sr / len;
             d[i] += 0.35f * hp.High(noise.Next()) * MathF.Sin(MathF.PI * u) * (1f - u);
         }
-        return Finish("tileShift", d, 0.5f);
+        return Finish(SoundNames.TileShift, d, 0.5f);
     }
 
     /// <summary>A dull, low two-pulse buzz for a word that is not in the list: clearly "no", never harsh.</summary>
@@ -114,7 +114,7 @@ public static class SoundSynth
             }
             d[i] = lp2.Low(lp.Low(s));
         }
-        return Finish("badSubmission", d, 0.6f);
+        return Finish(SoundNames.BadSubmission, d, 0.6f);
     }
 
     /// <summary>A soft wooden "tok" for each tile landing while a board is built.</summary>
@@ -133,7 +133,7 @@ public static class SoundSynth
             float knock = lp.Low(noise.Next()) * MathF.Exp(-t / 0.008f) * 1.2f;
             d[i] = body + knock + 0.3f * MathF.Sin(2.7f * phase) * MathF.Exp(-t / 0.015f);
         }
-        return Finish("initialTileDrop", d, 0.7f);
+        return Finish(SoundNames.TileDrop, d, 0.7f);
     }
 
     /// <summary>A crisp, small click for one step of a ring (played near pitch 1 clockwise, 0.75 counter-clockwise).</summary>
@@ -150,7 +150,7 @@ public static class SoundSynth
             float thump = 0.4f * MathF.Sin(SynthKit.TwoPi * 520f * t) * MathF.Exp(-t / 0.01f);
             d[i] = tick + ping + thump;
         }
-        return Finish("ringMovementClickSound", d, 0.6f);
+        return Finish(SoundNames.RingClick, d, 0.6f);
     }
 
     /// <summary>The menu tap: a light, short wooden click.</summary>
@@ -165,7 +165,7 @@ public static class SoundSynth
             float body = MathF.Sin(SynthKit.TwoPi * 1250f * t) * MathF.Exp(-t / 0.016f) + 0.3f * MathF.Sin(SynthKit.TwoPi * 2710f * t) * MathF.Exp(-t / 0.007f);
             d[i] = body * MathF.Min(1f, t / 0.001f) + 0.4f * lp.Low(noise.Next()) * MathF.Exp(-t / 0.002f);
         }
-        return Finish("tapClick", d, 0.65f);
+        return Finish(SoundNames.MenuTap, d, 0.65f);
     }
 
     /// <summary>The menu's turn click: a two-tooth ratchet tick.</summary>
@@ -185,7 +185,7 @@ public static class SoundSynth
             }
         }
         for (int i = 0; i < d.Length; i++) d[i] = bp.Next(d[i], 2600f, 0.8f) + 0.3f * d[i];
-        return Finish("turnClickForButtons", d, 0.55f);
+        return Finish(SoundNames.MenuTurnClick, d, 0.55f);
     }
 
     static AudioClip Finish(string name, float[] d, float peak)

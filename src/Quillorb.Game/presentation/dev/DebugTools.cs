@@ -37,23 +37,22 @@ public sealed partial class DebugTools : SPBehavior
 
     protected override void Awake()
     {
-        ringManager ??= World.FindWithTag("RingManager")?.GetComponent<RingManager>();
-        var gm = World.FindWithTag("GameManager");
-        gameManager ??= gm?.GetComponent<GameManager>();
-        gameSaveManager ??= gm?.GetComponent<GameSaveManager>();
-        achievementManager ??= gm?.GetComponent<AchievementManager>();
-        wordBar ??= World.FindWithTag("WordBar")?.GetComponent<WordBar>();
-        backgroundManager ??= World.FindWithTag("BackgroundManager")?.GetComponent<BackgroundManager>() ?? World.FindObjectOfType<BackgroundManager>(true);
-        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
-        mainMenu ??= World.FindObjectOfType<MainMenu>(true);
-        optionsMenu ??= World.FindObjectOfType<OptionsMenu>(true);
-        gameOverMenu ??= World.FindObjectOfType<GameOverMenu>(true);
-        timerTool ??= World.FindObjectOfType<TimerTool>(true);
-        tutorialManager ??= World.FindObjectOfType<TutorialManager>(true);
-        controlsManager ??= World.FindObjectOfType<ControlsManager>(true);
-        menuBackground ??= mainMenu?.menuBackground;
-        statsData ??= gameSaveManager?.statsData;
-        achievementData ??= gameSaveManager?.achievementData;
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
+        gameManager = FindTagged<GameManager>(SceneTags.GameManager);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
+        achievementManager = FindTagged<AchievementManager>(SceneTags.GameManager);
+        wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        backgroundManager = FindTagged<BackgroundManager>(SceneTags.BackgroundManager);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        mainMenu = FindTagged<MainMenu>(SceneTags.MainMenu);
+        optionsMenu = FindTagged<OptionsMenu>(SceneTags.OptionsMenu);
+        gameOverMenu = FindTagged<GameOverMenu>(SceneTags.GameOverMenu);
+        timerTool = FindTagged<TimerTool>(SceneTags.TimerTool);
+        tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
+        controlsManager = FindTagged<ControlsManager>(SceneTags.Controls);
+        menuBackground = mainMenu?.menuBackground;
+        statsData = gameSaveManager?.statsData;
+        achievementData = gameSaveManager?.achievementData;
     }
 
     protected override void Start()

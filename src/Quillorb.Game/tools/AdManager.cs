@@ -26,9 +26,9 @@ public sealed class AdManager : SPBehavior
 
     protected override void Awake()
     {
-        rerollTool ??= World.FindObjectOfType<RerollTool>(true);
-        optionsMenu ??= World.FindObjectOfType<OptionsMenu>(true);
-        gameSaveManager ??= World.FindWithTag("GameManager")?.GetComponent<GameSaveManager>();
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
+        optionsMenu = FindTagged<OptionsMenu>(SceneTags.OptionsMenu);
+        gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
     }
 
     protected override void Start()

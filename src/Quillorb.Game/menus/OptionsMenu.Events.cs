@@ -1,8 +1,5 @@
 namespace Quillorb.Game;
 
-// The options menu and the game-over screen own these events. Their screens are built on top of them;
-// until then the events can be raised through the operations below, which is all the rest of the game relies on.
-
 public partial class OptionsMenu : SPBehavior
 {
     public static event Action OnShowOptions;
@@ -15,19 +12,22 @@ public partial class OptionsMenu : SPBehavior
     /// <summary>True while the options menu is open (read by the components that hide behind it).</summary>
     public static bool optionsOpen;
 
+    /// <summary>Closed, and no one listening.</summary>
+    public static void Reset()
+    {
+        optionsOpen = false;
+        OnShowOptions = null;
+        OnHideOptions = null;
+        OnBackToMainMenu = null;
+        OnRestartPressed = null;
+        OnFinishedPuzzle = null;
+        OnLowPowerOnOff = null;
+    }
+
     public static void RaiseShowOptions() => OnShowOptions?.Invoke();
     public static void RaiseHideOptions() => OnHideOptions?.Invoke();
     public static void RaiseBackToMainMenu() => OnBackToMainMenu?.Invoke();
     public static void RaiseRestartPressed() => OnRestartPressed?.Invoke();
     public static void RaiseFinishedPuzzle() => OnFinishedPuzzle?.Invoke();
     public static void RaiseLowPowerOnOff(bool b) => OnLowPowerOnOff?.Invoke(b);
-}
-
-public partial class GameOverMenu : SPBehavior
-{
-    public static event Action OnStartGameOver;
-    public static event Action OnGameOverFinished;
-
-    public static void RaiseStartGameOver() => OnStartGameOver?.Invoke();
-    public static void RaiseGameOverFinished() => OnGameOverFinished?.Invoke();
 }

@@ -1,0 +1,17 @@
+namespace Quillorb.Engine.Services;
+
+/// <summary>The platform services the game reaches; the host fills them in.</summary>
+public static class Platform
+{
+    public static IVibrator Vibrator { get; set; } = new RecordingVibrator();
+    public static IGyroscope Gyroscope { get; set; } = new NoGyroscope();
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>The desktop's stand-ins: a vibrator that records, no rotation sensor, a clipboard in memory.</summary>
+    public static void Reset()
+    {
+        Vibrator = new RecordingVibrator();
+        Gyroscope = new NoGyroscope();
+        Clipboard = new MemoryClipboard();
+    }
+}

@@ -1,6 +1,0 @@
-namespace Quillorb.Game;
-
-public sealed partial class SceneRefs
-{
-    public Doggy doggy;
-}
