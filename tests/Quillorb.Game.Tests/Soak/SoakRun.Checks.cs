@@ -14,6 +14,9 @@ sealed partial class SoakRun
     double deductingUntil = double.NegativeInfinity;
     int submissions, turnsAnnounced, logSeen, quietChecks;
     SoakStats statsBase, lastStats;
+    /// <summary>The saved game as this program run read it back, when it resumed one.</summary>
+    SoakSnapshot loaded;
+    double loadedAt;
 
     GameSaveData Record => save.currentSaveData;
 
@@ -30,6 +33,8 @@ sealed partial class SoakRun
         TimerTool.OnTimerHitZero += OnTimerHitZero;
         OptionsMenu.OnFinishedPuzzle += OnFinishedPuzzle;
         GameOverMenu.OnGameOverFinished += OnGameOverFinished;
+        GameSaveManager.OnLoadGame += OnLoadGame;
+        loaded = null;
         building = rerollWaiting = timeUp = gameEnding = endCounted = false;
         logSeen = 0;
     }
@@ -47,6 +52,7 @@ sealed partial class SoakRun
         TimerTool.OnTimerHitZero -= OnTimerHitZero;
         OptionsMenu.OnFinishedPuzzle -= OnFinishedPuzzle;
         GameOverMenu.OnGameOverFinished -= OnGameOverFinished;
+        GameSaveManager.OnLoadGame -= OnLoadGame;
     }
 
     void OnGenerationStart() => building = true;
@@ -56,6 +62,13 @@ sealed partial class SoakRun
     void OnSuccessfulSubmission(List<Tile> tiles) { submissions++; totals.words++; }
     void OnFinishRotating(int steps) { turnsAnnounced += steps; totals.turns += steps; }
     void OnTimerHitZero() => timeUp = true;
+
+    /// <summary>A saved game is being resumed: its record as read from the file, before the board is built from it.</summary>
+    void OnLoadGame()
+    {
+        loaded = SoakSnapshot.Saved(Record);
+        loadedAt = Time.timeAsDouble;
+    }
 
     /// <summary>The end of a game: the word-count bonus joins the score.</summary>
     void OnFinishedPuzzle()

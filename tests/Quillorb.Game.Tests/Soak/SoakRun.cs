@@ -221,8 +221,13 @@ sealed partial class SoakRun : IDisposable
         CheckBoard();
         if (left != null)
         {
-            var d = left.Difference(Live(), (float)Time.timeAsDouble + 0.1f);
-            if (d != null) Fail("data lost across the quit (at the quit / resumed): " + d);
+            if (loaded == null) Fail("the game in play at the quit was not resumed");
+            var d = left.Difference(loaded);
+            if (d != null) Fail("data lost across the quit (at the quit / as read back): " + d);
+            // since the load the clock has run, and a restless countdown may have run out
+            float since = (float)(Time.timeAsDouble - loadedAt) + 0.1f;
+            d = left.Difference(Live(), since, since);
+            if (d != null) Fail("the resumed board is not the saved one (at the quit / resumed): " + d);
         }
         var lost = SoakStats.Of(save.statsData).DifferenceFrom(stats);
         if (lost != null) Fail("statistics lost across the quit: " + lost);

@@ -7,6 +7,11 @@ namespace Quillorb.Game.Tests.Soak;
 /// </summary>
 sealed record SoakSnapshot(string letters, int score, List<string> words, int rerollsLeft, int turn, List<int> lockTurns, float timeRemaining)
 {
+    /// <summary>The special state of each entry ("restless 3.2 s", "shift 2"), shown beside a letter that differs; not compared.</summary>
+    public List<string> notes { get; init; } = new();
+    /// <summary>Seconds left on each entry's restless countdown; infinity for a tile that is not restless.</summary>
+    public List<float> restlessLeft { get; init; } = new();
+
     /// <summary>
     /// The live game as a save would write it: the tiles in list order. Outside a spin that is the order of
     /// places; during one, the steps not yet announced are not part of the game yet.
@@ -18,7 +23,8 @@ sealed record SoakSnapshot(string letters, int score, List<string> words, int re
         reroll?.rerollsLeft ?? -1,
         board.turn,
         board.ringLockTurnsRemaining.ToList(),
-        timed && timer != null ? timer.timeRemaining : -1);
+        timed && timer != null ? timer.timeRemaining : -1)
+    { notes = Notes(board.allTiles.Select(t => t.letterData)), restlessLeft = Countdowns(board.allTiles.Select(t => t.letterData)) };
 
     /// <summary>A saved record, as it would resume.</summary>
     public static SoakSnapshot Saved(GameSaveData r) => new(
@@ -28,17 +34,29 @@ sealed record SoakSnapshot(string letters, int score, List<string> words, int re
         r.rerollsLeft,
         r.turn,
         r.gameMode == GameMode.RingLock ? r.ringLockTurnsRemaining.ToList() : new List<int>(),
-        r.gameMode == GameMode.Timed ? r.timeRemaining : -1);
+        r.gameMode == GameMode.Timed ? r.timeRemaining : -1)
+    { notes = Notes(r.letterDataArray), restlessLeft = Countdowns(r.letterDataArray) };
+
+    static List<float> Countdowns(IEnumerable<LetterData> letters) =>
+        letters.Select(l => l != null && l.isRestlessTile ? l.restlessTimer : float.PositiveInfinity).ToList();
+
+    static List<string> Notes(IEnumerable<LetterData> letters) => letters.Select(l =>
+        l == null ? "" : l.isRestlessTile ? $" (restless {l.restlessTimer:F2} s)" : l.isTileShiftTile ? $" (shift {l.tileShiftTurnsRemaining})" : "").ToList();
 
     /// <summary>"A1 B0 …": letter and multiplier of each entry.</summary>
     public static string Letters(IEnumerable<LetterData> letters) =>
         string.Join(' ', letters.Select(l => l == null ? "--" : l.letter.ToString() + (int)l.pointMultiplier));
 
-    /// <summary>What differs from <paramref name="other"/>, or null; the clock may differ by <paramref name="clockSlack"/> seconds.</summary>
-    public string Difference(SoakSnapshot other, float clockSlack = 0.05f)
+    /// <summary>
+    /// What differs from <paramref name="other"/>, or null. The clock may differ by <paramref name="clockSlack"/>
+    /// seconds, and a tile whose restless countdown had less than <paramref name="expiring"/> seconds left may
+    /// have changed letter since, as its countdown ran out.
+    /// </summary>
+    public string Difference(SoakSnapshot other, float clockSlack = 0.05f, float expiring = 0)
     {
         var d = new List<string>();
-        if (letters != other.letters) d.Add($"letters {Places(letters, other.letters)}");
+        var places = Places(other, expiring);
+        if (places.Length > 0) d.Add($"letters {places}");
         if (score != other.score) d.Add($"score {score} / {other.score}");
         if (!words.SequenceEqual(other.words)) d.Add($"words [{string.Join(",", words)}] / [{string.Join(",", other.words)}]");
         if (rerollsLeft != other.rerollsLeft && rerollsLeft >= 0 && other.rerollsLeft >= 0) d.Add($"rerolls left {rerollsLeft} / {other.rerollsLeft}");
@@ -48,12 +66,16 @@ sealed record SoakSnapshot(string letters, int score, List<string> words, int re
         return d.Count == 0 ? null : string.Join("; ", d);
     }
 
-    static string Places(string a, string b)
+    string Places(SoakSnapshot other, float expiring)
     {
-        var x = a.Split(' ');
-        var y = b.Split(' ');
+        if (letters == other.letters) return "";
+        var x = letters.Split(' ');
+        var y = other.letters.Split(' ');
         if (x.Length != y.Length) return $"{x.Length} tiles / {y.Length} tiles";
-        var diff = Enumerable.Range(0, x.Length).Where(i => x[i] != y[i]).Select(i => $"#{i} {x[i]}/{y[i]}").Take(6);
+        string Note(List<string> n, int i) => i < n.Count ? n[i] : "";
+        bool RanOut(int i) => i < restlessLeft.Count && restlessLeft[i] < expiring;
+        var diff = Enumerable.Range(0, x.Length).Where(i => x[i] != y[i] && !RanOut(i))
+            .Select(i => $"#{i} {x[i]}{Note(notes, i)}/{y[i]}{Note(other.notes, i)}").Take(6);
         return string.Join(", ", diff);
     }
 }
