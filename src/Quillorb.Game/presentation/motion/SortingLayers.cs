@@ -28,8 +28,8 @@ public static class SortingLayers
     }
 }
 
-/// <summary>Puts its particle emitter on a drawing layer before the first frame and whenever a property is set.</summary>
-public sealed class ParticleSortingLayer : SPBehavior
+/// <summary>A drawing layer and an order within it, applied before the first frame and whenever either is set.</summary>
+public abstract class SortingLayerComponent : SPBehavior
 {
     public string sortingLayerName = SortingLayers.Default;
     public int sortingOrder;
@@ -39,27 +39,24 @@ public sealed class ParticleSortingLayer : SPBehavior
 
     protected override void Start() => Apply();
 
-    void Apply()
-    {
-        var particles = GetComponent<UnscaledParticles>();
-        if (particles != null) particles.SetSortingOrder(SortingLayers.Order(sortingLayerName, sortingOrder));
-    }
+    void Apply() => ApplyOrder(SortingLayers.Order(sortingLayerName, sortingOrder));
+
+    /// <summary>Gives the drawn part its order among everything drawn.</summary>
+    protected abstract void ApplyOrder(int order);
 }
 
-/// <summary>Puts its text on a drawing layer before the first frame and whenever a property is set.</summary>
-public sealed class TextSortingLayer : SPBehavior
+/// <summary>Puts its particle emitter on a drawing layer.</summary>
+public sealed class ParticleSortingLayer : SortingLayerComponent
 {
-    public string sortingLayerName = SortingLayers.Default;
-    public int sortingOrder;
+    protected override void ApplyOrder(int order) => GetComponent<UnscaledParticles>()?.SetSortingOrder(order);
+}
 
-    public string SortingLayerName { get => sortingLayerName; set { sortingLayerName = value; Apply(); } }
-    public int SortingOrder { get => sortingOrder; set { sortingOrder = value; Apply(); } }
-
-    protected override void Start() => Apply();
-
-    void Apply()
+/// <summary>Puts its text on a drawing layer.</summary>
+public sealed class TextSortingLayer : SortingLayerComponent
+{
+    protected override void ApplyOrder(int order)
     {
         var text = GetComponent<TextLabel>();
-        if (text != null) text.sortingOrder = SortingLayers.Order(sortingLayerName, sortingOrder);
+        if (text != null) text.sortingOrder = order;
     }
 }
