@@ -37,6 +37,9 @@ public static class UtcClock
         return runDay;
     }
 
+    /// <summary>Midnight UTC of a day number (the inverse of <see cref="DayNumber(DateTime)"/>).</summary>
+    public static DateTime DateOfDay(int day) => Epoch.AddDays(day);
+
     /// <summary>Whole days from 1970-01-01 00:00 UTC to <paramref name="time"/>, cut towards zero.</summary>
     public static int DayNumber(DateTime time) => (int)(SinceEpoch(time).Ticks / TimeSpan.TicksPerDay);
 

@@ -44,7 +44,7 @@ public partial class GameOverMenu
     /// <summary>The line a Today's Ring player shares: the day, the size, the score, the words and the best word.</summary>
     public string ResultLine()
     {
-        var day = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(UtcClock.RunDay());
+        var day = UtcClock.DateOfDay(UtcClock.RunDay());
         var size = ringManager != null ? ringManager.ringCount : RingCount.Three;
         int score = wordBar != null ? wordBar.score : 0;
         int words = wordBar != null ? wordBar.submittedWordList.Count : 0;

@@ -51,7 +51,7 @@ public sealed class LetterGrid
     /// <summary>The letter a tile shows, lower case (its label while a new letter is being shown).</summary>
     public static char LetterOf(Tile t)
     {
-        var shown = t.tileText != null && !string.IsNullOrEmpty(t.tileText.text) ? t.tileText.text : t.text;
+        var shown = WordBar.LabelLetter(t);
         return string.IsNullOrEmpty(shown) ? '\0' : char.ToLowerInvariant(shown[0]);
     }
 

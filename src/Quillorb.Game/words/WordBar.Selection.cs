@@ -105,7 +105,7 @@ public sealed partial class WordBar
     }
 
     /// <summary>The letter a tile shows on its label, upper case.</summary>
-    static string LabelLetter(Tile t)
+    internal static string LabelLetter(Tile t)
     {
         var shown = t.tileText != null ? t.tileText.text : null;
         return string.IsNullOrEmpty(shown) ? t.text.ToUpperInvariant() : shown;

@@ -43,7 +43,7 @@ public class GameOverShareTests
 
             int logged = game.Host.LogLines.Count();
             game.Host.Tap(menu.copyResultText.rectTransform.screenRect.center);
-            var day = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddDays(UtcClock.RunDay());
+            var day = UtcClock.DateOfDay(UtcClock.RunDay());
             string expected = ResultShare.Line(day, RingCount.Two, game.Bar.score, 1, own.Value.word);
             Assert.Equal(expected, clipboard.Text);
             Assert.Contains(expected, game.Host.LogLines.Skip(logged));
