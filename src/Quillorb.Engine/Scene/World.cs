@@ -37,6 +37,13 @@ public sealed class World
 
     public World() { Current = this; }
 
+    /// <summary>A world built out of sight: it becomes current only when loaded (see <see cref="SceneManager.BuildAhead"/>).</summary>
+    internal World(string sceneName, bool makeCurrent)
+    {
+        SceneName = sceneName;
+        if (makeCurrent) Current = this;
+    }
+
     public static void MakeCurrent(World w) => Current = w;
 
     /// <summary>Tears the current world down and leaves none current.</summary>
@@ -264,7 +271,9 @@ public sealed class World
         {
             var (c, stamp) = updaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
+            double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
             try { c.CallUpdate(); } catch (Exception ex) { Report(c, "Update", ex); }
+            if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + ".Update", Diagnostics.TmpProbe.Now - t0);
         }
     }
 
@@ -277,7 +286,9 @@ public sealed class World
         {
             var (c, stamp) = lateUpdaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
+            double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
             try { c.CallLateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
+            if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + ".LateUpdate", Diagnostics.TmpProbe.Now - t0);
         }
         ProcessDestroyQueue();
         CompactUpdateList();
@@ -387,7 +398,9 @@ public sealed class World
 
     static void Safe(Component c, string what, Action a)
     {
+        double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
         try { a(); } catch (Exception ex) { Report(c, what, ex); }
+        if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + "." + what, Diagnostics.TmpProbe.Now - t0);
     }
 
     static void Report(Component c, string what, Exception ex) =>

@@ -51,7 +51,8 @@ public sealed class GameManager : SPBehavior
 
     /// <summary>
     /// The settings that the scene's components set while they start (tutorial keys, volumes, colour mode,
-    /// the day) are written to the file once, at the end of the first frame, rather than once each.
+    /// the day) are written to the file once, at the end of the second frame, rather than once each: the
+    /// save manager applies the colour mode in the second frame, and the first has the most to do already.
     /// </summary>
     IDisposable startupWrites;
 
@@ -71,6 +72,7 @@ public sealed class GameManager : SPBehavior
 
     System.Collections.IEnumerator EndStartupWritesRoutine()
     {
+        yield return null;
         yield return Quillorb.Engine.WaitForEndOfFrame.Instance;
         EndStartupWrites();
     }

@@ -9,7 +9,7 @@ namespace Quillorb.Game;
 /// <c>&lt;data folder&gt;/data/&lt;name&gt;.txt</c>, written whole (atomically) and read back by
 /// overwriting only the fields the file holds. Failures are logged, never thrown.
 /// </summary>
-public static class DataSaver
+public static partial class DataSaver
 {
     public const string FolderName = "data";
     public const string Extension = ".txt";
@@ -27,8 +27,12 @@ public static class DataSaver
     public static int SaveCount => saveCount;
     static int saveCount;
 
-    /// <summary>No saves counted.</summary>
-    public static void Reset() => saveCount = 0;
+    /// <summary>No saves counted, no files read ahead.</summary>
+    public static void Reset()
+    {
+        saveCount = 0;
+        readAhead.Clear();
+    }
 
     /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
     public static void SaveData<T>(T record, string name) where T : class
@@ -38,7 +42,8 @@ public static class DataSaver
         try
         {
             var bytes = RecordWriter.WriteBytes(record);
-            try { AtomicFile.WriteAllBytes(path, bytes); }
+            double w0 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
+            try { AtomicFile.WriteAllBytes(path, bytes); Quillorb.Engine.Diagnostics.TmpProbe.AddType("DS.write." + name, Quillorb.Engine.Diagnostics.TmpProbe.Now - w0); }
             catch (DirectoryNotFoundException)
             {
                 // the folder is made by the first save (or again, if something took it away)
@@ -87,7 +92,8 @@ public static class DataSaver
         }
         try
         {
-            Overwrite(record, Encoding.ASCII.GetString(bytes));
+            var members = TakeReadAhead(path, bytes, typeof(T)) ?? RecordReader.Convert(Encoding.ASCII.GetString(bytes), typeof(T));
+            Overwrite(record, members);
             return record;
         }
         catch (RecordFormatException e)
@@ -153,9 +159,10 @@ public static class DataSaver
     /// Overwrites the record's fields from JSON text, all or nothing. A record that checks itself
     /// (<see cref="ICheckedRecord"/>) is checked on a copy first. Throws <see cref="RecordFormatException"/>.
     /// </summary>
-    public static void Overwrite(object record, string json)
+    public static void Overwrite(object record, string json) => Overwrite(record, RecordReader.Convert(json, record.GetType()));
+
+    static void Overwrite(object record, List<(System.Reflection.FieldInfo field, object value)> members)
     {
-        var members = RecordReader.Convert(json, record.GetType());
         if (record is ICheckedRecord)
         {
             var trial = RecordFields.ShallowCopy(record);

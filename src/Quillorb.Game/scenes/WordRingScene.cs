@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quillorb.Engine;
 using Color = Quillorb.Engine.Color;
@@ -9,7 +10,8 @@ public static partial class WordRingScene
 {
     public const string Name = "WordRingScene";
 
-    public static void Build(World w)
+    /// <summary>The scene, a part at a time: the loading screen builds it ahead, a part a frame.</summary>
+    public static IEnumerator Parts(World w)
     {
         var refs = new SceneRefs();
         var camObj = w.Create("Main Camera");
@@ -27,20 +29,34 @@ public static partial class WordRingScene
         var canvasObj = w.Create("Canvas");
         refs.canvas = canvasObj.AddComponent<Canvas>();
         refs.canvasObject = canvasObj;
+        yield return null;
 
         AddBoard(w, refs);
+        yield return null;
         AddControls(w, refs);
+        yield return null;
         AddWordBar(w, refs);
+        yield return null;
         AddToolsTimer(w, refs);
+        yield return null;
         AddToolsReroll(w, refs);
+        yield return null;
         AddDog(w, refs);
+        yield return null;
         AddTitle(w, refs);
+        yield return null;
         AddTutorial(w, refs);
+        yield return null;
         AddProgress(w, refs);
+        yield return null;
         AddAudio(w, refs);
+        yield return null;
         AddBackdrop(w, refs);
+        yield return null;
         AddOptions(w, refs);
+        yield return null;
         AddStart(w, refs);
+        yield return null;
         AddGameOver(w, refs);
     }
 }
@@ -51,6 +67,6 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(LoaderScene.Name, LoaderScene.Build);
-        SceneManager.Register(WordRingScene.Name, WordRingScene.Build);
+        SceneManager.Register(WordRingScene.Name, WordRingScene.Parts);
     }
 }

@@ -1,4 +1,5 @@
 using Quillorb.Engine;
+using Quillorb.Engine.Services;
 using Quillorb.Engine.Storage;
 using Quillorb.Game;
 
@@ -14,11 +15,12 @@ static class BenchCases
 {
     public static int Run(DesktopHost host)
     {
+        Quillorb.Engine.Diagnostics.TmpJitListener.Start();
         Bench.RegisterScenes();
         var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
         DataFolder.Current = dir;
         SeedReturningPlayer();
-        StartupWarmup.Begin();
+        StartupWarmup.Begin(typeof(BenchCases).Assembly);
         RingManager Board() => World.Current?.FindObjectOfType<RingManager>();
         var steps = new List<DesktopHost.BenchStep>
         {
@@ -27,6 +29,8 @@ static class BenchCases
             new(new Bench.Case { name = "loading screen, then its switch to the title", warmupFrames = 0, frames = 240 },
                 () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
+            new(new Bench.Case { name = "AGAIN loading", warmupFrames = 0, frames = 240 },
+                () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
                 () => StartGame(GameMode.Timed, RingCount.Six)),
             new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),
@@ -43,9 +47,10 @@ static class BenchCases
                 StartSixRings();
             }),
         };
+        if (Environment.GetEnvironmentVariable("QONLY") == "1") steps.RemoveRange(5, steps.Count - 5);
         var report = host.RunBench(steps);
         Console.WriteLine(report);
-        foreach (bool flush in new[] { false, true })
+        foreach (bool flush in Environment.GetEnvironmentVariable("QONLY") == "1" ? new bool[0] : new[] { false, true })
         {
             var headless = HeadlessBench.TimedGame(RingCount.Six, flush);
             Console.WriteLine($"headless: a five-minute Timed game on six rings ({headless.frames} frames, {headless.saves} saves, " +
@@ -58,16 +63,27 @@ static class BenchCases
 
     /// <summary>
     /// The bench plays as a returning player: the records and settings of an earlier run are in its data
-    /// folder (the tutorials done), as on every start but the very first.
+    /// folder (the tutorials done, every mode in the statistics, the shipped achievements, a user of the
+    /// game services), as on every start but the very first. The earlier run was on an earlier day, so the
+    /// start-up check begins a new Today's Ring.
     /// </summary>
     static void SeedReturningPlayer()
     {
         var store = SettingsStore.Shared;
         using (store.DeferWrites())
+        {
             foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 0);
+            store.SetEncryptedInt(SettingsKeys.TodaysRing, UtcClock.RunDay() - 1);
+        }
         foreach (var mode in RecordNames.SavedModes) DataSaver.SaveData(ShippedRecords.NewGameSaveData(mode), RecordNames.ForMode(mode));
-        DataSaver.SaveData(ShippedRecords.NewStatistics(), RecordNames.Statistics);
-        DataSaver.SaveData(new AchievementData(), RecordNames.Achievements);
+        var stats = ShippedRecords.NewStatistics();
+        foreach (var mode in RecordNames.SavedModes)
+            if (stats.GetModeStat(mode) == null) stats.modeStatDataList.Add(new ModeStatsData(mode));
+        DataSaver.SaveData(stats, RecordNames.Statistics);
+        var achievements = new AchievementData();
+        foreach (var shipped in ShippedRecords.NewAchievementUpdater().achievementList) achievements.achievementList.Add(new Achievement(shipped));
+        DataSaver.SaveData(achievements, RecordNames.Achievements);
+        new LocalGameServices(DataFolder.Current).Authenticate(null);
     }
 
     static void StartGame(GameMode mode, RingCount size)

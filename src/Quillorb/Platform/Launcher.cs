@@ -61,7 +61,7 @@ static class Launcher
             Engine.Services.Platform.Gyroscope = new PointerTilt();
             // the settings, the tables, the word list, the record code and the title music get ready while the window
             // opens (the benchmark starts it itself, once its own data folder is set)
-            if (!o.Bench) StartupWarmup.Begin();
+            if (!o.Bench) StartupWarmup.Begin(typeof(Launcher).Assembly);
             var host = new DesktopHost(o);
             if (o.Bench) return BenchCases.Run(host);
             RaylibAudioOutput audio = null;

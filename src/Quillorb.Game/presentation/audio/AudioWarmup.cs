@@ -6,10 +6,15 @@ namespace Quillorb.Game;
 /// </summary>
 public sealed class AudioWarmup : SPBehavior
 {
+    Task pictures;
+
+    /// <summary>True once the warm-up and the dog's pictures are ready.</summary>
+    public bool Done => StartupWarmup.Done && pictures != null && pictures.IsCompleted;
+
     protected override void Start()
     {
         StartupWarmup.Begin();
-        Task.Run(() =>
+        pictures = Task.Run(() =>
         {
             for (int look = 0; look < ShapeSprites.MascotLooks; look++)
             {
