@@ -15,29 +15,19 @@ public sealed class EngineLoop
 
     public void Frame(float dt, InputState input)
     {
-        Diagnostics.TmpProbe.Begin();
         Time.Advance(dt);
         Input.BeginFrame(input);
         var w = World.Current;
         if (w == null) return;
         UiLayout.Update(w);
-        Diagnostics.TmpProbe.Mark("layout1");
         EventSystem.Process();
         BeforeUpdate?.Invoke(dt);
-        Diagnostics.TmpProbe.Mark("events");
         w.RunUpdate();
-        Diagnostics.TmpProbe.Mark("update");
         w.RunRoutines();
-        Diagnostics.TmpProbe.Mark("routines");
         w.RunLateUpdate();
-        Diagnostics.TmpProbe.Mark("late");
         UiLayout.Update(w);
-        Diagnostics.TmpProbe.Mark("layout2");
         Draw?.Invoke();
-        Diagnostics.TmpProbe.Mark("draw");
         w.RunEndOfFrame();
-        Diagnostics.TmpProbe.Mark("eof");
         SceneManager.ApplyPendingLoad();
-        Diagnostics.TmpProbe.Mark("load");
     }
 }

@@ -7,7 +7,6 @@ public static partial class SceneManager
     // the scene being built out of sight: its world (never current until loaded), the parts still to add
     static World? ahead;
     static IEnumerator? aheadParts;
-    static int partNo;
 
     /// <summary>The name of the scene being built ahead, or null.</summary>
     public static string? BuildingAhead => ahead?.SceneName;
@@ -35,7 +34,6 @@ public static partial class SceneManager
     {
         if (aheadParts == null) return;
         bool more;
-        double t0 = Diagnostics.TmpProbe.Now;
         try { more = aheadParts.MoveNext(); }
         catch
         {
@@ -43,7 +41,6 @@ public static partial class SceneManager
             DropBuiltAhead();
             return;
         }
-        if (Diagnostics.TmpProbe.On) Console.WriteLine($"PART {++partNo} {Diagnostics.TmpProbe.Now - t0:0.00} ms");
         if (!more) aheadParts = null;
     }
 

@@ -67,7 +67,6 @@ public static partial class SceneManager
         World.Current?.Clear();
         Physics2D.Reset();
         EventSystem.Reset();
-        Diagnostics.TmpProbe.Mark("clear");
         if (w != null)
         {
             World.MakeCurrent(w);
@@ -77,10 +76,9 @@ public static partial class SceneManager
         {
             w = new World(name, makeCurrent: true);
             w.BeginBuild();
-            try { BuildAll(builders[name](w)); Diagnostics.TmpProbe.Mark("build"); }
+            try { BuildAll(builders[name](w)); }
             finally { w.EndBuild(); }
         }
-        Diagnostics.TmpProbe.Mark("wake");
         SceneLoaded?.Invoke(name);
         return w;
     }

@@ -271,9 +271,7 @@ public sealed class World
         {
             var (c, stamp) = updaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
-            double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
             try { c.CallUpdate(); } catch (Exception ex) { Report(c, "Update", ex); }
-            if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + ".Update", Diagnostics.TmpProbe.Now - t0);
         }
     }
 
@@ -286,9 +284,7 @@ public sealed class World
         {
             var (c, stamp) = lateUpdaters[i];
             if (!c.isEnabledNow || c.enableOrder != stamp || !c.started) continue;
-            double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
             try { c.CallLateUpdate(); } catch (Exception ex) { Report(c, "LateUpdate", ex); }
-            if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + ".LateUpdate", Diagnostics.TmpProbe.Now - t0);
         }
         ProcessDestroyQueue();
         CompactUpdateList();
@@ -398,9 +394,7 @@ public sealed class World
 
     static void Safe(Component c, string what, Action a)
     {
-        double t0 = Diagnostics.TmpProbe.On ? Diagnostics.TmpProbe.Now : 0;
         try { a(); } catch (Exception ex) { Report(c, what, ex); }
-        if (Diagnostics.TmpProbe.On) Diagnostics.TmpProbe.AddType(c.GetType().Name + "." + what, Diagnostics.TmpProbe.Now - t0);
     }
 
     static void Report(Component c, string what, Exception ex) =>

@@ -11,61 +11,45 @@ namespace Quillorb.Game;
 /// </summary>
 public static class CodeWarmup
 {
-    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+    const int MethodTable = 0x06000000;
 
     /// <summary>The game and the engine, with their types set up, and the host's assemblies (methods only).</summary>
     public static void Run(IEnumerable<Assembly> hostAssemblies)
     {
         foreach (var assembly in new[] { typeof(CodeWarmup).Assembly, typeof(Quillorb.Engine.World).Assembly })
-            Prepare(assembly, setUpTypes: true);
-        foreach (var assembly in hostAssemblies) Prepare(assembly, setUpTypes: false);
+        {
+            SetUpTypes(assembly);
+            PrepareMethods(assembly.ManifestModule);
+        }
+        foreach (var assembly in hostAssemblies) PrepareMethods(assembly.ManifestModule);
     }
 
-    static readonly HashSet<Type> seen = new();
-    static void PrepareFieldTypes(Type type)
+    static void SetUpTypes(Assembly assembly)
     {
-        foreach (var f in type.GetFields(Declared))
-        {
-            var t = f.FieldType;
-            if (!t.IsConstructedGenericType || t.ContainsGenericParameters || t.Assembly == typeof(CodeWarmup).Assembly || t.Assembly == typeof(Quillorb.Engine.World).Assembly) continue;
-            if (!t.GenericTypeArguments.Any(a => a.IsValueType)) continue;
-            PrepareClosed(t);
-        }
-    }
-    static int fieldMethods;
-    static void PrepareClosed(Type t)
-    {
-        if (!seen.Add(t)) return;
-        foreach (var m in t.GetMethods(Declared)) if (!m.IsAbstract && !m.ContainsGenericParameters) { Prepare(m); fieldMethods++; }
-        foreach (var c in t.GetConstructors(Declared)) { Prepare(c); fieldMethods++; }
-        foreach (var n in t.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
-            if (n.IsGenericTypeDefinition && n.GetGenericArguments().Length == t.GenericTypeArguments.Length)
-                try { PrepareClosed(n.MakeGenericType(t.GenericTypeArguments)); } catch (ArgumentException) { }
-    }
-
-    static void Prepare(Assembly assembly, bool setUpTypes)
-    {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        if (Environment.GetEnvironmentVariable("QFIELDS") == "1")
-        {
-            foreach (var type in assembly.GetTypes()) if (!type.ContainsGenericParameters) PrepareFieldTypes(type);
-            Console.WriteLine($"FIELDTYPES {assembly.GetName().Name} {seen.Count} types {fieldMethods} methods {sw.ElapsedMilliseconds} ms");
-        }
         foreach (var type in assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters) continue;
-            if (setUpTypes) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-            foreach (var method in type.GetMethods(Declared))
-                if (!method.IsAbstract && !method.ContainsGenericParameters) Prepare(method);
-            foreach (var constructor in type.GetConstructors(Declared))
-                if (!constructor.IsStatic) Prepare(constructor);
-        }
+            if (!type.ContainsGenericParameters) RuntimeHelpers.RunClassConstructor(type.TypeHandle);
     }
 
-    static void Prepare(MethodBase method)
+    /// <summary>
+    /// Every method of the module, by its row in the module's table of methods (no reflection objects are
+    /// made for them, which would stay in memory). A method of a generic type, a generic method and an
+    /// abstract one have no code of their own to prepare and are passed over.
+    /// </summary>
+    static void PrepareMethods(Module module)
     {
-        // a method the runtime cannot prepare ahead (some interop signatures) is simply left to its first call
-        try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or TypeLoadException or BadImageFormatException) { }
+        var handles = module.ModuleHandle;
+        for (int row = 1; ; row++)
+        {
+            RuntimeMethodHandle method;
+            try { method = handles.ResolveMethodHandle(MethodTable | row); }
+            catch (ArgumentOutOfRangeException) { return; }
+            try
+            {
+                // the entry point first: without one, preparing does nothing
+                method.GetFunctionPointer();
+                RuntimeHelpers.PrepareMethod(method);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
+        }
     }
 }

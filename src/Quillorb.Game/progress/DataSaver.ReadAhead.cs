@@ -6,9 +6,11 @@ namespace Quillorb.Game;
 
 public static partial class DataSaver
 {
-    // record files read and converted ahead of their load, by path: the bytes they were made from and the
-    // converted members for the record type
-    static readonly ConcurrentDictionary<string, (byte[] bytes, Type type, List<(FieldInfo field, object value)> members)> readAhead = new();
+    /// <summary>A record file read and converted ahead of its load: the bytes it was made from and the converted members for the record type.</summary>
+    sealed record ReadFile(byte[] bytes, Type type, List<(FieldInfo field, object value)> members);
+
+    // by path (a class rather than a tuple: the dictionary's code for it is precompiled, not compiled on first use)
+    static readonly ConcurrentDictionary<string, ReadFile> readAhead = new();
 
     /// <summary>
     /// Reads the player's record files of the current data folder and converts them now (the start-up
@@ -30,7 +32,7 @@ public static partial class DataSaver
         {
             if (!File.Exists(path)) return;
             var bytes = File.ReadAllBytes(path);
-            readAhead[path] = (bytes, type, RecordReader.Convert(Encoding.ASCII.GetString(bytes), type));
+            readAhead[path] = new ReadFile(bytes, type, RecordReader.Convert(Encoding.ASCII.GetString(bytes), type));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordFormatException) { }
     }
@@ -38,8 +40,7 @@ public static partial class DataSaver
     /// <summary>What was read ahead from the file, once, when it was made from these bytes for this type; otherwise null.</summary>
     static List<(FieldInfo field, object value)> TakeReadAhead(string path, byte[] bytes, Type type)
     {
-        if (!readAhead.TryRemove(path, out var ahead)) { Quillorb.Engine.Diagnostics.TmpProbe.AddType("RA.miss", 100); return null; }
-        Quillorb.Engine.Diagnostics.TmpProbe.AddType("RA.hit" + (ahead.type == type && ahead.bytes.AsSpan().SequenceEqual(bytes)), 100);
+        if (!readAhead.TryRemove(path, out var ahead)) return null;
         return ahead.type == type && ahead.bytes.AsSpan().SequenceEqual(bytes) ? ahead.members : null;
     }
 }

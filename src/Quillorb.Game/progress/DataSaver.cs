@@ -42,8 +42,7 @@ public static partial class DataSaver
         try
         {
             var bytes = RecordWriter.WriteBytes(record);
-            double w0 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
-            try { AtomicFile.WriteAllBytes(path, bytes); Quillorb.Engine.Diagnostics.TmpProbe.AddType("DS.write." + name, Quillorb.Engine.Diagnostics.TmpProbe.Now - w0); }
+            try { AtomicFile.WriteAllBytes(path, bytes); }
             catch (DirectoryNotFoundException)
             {
                 // the folder is made by the first save (or again, if something took it away)

@@ -22,16 +22,9 @@ public partial class GameSaveManager
     /// </remarks>
     IEnumerator StartupRoutine()
     {
-        double t0 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
         LoadAllGameData();
-        double t1 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
         LoadModeStatsData();
-        double t2 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
         CheckTodaysRing();
-        double t3 = Quillorb.Engine.Diagnostics.TmpProbe.Now;
-        Quillorb.Engine.Diagnostics.TmpProbe.AddType("GSM.loadAll", t1 - t0);
-        Quillorb.Engine.Diagnostics.TmpProbe.AddType("GSM.loadStats", t2 - t1);
-        Quillorb.Engine.Diagnostics.TmpProbe.AddType("GSM.todays", t3 - t2);
         yield return null;
         ApplyColorMode();
         yield return new WaitForSeconds(0.15f);

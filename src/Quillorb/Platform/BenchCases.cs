@@ -15,7 +15,6 @@ static class BenchCases
 {
     public static int Run(DesktopHost host)
     {
-        Quillorb.Engine.Diagnostics.TmpJitListener.Start();
         Bench.RegisterScenes();
         var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
         DataFolder.Current = dir;
@@ -29,8 +28,6 @@ static class BenchCases
             new(new Bench.Case { name = "loading screen, then its switch to the title", warmupFrames = 0, frames = 240 },
                 () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
-            new(new Bench.Case { name = "AGAIN loading", warmupFrames = 0, frames = 240 },
-                () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
                 () => StartGame(GameMode.Timed, RingCount.Six)),
             new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),
@@ -47,10 +44,9 @@ static class BenchCases
                 StartSixRings();
             }),
         };
-        if (Environment.GetEnvironmentVariable("QONLY") == "1") steps.RemoveRange(5, steps.Count - 5);
         var report = host.RunBench(steps);
         Console.WriteLine(report);
-        foreach (bool flush in Environment.GetEnvironmentVariable("QONLY") == "1" ? new bool[0] : new[] { false, true })
+        foreach (bool flush in new[] { false, true })
         {
             var headless = HeadlessBench.TimedGame(RingCount.Six, flush);
             Console.WriteLine($"headless: a five-minute Timed game on six rings ({headless.frames} frames, {headless.saves} saves, " +

@@ -33,7 +33,6 @@ public sealed partial class DesktopHost
             for (int f = 0; f < total && !Raylib.WindowShouldClose(); f++)
             {
                 bool measure = f >= step.Case.warmupFrames;
-                long frameStartTicks = DateTime.UtcNow.Ticks, monoStart = Stopwatch.GetTimestamp();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
                 UpdateScreenSize();
@@ -47,10 +46,6 @@ public sealed partial class DesktopHost
                 sw.Stop();
                 long after = GC.GetAllocatedBytesForCurrentThread();
                 if (f == step.Case.warmupFrames) drawWatch.Reset();
-                if (Quillorb.Engine.Diagnostics.TmpProbe.On && step.RawFrame == null && sw.Elapsed.TotalMilliseconds > 4)
-                    Console.WriteLine($"ts={frameStartTicks}-{DateTime.UtcNow.Ticks} PROBE {step.Case.name[..Math.Min(20, step.Case.name.Length)]} f{f} {sw.Elapsed.TotalMilliseconds:0.00} present={sw.Elapsed.TotalMilliseconds - beforePresent:0.00}" + Quillorb.Engine.Diagnostics.TmpProbe.Dump());
-                if (Environment.GetEnvironmentVariable("QFRAMES") == "1" && step.RawFrame == null && (sw.Elapsed.TotalMilliseconds > 6 || (f >= 179 && f <= 182 && step.Case.name.Contains("loading"))))
-                    Console.WriteLine($"FRAME {step.Case.name[..Math.Min(12, step.Case.name.Length)]} f{f} {sw.Elapsed.TotalMilliseconds:0.00} mono={monoStart}-{Stopwatch.GetTimestamp()}");
                 if (measure)
                 {
                     step.Case.ms.Add(sw.Elapsed.TotalMilliseconds);

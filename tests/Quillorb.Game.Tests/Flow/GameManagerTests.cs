@@ -273,7 +273,8 @@ public class GameManagerTests
         Application.targetFrameRate = 30;
         scope.World.Create("GameManager").AddComponent<GameManager>();
         Assert.False(SettingsStore.Shared.HasKey("RunTutorial"));
-        scope.Host.Frame();
+        // what the scene sets while it starts is written at the end of its second frame
+        scope.Host.Step(2);
 
         foreach (var key in new[] { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" })
             Assert.Equal(1, SettingsStore.Shared.GetInt(key, -1));
@@ -289,7 +290,7 @@ public class GameManagerTests
         store.SetInt("RunTutorial", 0);
         store.SetInt("TimedTutorial", 7);
         scope.World.Create("GameManager").AddComponent<GameManager>();
-        scope.Host.Frame();
+        scope.Host.Step(2);
         var reopened = SettingsStore.Open(scope.DataPath);
 
         Assert.Equal(new[] { 0, 1, 1, 7, 1 }, new[] { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" }
