@@ -51,6 +51,30 @@ public class LoaderSceneTests
     }
 
     [Fact]
+    public void Once_the_warm_up_is_done_the_game_scene_is_built_ahead_asleep_and_the_switch_brings_in_that_world()
+    {
+        using var scope = Open();
+        var before = StaticEvents.Counts();
+        scope.Host.Frame();
+        var warmup = World.Current.FindObjectOfType<AudioWarmup>();
+        Assert.True(SpinWait.SpinUntil(() => warmup.Done, TimeSpan.FromSeconds(60)), "the warm-up did not finish");
+        // a part a frame: the game scene has fifteen
+        scope.Host.Step(20);
+
+        Assert.Equal(WordRingScene.Name, SceneManager.BuildingAhead);
+        Assert.True(SceneManager.BuiltAhead);
+        Assert.Equal(LoaderScene.Name, SceneManager.ActiveSceneName);
+        Assert.Null(World.Current.FindObjectOfType<GameManager>());
+        // nothing of it has woken: no component of it listens to anything yet
+        Assert.Equal(before, StaticEvents.Counts());
+
+        scope.Host.StepUntil(() => SceneManager.ActiveSceneName == WordRingScene.Name, 400, "the game scene");
+        Assert.Null(SceneManager.BuildingAhead);
+        Assert.NotNull(World.Current.FindObjectOfType<GameManager>());
+        Assert.Empty(StaticEvents.Stale());
+    }
+
+    [Fact]
     public void A_turn_moves_every_tile_to_the_place_of_the_next_one_clockwise_or_the_previous_one_counter_clockwise()
     {
         using var scope = Open();
