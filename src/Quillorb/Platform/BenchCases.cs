@@ -25,8 +25,10 @@ static class BenchCases
         {
             new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
             new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
-            new(new Bench.Case { name = "loading screen, then its switch to the title", warmupFrames = 0, frames = 240 },
+            // the loading screen switches to the title 3 s in, at its 181st frame
+            new(new Bench.Case { name = "loading screen (its frame 0 is the engine's first)", warmupFrames = 0, frames = 176 },
                 () => SceneManager.LoadNow(LoaderScene.Name)),
+            new(new Bench.Case { name = "loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
                 () => StartGame(GameMode.Timed, RingCount.Six)),
