@@ -19,7 +19,7 @@ public static partial class SceneManager
     /// without a load. Nothing in it wakes: when the scene is loaded, what is left is built, the old scene
     /// goes as in any load, and the new one is woken (Awake, OnEnable, then Start at the next frame) exactly
     /// as if it had been built then. Loading another scene throws it away. Asking again for the same scene
-    /// does nothing.
+    /// does nothing. Its builder must work on the world it is given only: the current world is still the old one.
     /// </summary>
     public static void BuildAhead(string name)
     {
@@ -35,7 +35,7 @@ public static partial class SceneManager
         if (aheadParts == null) return;
         bool more;
         try { more = aheadParts.MoveNext(); }
-        catch
+        catch (Exception)
         {
             // the load builds the scene again the ordinary way, where the failure shows as it would have
             DropBuiltAhead();

@@ -34,7 +34,8 @@ public static partial class DataSaver
             var bytes = File.ReadAllBytes(path);
             readAhead[path] = new ReadFile(bytes, type, RecordReader.Convert(Encoding.ASCII.GetString(bytes), type));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordFormatException) { }
+        // whatever goes wrong here, the load meets it again and deals with it as it always has
+        catch (Exception) { }
     }
 
     /// <summary>What was read ahead from the file, once, when it was made from these bytes for this type; otherwise null.</summary>
