@@ -29,6 +29,18 @@ public static class HeadlessBench
         return last;
     }
 
+    /// <summary>The two lines of <c>--bench</c> (and all of <c>--bench headless</c>): saves not flushed, then flushed.</summary>
+    public static void PrintBoth()
+    {
+        foreach (bool flush in new[] { false, true })
+        {
+            var r = TimedGame(RingCount.Six, flush);
+            Console.WriteLine($"headless: a five-minute Timed game on six rings ({r.frames} frames, {r.saves} saves, " +
+                (flush ? "each save flushed to disk" : "saves not flushed to disk") + $") in {r.seconds:0.000} s, " +
+                $"{r.TimesRealTime:0} times real time, {r.bytesPerFrame} bytes per frame");
+        }
+    }
+
     /// <summary>The brisk player of the headless game, one call before each frame.</summary>
     public static void Play(int frame, RingManager board, WordBar bar)
     {
