@@ -19,7 +19,12 @@ public sealed class SceneObject : INamed
     public World World { get; }
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf { get; private set; } = true;
-    public bool Destroyed { get; internal set; }
+    public bool Destroyed
+    {
+        get => destroyed;
+        internal set { destroyed = value; World.InterfaceChanged(); }
+    }
+    bool destroyed;
     /// <summary>Drawing layer hint for UI and sprites: later siblings draw on top.</summary>
     public int SiblingIndex => Parent == null ? World.Roots.IndexOf(this) : Parent.children.IndexOf(this);
 
@@ -34,6 +39,7 @@ public sealed class SceneObject : INamed
     /// <summary>Refreshes the interface parts above after the component list changed.</summary>
     internal void NoteInterfaceParts()
     {
+        World.InterfaceChanged();
         uiRect = null; canvasGroup = null; hasUiGraphics = false;
         foreach (var c in components)
         {
@@ -66,6 +72,7 @@ public sealed class SceneObject : INamed
         if (ActiveSelf == value) return;
         bool before = ActiveInHierarchy;
         ActiveSelf = value;
+        World.InterfaceChanged();
         bool after = ActiveInHierarchy;
         if (before != after) World.HierarchyActivityChanged(this, after);
     }
@@ -144,6 +151,7 @@ public sealed class SceneObject : INamed
         if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
         Parent = newParent;
         if (Parent != null) Parent.children.Add(this); else World.Roots.Add(this);
+        World.InterfaceChanged();
         if (worldPositionStays)
         {
             Transform.position = worldPos;
@@ -159,6 +167,7 @@ public sealed class SceneObject : INamed
         var list = Parent == null ? World.Roots : Parent.children;
         list.Remove(this);
         list.Add(this);
+        World.InterfaceChanged();
     }
 
     public void SetAsFirstSibling()
@@ -166,6 +175,7 @@ public sealed class SceneObject : INamed
         var list = Parent == null ? World.Roots : Parent.children;
         list.Remove(this);
         list.Insert(0, this);
+        World.InterfaceChanged();
     }
 
     internal void SetParentFieldUnsafe(SceneObject p) => Parent = p;
@@ -173,6 +183,7 @@ public sealed class SceneObject : INamed
     internal void DetachFromParent()
     {
         if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
+        World.InterfaceChanged();
     }
 
     public override string ToString() => Name;

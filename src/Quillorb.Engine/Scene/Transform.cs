@@ -11,10 +11,34 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
-    public Vector3 localPosition;
+    Vector3 localPositionValue, localScaleValue = Vector3.One;
+
+    /// <summary>Position in the parent's space; an interface element's anchored position.</summary>
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            if (value == localPositionValue) return;
+            localPositionValue = value;
+            // only an interface box's own position and scale move the interface layout
+            if (SceneObject.uiRect != null) SceneObject.World.InterfaceChanged();
+        }
+    }
+
     /// <summary>Rotation about the depth axis in degrees, counter-clockwise.</summary>
     public float localRotation;
-    public Vector3 localScale = Vector3.One;
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            if (value == localScaleValue) return;
+            localScaleValue = value;
+            if (SceneObject.uiRect != null) SceneObject.World.InterfaceChanged();
+        }
+    }
 
     public Transform? parent => SceneObject.Parent?.Transform;
 
@@ -88,15 +112,15 @@ public sealed class Transform
             var p = parent;
             if (p == null)
             {
-                cachedPosition = localPosition; cachedRotation = localRotation; cachedScale = localScale;
+                cachedPosition = localPositionValue; cachedRotation = localRotation; cachedScale = localScaleValue;
             }
             else
             {
                 p.GetWorld(out var pp, out var pr, out var ps);
-                var scaled = new Vector3(localPosition.X * ps.X, localPosition.Y * ps.Y, localPosition.Z * ps.Z);
+                var scaled = new Vector3(localPositionValue.X * ps.X, localPositionValue.Y * ps.Y, localPositionValue.Z * ps.Z);
                 cachedPosition = pp + new Vector3(scaled.X * p.cachedCos - scaled.Y * p.cachedSin, scaled.X * p.cachedSin + scaled.Y * p.cachedCos, scaled.Z);
                 cachedRotation = pr + localRotation;
-                cachedScale = new Vector3(ps.X * localScale.X, ps.Y * localScale.Y, ps.Z * localScale.Z);
+                cachedScale = new Vector3(ps.X * localScaleValue.X, ps.Y * localScaleValue.Y, ps.Z * localScaleValue.Z);
             }
             float a = cachedRotation * Mathf.Deg2Rad;
             cachedCos = MathF.Cos(a); cachedSin = MathF.Sin(a);

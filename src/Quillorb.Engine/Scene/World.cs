@@ -32,6 +32,17 @@ public sealed class World
     int enableCounter;
     bool updateListDirty;
 
+    /// <summary>
+    /// Counts the changes that can move the interface layout: a box, position or scale of an interface element, a
+    /// group's alpha, an object's activity, parent, sibling order or components, an interface part enabled or not.
+    /// The layout pass does nothing while it stands still.
+    /// </summary>
+    internal int InterfaceVersion { get; private set; }
+
+    internal void InterfaceChanged() => InterfaceVersion++;
+
+    static bool IsInterfacePart(Component c) => c is UiGraphic or UiRect or CanvasGroup or Canvas;
+
     /// <summary>Raised after a component becomes enabled or disabled (the UI and physics registries listen).</summary>
     public event Action<Component, bool>? ComponentActivityChanged;
 
@@ -51,7 +62,7 @@ public sealed class World
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);
-        if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); }
+        if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); InterfaceChanged(); }
         else Roots.Add(o);
         return o;
     }
@@ -155,6 +166,7 @@ public sealed class World
         bool should = !c.destroyed && c.awoken && c.enabled && c.SceneObject.ActiveInHierarchy;
         if (should == c.isEnabledNow) return;
         c.isEnabledNow = should;
+        if (IsInterfacePart(c)) InterfaceChanged();
         if (should)
         {
             c.enableOrder = ++enableCounter;
@@ -210,6 +222,7 @@ public sealed class World
         if (c.isEnabledNow)
         {
             c.isEnabledNow = false;
+            if (IsInterfacePart(c)) InterfaceChanged();
             updateListDirty = true;
             Safe(c, "OnDisable", c.CallOnDisable);
             ComponentActivityChanged?.Invoke(c, false);

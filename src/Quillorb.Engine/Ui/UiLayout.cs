@@ -3,14 +3,65 @@ using System.Numerics;
 namespace Quillorb.Engine;
 
 /// <summary>
-/// Lays out every enabled canvas once per frame (before input dispatch and drawing) and keeps the
+/// Lays out every enabled canvas (before input dispatch and again before drawing) and keeps the
 /// interface graphics in draw order: canvases by sorting order, then the hierarchy depth-first.
+/// A pass does the work only when something it reads has changed since the last one: the world's
+/// interface changes (<see cref="World.InterfaceVersion"/>), the screen's size or a canvas's settings.
 /// </summary>
 public static class UiLayout
 {
     /// <summary>Graphics to draw this frame, in order.</summary>
     public static readonly List<UiGraphic> DrawList = new();
     static readonly List<Canvas> canvases = new();
+
+    // what the last pass read beyond the world's interface version: the enabled canvases in enable order with
+    // their settings, and the screen
+    struct CanvasState
+    {
+        public Canvas canvas;
+        public int sortingOrder;
+        public Vector2 referenceResolution;
+        public float matchWidthOrHeight;
+    }
+    static readonly List<CanvasState> lastCanvases = new();
+    static World? lastWorld;
+    static int lastVersion, lastWidth, lastHeight;
+
+    /// <summary>Forgets the last pass, so the next one lays everything out.</summary>
+    public static void Reset()
+    {
+        lastWorld = null;
+        lastVersion = lastWidth = lastHeight = 0;
+        lastCanvases.Clear();
+        DrawList.Clear();
+    }
+
+    /// <summary>Whether anything the layout reads differs from what the last pass saw.</summary>
+    static bool Unchanged(World world)
+    {
+        if (world != lastWorld || world.InterfaceVersion != lastVersion || Screen.width != lastWidth || Screen.height != lastHeight) return false;
+        var enabled = world.EnabledCanvases;
+        if (enabled.Count != lastCanvases.Count) return false;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var cv = enabled[i];
+            var was = lastCanvases[i];
+            if (cv != was.canvas || cv.sortingOrder != was.sortingOrder || cv.referenceResolution != was.referenceResolution
+                || cv.matchWidthOrHeight != was.matchWidthOrHeight) return false;
+        }
+        return true;
+    }
+
+    static void Remember(World world)
+    {
+        lastWorld = world;
+        lastVersion = world.InterfaceVersion;
+        lastWidth = Screen.width;
+        lastHeight = Screen.height;
+        lastCanvases.Clear();
+        foreach (var cv in world.EnabledCanvases)
+            lastCanvases.Add(new CanvasState { canvas = cv, sortingOrder = cv.sortingOrder, referenceResolution = cv.referenceResolution, matchWidthOrHeight = cv.matchWidthOrHeight });
+    }
 
     struct Affine
     {
@@ -22,6 +73,8 @@ public static class UiLayout
 
     public static void Update(World world)
     {
+        if (Unchanged(world)) return;
+        Remember(world);
         DrawList.Clear();
         canvases.Clear();
         canvases.AddRange(world.EnabledCanvases);
