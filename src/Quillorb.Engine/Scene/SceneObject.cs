@@ -35,6 +35,21 @@ public sealed class SceneObject : INamed
     internal UiRect? uiRect;
     internal CanvasGroup? canvasGroup;
     internal bool hasUiGraphics;
+    // what the layout pass handed this object's children, and whether this object or one inside it moved since
+    internal UiLayout.Frame layoutFrame;
+    internal bool layoutMoved, layoutMovedBelow;
+
+    /// <summary>
+    /// This object's box moved, grew or faded: the next layout pass lays it out again, with everything inside it.
+    /// Its parents are marked on the way up so the pass finds it (an inactive one is laid out whole when shown).
+    /// </summary>
+    internal void NoteLayoutMoved()
+    {
+        World.InterfaceMoved();
+        if (layoutMoved) return;
+        layoutMoved = true;
+        for (var p = Parent; p != null && !p.layoutMovedBelow; p = p.Parent) p.layoutMovedBelow = true;
+    }
 
     /// <summary>Refreshes the interface parts above after the component list changed.</summary>
     internal void NoteInterfaceParts()

@@ -22,7 +22,7 @@ public sealed class Transform
             if (value == localPositionValue) return;
             localPositionValue = value;
             // only an interface box's own position and scale move the interface layout
-            if (SceneObject.uiRect != null) SceneObject.World.InterfaceChanged();
+            if (SceneObject.uiRect != null) SceneObject.NoteLayoutMoved();
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class Transform
         {
             if (value == localScaleValue) return;
             localScaleValue = value;
-            if (SceneObject.uiRect != null) SceneObject.World.InterfaceChanged();
+            if (SceneObject.uiRect != null) SceneObject.NoteLayoutMoved();
         }
     }
 

@@ -33,13 +33,17 @@ public sealed class World
     bool updateListDirty;
 
     /// <summary>
-    /// Counts the changes that can move the interface layout: a box, position or scale of an interface element, a
-    /// group's alpha, an object's activity, parent, sibling order or components, an interface part enabled or not.
-    /// The layout pass does nothing while it stands still.
+    /// Counts the changes that rearrange the interface: an object's activity, parent, sibling order or components,
+    /// an interface part enabled or not. The layout pass lays everything out again when it has moved on.
     /// </summary>
-    internal int InterfaceVersion { get; private set; }
+    internal int InterfaceStructureVersion { get; private set; }
 
-    internal void InterfaceChanged() => InterfaceVersion++;
+    /// <summary>Counts the boxes that moved, grew or faded (<see cref="SceneObject.NoteLayoutMoved"/>): the layout pass lays out just those.</summary>
+    internal int InterfaceMoveVersion { get; private set; }
+
+    internal void InterfaceChanged() => InterfaceStructureVersion++;
+
+    internal void InterfaceMoved() => InterfaceMoveVersion++;
 
     static bool IsInterfacePart(Component c) => c is UiGraphic or UiRect or CanvasGroup or Canvas;
 

@@ -55,7 +55,7 @@ public sealed class CanvasGroup : Component
         {
             if (value == alphaValue) return;
             alphaValue = value;
-            if (SceneObject != null) World.InterfaceChanged();
+            if (SceneObject != null) SceneObject.NoteLayoutMoved();
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class CanvasGroup : Component
         {
             if (value == blocksRaycastsValue) return;
             blocksRaycastsValue = value;
-            if (SceneObject != null) World.InterfaceChanged();
+            if (SceneObject != null) SceneObject.NoteLayoutMoved();
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class UiRect : Component
         if (value == field) return;
         field = value;
         // a box made with new and not yet added to an object has no world to tell
-        if (SceneObject != null) World.InterfaceChanged();
+        if (SceneObject != null) SceneObject.NoteLayoutMoved();
     }
 
     /// <summary>The laid-out box in canvas units, before scale; refreshed by the layout pass whenever the interface changed.</summary>

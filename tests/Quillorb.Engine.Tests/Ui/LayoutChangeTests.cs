@@ -54,6 +54,7 @@ public class LayoutChangeTests
         "move", "scale", "size", "anchors", "pivot", "position set in world space", "group alpha", "group blocks nothing",
         "group disabled", "deactivate the panel", "reactivate", "graphic disabled", "new parent", "last sibling", "first sibling",
         "new element", "element destroyed", "box destroyed", "window resized", "canvas match", "canvas reference size",
+        "moved on two frames", "the panel and a box in it moved", "a box, then its panel, moved", "moved while hidden",
     };
 
     static void Apply(Scene s, string change)
@@ -85,6 +86,15 @@ public class LayoutChangeTests
             case "window resized": Screen.width = 720; Screen.height = 720; break;
             case "canvas match": s.canvas.matchWidthOrHeight = 1f; break;
             case "canvas reference size": s.canvas.referenceResolution = new Vector2(540, 960); break;
+            case "moved on two frames": s.a.anchoredPosition += Vector2.One; s.host.Frame(); s.a.anchoredPosition += Vector2.One; break;
+            case "the panel and a box in it moved": s.panel.sizeDelta += new Vector2(40, 0); s.b.anchoredPosition += Vector2.One; break;
+            case "a box, then its panel, moved": s.b.anchoredPosition += Vector2.One; s.host.Frame(); s.panel.anchoredPosition += Vector2.One; break;
+            case "moved while hidden":
+                s.panel.SceneObject.SetActive(false); s.host.Frame();
+                s.b.sizeDelta = new Vector2(7, 7); s.host.Frame();
+                s.panel.SceneObject.SetActive(true); s.host.Frame();
+                s.b.sizeDelta = new Vector2(9, 9);
+                break;
         }
     }
 
