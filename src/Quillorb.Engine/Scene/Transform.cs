@@ -44,7 +44,11 @@ public sealed class Transform
 
     public Vector3 position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            WorldValues(out var p, out _, out _);
+            return p;
+        }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -76,22 +80,46 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var s = lossyScale;
-        var scaled = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
-        var a = rotation * Mathf.Deg2Rad;
-        float c = MathF.Cos(a), sn = MathF.Sin(a);
-        var rotated = new Vector3(scaled.X * c - scaled.Y * sn, scaled.X * sn + scaled.Y * c, scaled.Z);
-        return position + rotated;
+        WorldValues(out var p, out var r, out var s);
+        return Place(local, p, r, s);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - position;
+        WorldValues(out var p, out var rotation, out var s);
+        var d = world - p;
         var a = -rotation * Mathf.Deg2Rad;
         float c = MathF.Cos(a), sn = MathF.Sin(a);
         var r = new Vector3(d.X * c - d.Y * sn, d.X * sn + d.Y * c, d.Z);
-        var s = lossyScale;
         return new Vector3(s.X == 0 ? 0 : r.X / s.X, s.Y == 0 ? 0 : r.Y / s.Y, s.Z == 0 ? 0 : r.Z / s.Z);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents: the values of <see cref="position"/>,
+    /// <see cref="rotation"/> and <see cref="lossyScale"/>, worked out the same way.
+    /// </summary>
+    void WorldValues(out Vector3 worldPosition, out float worldRotation, out Vector3 worldScale)
+    {
+        var p = parent;
+        if (p == null)
+        {
+            worldPosition = localPositionValue; worldRotation = localRotation; worldScale = localScaleValue;
+            return;
+        }
+        p.WorldValues(out var pp, out var pr, out var ps);
+        worldPosition = Place(localPositionValue, pp, pr, ps);
+        worldRotation = pr + localRotation;
+        worldScale = new Vector3(ps.X * localScaleValue.X, ps.Y * localScaleValue.Y, ps.Z * localScaleValue.Z);
+    }
+
+    /// <summary>A local point in the space of a transform at that world position, rotation and scale.</summary>
+    static Vector3 Place(Vector3 local, Vector3 origin, float rotation, Vector3 scale)
+    {
+        var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
+        var a = rotation * Mathf.Deg2Rad;
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        var rotated = new Vector3(scaled.X * c - scaled.Y * sn, scaled.X * sn + scaled.Y * c, scaled.Z);
+        return origin + rotated;
     }
 
     // ---- a per-pass cache for drawing: nothing moves while a frame is drawn ----
