@@ -31,15 +31,8 @@ public class LayoutChangeTests
             host.Frame();
         }
 
-        public UiRect Element(string name, SceneObject parent, Vector2 size, Vector2 anchor, Vector2 pos)
-        {
-            var o = w.Create(name, parent);
-            var r = o.AddComponent<UiRect>().Anchor(anchor.X, anchor.Y);
-            r.sizeDelta = size;
-            r.anchoredPosition = pos;
-            o.AddComponent<UiImage>();
-            return r;
-        }
+        public UiRect Element(string name, SceneObject parent, Vector2 size, Vector2 anchor, Vector2 pos) =>
+            CanvasLayoutTests.Element(w, parent, name, size, anchor, pos);
 
         public UiRect[] All => new[] { panel, a, b, label };
 
