@@ -23,6 +23,8 @@ public sealed class Options
     public bool Dev;
     public int? Preset;
     public bool Bench;
+    /// <summary><c>--bench headless</c>: only the headless game, without a window.</summary>
+    public bool BenchHeadlessOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
@@ -57,6 +59,7 @@ Usage: Quillorb [options]
   --dev                   developer keys and tools
   --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
+  --bench headless        only the headless game's figures, without a window
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
@@ -110,7 +113,10 @@ Usage: Quillorb [options]
                 case "--json": o.Json = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--preset": o.Preset = Int(Next(), a); break;
-                case "--bench": o.Bench = true; break;
+                case "--bench":
+                    o.Bench = true;
+                    if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
+                    break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
                 case "--help": case "-h": o.Help = true; break;

@@ -19,6 +19,7 @@ public static class EngineStatics
         Screen.Reset();
         Physics2D.Reset();
         EventSystem.Reset();
+        UiLayout.Reset();
         Slider.Reset();
         SceneManager.Reset();
         DataFolder.Reset();

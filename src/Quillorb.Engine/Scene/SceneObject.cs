@@ -19,7 +19,12 @@ public sealed class SceneObject : INamed
     public World World { get; }
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf { get; private set; } = true;
-    public bool Destroyed { get; internal set; }
+    public bool Destroyed
+    {
+        get => destroyed;
+        internal set { destroyed = value; World.InterfaceChanged(); }
+    }
+    bool destroyed;
     /// <summary>Drawing layer hint for UI and sprites: later siblings draw on top.</summary>
     public int SiblingIndex => Parent == null ? World.Roots.IndexOf(this) : Parent.children.IndexOf(this);
 
@@ -30,10 +35,26 @@ public sealed class SceneObject : INamed
     internal UiRect? uiRect;
     internal CanvasGroup? canvasGroup;
     internal bool hasUiGraphics;
+    // what the layout pass handed this object's children, and whether this object or one inside it moved since
+    internal UiLayout.Frame layoutFrame;
+    internal bool layoutMoved, layoutMovedBelow;
+
+    /// <summary>
+    /// This object's box moved, grew or faded: the next layout pass lays it out again, with everything inside it.
+    /// Its parents are marked on the way up so the pass finds it (an inactive one is laid out whole when shown).
+    /// </summary>
+    internal void NoteLayoutMoved()
+    {
+        World.InterfaceMoved();
+        if (layoutMoved) return;
+        layoutMoved = true;
+        for (var p = Parent; p != null && !p.layoutMovedBelow; p = p.Parent) p.layoutMovedBelow = true;
+    }
 
     /// <summary>Refreshes the interface parts above after the component list changed.</summary>
     internal void NoteInterfaceParts()
     {
+        World.InterfaceChanged();
         uiRect = null; canvasGroup = null; hasUiGraphics = false;
         foreach (var c in components)
         {
@@ -66,6 +87,7 @@ public sealed class SceneObject : INamed
         if (ActiveSelf == value) return;
         bool before = ActiveInHierarchy;
         ActiveSelf = value;
+        World.InterfaceChanged();
         bool after = ActiveInHierarchy;
         if (before != after) World.HierarchyActivityChanged(this, after);
     }
@@ -144,6 +166,7 @@ public sealed class SceneObject : INamed
         if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
         Parent = newParent;
         if (Parent != null) Parent.children.Add(this); else World.Roots.Add(this);
+        World.InterfaceChanged();
         if (worldPositionStays)
         {
             Transform.position = worldPos;
@@ -159,6 +182,7 @@ public sealed class SceneObject : INamed
         var list = Parent == null ? World.Roots : Parent.children;
         list.Remove(this);
         list.Add(this);
+        World.InterfaceChanged();
     }
 
     public void SetAsFirstSibling()
@@ -166,6 +190,7 @@ public sealed class SceneObject : INamed
         var list = Parent == null ? World.Roots : Parent.children;
         list.Remove(this);
         list.Insert(0, this);
+        World.InterfaceChanged();
     }
 
     internal void SetParentFieldUnsafe(SceneObject p) => Parent = p;
@@ -173,6 +198,7 @@ public sealed class SceneObject : INamed
     internal void DetachFromParent()
     {
         if (Parent != null) Parent.children.Remove(this); else World.Roots.Remove(this);
+        World.InterfaceChanged();
     }
 
     public override string ToString() => Name;

@@ -11,16 +11,44 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     internal Transform(SceneObject owner) { SceneObject = owner; }
 
-    public Vector3 localPosition;
+    Vector3 localPositionValue, localScaleValue = Vector3.One;
+
+    /// <summary>Position in the parent's space; an interface element's anchored position.</summary>
+    public Vector3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            if (value == localPositionValue) return;
+            localPositionValue = value;
+            // only an interface box's own position and scale move the interface layout
+            if (SceneObject.uiRect != null) SceneObject.NoteLayoutMoved();
+        }
+    }
+
     /// <summary>Rotation about the depth axis in degrees, counter-clockwise.</summary>
     public float localRotation;
-    public Vector3 localScale = Vector3.One;
+
+    public Vector3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            if (value == localScaleValue) return;
+            localScaleValue = value;
+            if (SceneObject.uiRect != null) SceneObject.NoteLayoutMoved();
+        }
+    }
 
     public Transform? parent => SceneObject.Parent?.Transform;
 
     public Vector3 position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            WorldValues(out var p, out _, out _);
+            return p;
+        }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -52,22 +80,46 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var s = lossyScale;
-        var scaled = new Vector3(local.X * s.X, local.Y * s.Y, local.Z * s.Z);
-        var a = rotation * Mathf.Deg2Rad;
-        float c = MathF.Cos(a), sn = MathF.Sin(a);
-        var rotated = new Vector3(scaled.X * c - scaled.Y * sn, scaled.X * sn + scaled.Y * c, scaled.Z);
-        return position + rotated;
+        WorldValues(out var p, out var r, out var s);
+        return Place(local, p, r, s);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var d = world - position;
+        WorldValues(out var p, out var rotation, out var s);
+        var d = world - p;
         var a = -rotation * Mathf.Deg2Rad;
         float c = MathF.Cos(a), sn = MathF.Sin(a);
         var r = new Vector3(d.X * c - d.Y * sn, d.X * sn + d.Y * c, d.Z);
-        var s = lossyScale;
         return new Vector3(s.X == 0 ? 0 : r.X / s.X, s.Y == 0 ? 0 : r.Y / s.Y, s.Z == 0 ? 0 : r.Z / s.Z);
+    }
+
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents: the values of <see cref="position"/>,
+    /// <see cref="rotation"/> and <see cref="lossyScale"/>, worked out the same way.
+    /// </summary>
+    void WorldValues(out Vector3 worldPosition, out float worldRotation, out Vector3 worldScale)
+    {
+        var p = parent;
+        if (p == null)
+        {
+            worldPosition = localPositionValue; worldRotation = localRotation; worldScale = localScaleValue;
+            return;
+        }
+        p.WorldValues(out var pp, out var pr, out var ps);
+        worldPosition = Place(localPositionValue, pp, pr, ps);
+        worldRotation = pr + localRotation;
+        worldScale = new Vector3(ps.X * localScaleValue.X, ps.Y * localScaleValue.Y, ps.Z * localScaleValue.Z);
+    }
+
+    /// <summary>A local point in the space of a transform at that world position, rotation and scale.</summary>
+    static Vector3 Place(Vector3 local, Vector3 origin, float rotation, Vector3 scale)
+    {
+        var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
+        var a = rotation * Mathf.Deg2Rad;
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        var rotated = new Vector3(scaled.X * c - scaled.Y * sn, scaled.X * sn + scaled.Y * c, scaled.Z);
+        return origin + rotated;
     }
 
     // ---- a per-pass cache for drawing: nothing moves while a frame is drawn ----
@@ -88,15 +140,15 @@ public sealed class Transform
             var p = parent;
             if (p == null)
             {
-                cachedPosition = localPosition; cachedRotation = localRotation; cachedScale = localScale;
+                cachedPosition = localPositionValue; cachedRotation = localRotation; cachedScale = localScaleValue;
             }
             else
             {
                 p.GetWorld(out var pp, out var pr, out var ps);
-                var scaled = new Vector3(localPosition.X * ps.X, localPosition.Y * ps.Y, localPosition.Z * ps.Z);
+                var scaled = new Vector3(localPositionValue.X * ps.X, localPositionValue.Y * ps.Y, localPositionValue.Z * ps.Z);
                 cachedPosition = pp + new Vector3(scaled.X * p.cachedCos - scaled.Y * p.cachedSin, scaled.X * p.cachedSin + scaled.Y * p.cachedCos, scaled.Z);
                 cachedRotation = pr + localRotation;
-                cachedScale = new Vector3(ps.X * localScale.X, ps.Y * localScale.Y, ps.Z * localScale.Z);
+                cachedScale = new Vector3(ps.X * localScaleValue.X, ps.Y * localScaleValue.Y, ps.Z * localScaleValue.Z);
             }
             float a = cachedRotation * Mathf.Deg2Rad;
             cachedCos = MathF.Cos(a); cachedSin = MathF.Sin(a);

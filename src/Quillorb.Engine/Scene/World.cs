@@ -32,6 +32,21 @@ public sealed class World
     int enableCounter;
     bool updateListDirty;
 
+    /// <summary>
+    /// Counts the changes that rearrange the interface: an object's activity, parent, sibling order or components,
+    /// an interface part enabled or not. The layout pass lays everything out again when it has moved on.
+    /// </summary>
+    internal int InterfaceStructureVersion { get; private set; }
+
+    /// <summary>Counts the boxes that moved, grew or faded (<see cref="SceneObject.NoteLayoutMoved"/>): the layout pass lays out just those.</summary>
+    internal int InterfaceMoveVersion { get; private set; }
+
+    internal void InterfaceChanged() => InterfaceStructureVersion++;
+
+    internal void InterfaceMoved() => InterfaceMoveVersion++;
+
+    static bool IsInterfacePart(Component c) => c is UiGraphic or UiRect or CanvasGroup or Canvas;
+
     /// <summary>Raised after a component becomes enabled or disabled (the UI and physics registries listen).</summary>
     public event Action<Component, bool>? ComponentActivityChanged;
 
@@ -58,7 +73,7 @@ public sealed class World
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name);
-        if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); }
+        if (parent != null) { parent.children.Add(o); o.SetParentFieldUnsafe(parent); InterfaceChanged(); }
         else Roots.Add(o);
         return o;
     }
@@ -162,6 +177,7 @@ public sealed class World
         bool should = !c.destroyed && c.awoken && c.enabled && c.SceneObject.ActiveInHierarchy;
         if (should == c.isEnabledNow) return;
         c.isEnabledNow = should;
+        if (IsInterfacePart(c)) InterfaceChanged();
         if (should)
         {
             c.enableOrder = ++enableCounter;
@@ -217,6 +233,7 @@ public sealed class World
         if (c.isEnabledNow)
         {
             c.isEnabledNow = false;
+            if (IsInterfacePart(c)) InterfaceChanged();
             updateListDirty = true;
             Safe(c, "OnDisable", c.CallOnDisable);
             ComponentActivityChanged?.Invoke(c, false);

@@ -44,7 +44,29 @@ public struct Rect
 /// <summary>Fades and blocks a whole interface subtree.</summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha = 1f;
+    float alphaValue = 1f;
+    bool blocksRaycastsValue = true;
     public bool interactable = true;
-    public bool blocksRaycasts = true;
+
+    public float alpha
+    {
+        get => alphaValue;
+        set
+        {
+            if (value == alphaValue) return;
+            alphaValue = value;
+            if (SceneObject != null) SceneObject.NoteLayoutMoved();
+        }
+    }
+
+    public bool blocksRaycasts
+    {
+        get => blocksRaycastsValue;
+        set
+        {
+            if (value == blocksRaycastsValue) return;
+            blocksRaycastsValue = value;
+            if (SceneObject != null) SceneObject.NoteLayoutMoved();
+        }
+    }
 }

@@ -9,12 +9,22 @@ namespace Quillorb.Engine;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
-    public Vector2 sizeDelta = new(100, 100);
+    Vector2 anchorMinValue = new(0.5f, 0.5f), anchorMaxValue = new(0.5f, 0.5f), pivotValue = new(0.5f, 0.5f), sizeDeltaValue = new(100, 100);
 
-    /// <summary>The laid-out box in canvas units, before scale; refreshed every frame by the layout pass.</summary>
+    public Vector2 anchorMin { get => anchorMinValue; set => Set(ref anchorMinValue, value); }
+    public Vector2 anchorMax { get => anchorMaxValue; set => Set(ref anchorMaxValue, value); }
+    public Vector2 pivot { get => pivotValue; set => Set(ref pivotValue, value); }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set => Set(ref sizeDeltaValue, value); }
+
+    void Set(ref Vector2 field, Vector2 value)
+    {
+        if (value == field) return;
+        field = value;
+        // a box made with new and not yet added to an object has no world to tell
+        if (SceneObject != null) SceneObject.NoteLayoutMoved();
+    }
+
+    /// <summary>The laid-out box in canvas units, before scale; refreshed by the layout pass whenever the interface changed.</summary>
     public Rect rect;
     /// <summary>The box in screen pixels (origin bottom-left), scale of the element and its parents applied.</summary>
     public Rect screenRect;

@@ -115,8 +115,7 @@ public sealed class Ring : SPBehavior
         for (int i = 0; i < n; i++) targetPos[i] = tileList[((i + dir) % n + n) % n].Transform.position;
         for (int i = 0; i < n; i++) tileList[i].MoveTo(targetPos[i]);
         tilesGliding = true;
-        using (Physics2D.BatchQueries())
-            foreach (var t in tileList) t.GetAdjacentTiles();
+        foreach (var t in tileList) t.NeighboursMoved();
         ControlsManager.Vibrate(5);
         if (click)
         {

@@ -41,6 +41,16 @@ public partial class GameOverMenu
 
     bool BoardSearchRunning => boardBest != null && !boardBest.IsCompleted;
 
+    /// <summary>
+    /// Waits, in real time, for the search of the board's best word (it runs on a worker, and the screen waits for it
+    /// before showing its controls): for hosts that step frames faster than a worker can finish.
+    /// </summary>
+    internal void WaitForBoardSearch(TimeSpan limit)
+    {
+        try { boardBest?.Wait(limit); }
+        catch (AggregateException) { /* a failed search shows no board word; BoardBest answers null */ }
+    }
+
     /// <summary>The line a Today's Ring player shares: the day, the size, the score, the words and the best word.</summary>
     public string ResultLine()
     {

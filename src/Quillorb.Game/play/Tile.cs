@@ -28,7 +28,24 @@ public sealed partial class Tile : SPBehavior
     public string text = "A";
     public bool isMiddleTile;
     public Tile previousTile, nextTile;
-    public readonly List<Tile> adjacentTiles = new();
+    readonly List<Tile> adjacent = new();
+    bool adjacentStale;
+
+    /// <summary>
+    /// The tiles around this one, in any ring, as <see cref="GetAdjacentTiles"/> found them; after the tile's ring
+    /// stepped they are found again when next read (a spin steps many times and nothing reads them in between).
+    /// </summary>
+    public List<Tile> adjacentTiles
+    {
+        get
+        {
+            if (adjacentStale) GetAdjacentTiles();
+            return adjacent;
+        }
+    }
+
+    /// <summary>The tile's ring stepped: its neighbours are found again when next asked for.</summary>
+    public void NeighboursMoved() => adjacentStale = true;
     public WordBar wordBar;
     public Ring ring;
     public bool tileEnabled;
@@ -143,13 +160,14 @@ public sealed partial class Tile : SPBehavior
     /// <summary>Refills <see cref="adjacentTiles"/> with the tiles around this one, in any ring.</summary>
     public void GetAdjacentTiles()
     {
-        adjacentTiles.Clear();
+        adjacentStale = false;
+        adjacent.Clear();
         Physics2D.OverlapBox(Transform.position.Xy(), new Vector2(1.1f, 1.1f), 0f, overlapScratch);
         foreach (var c in overlapScratch)
         {
             if (c.SceneObject == SceneObject) continue;
             var t = c.GetComponent<Tile>();
-            if (t != null) adjacentTiles.Add(t);
+            if (t != null) adjacent.Add(t);
         }
     }
 

@@ -114,12 +114,7 @@ ref struct RecordFieldWriter
     }
 
     /// <summary>The same for a name known to be a plain identifier (written as it is).</summary>
-    public void Name(ReadOnlySpan<byte> identifier)
-    {
-        b.Ascii(count++ == 0 ? "\n"u8 : ",\n"u8);
-        b.Indent(depth + 1);
-        b.Name(identifier);
-    }
+    public void Name(ReadOnlySpan<byte> identifier) => b.Field(count++ == 0, depth + 1, identifier);
 
     public void End()
     {
@@ -141,13 +136,16 @@ sealed class RecordBuffer
     public void Clear() => length = 0;
 
     /// <summary>"[]" for an empty or unset list, else its opening bracket.</summary>
-    public void BeginList(int count, int depth) => Ascii(count == 0 ? "[]" : "[\n");
+    public void BeginList(int count, int depth) => Ascii(count == 0 ? "[]"u8 : "[\n"u8);
 
     /// <summary>The separator and indent before item i.</summary>
     public void Item(int i, int depth)
     {
-        if (i > 0) Ascii(",\n");
-        Indent(depth + 1);
+        int lead = i > 0 ? 2 : 0, indent = (depth + 1) * OneLevel.Length;
+        var room = Room(lead + indent);
+        if (lead > 0) { room[0] = (byte)','; room[1] = (byte)'\n'; }
+        room.Slice(lead, indent).Fill((byte)' ');
+        length += lead + indent;
     }
 
     public void EndList(int count, int depth)
@@ -192,22 +190,34 @@ sealed class RecordBuffer
         length += n;
     }
 
-    /// <summary>A field name that needs no escaping (an identifier), quoted, with its colon.</summary>
-    public void Name(ReadOnlySpan<byte> identifier)
+    /// <summary>
+    /// The start of a field whose name needs no escaping (an identifier): the line break (after a comma unless it is
+    /// the first), the indent, and the quoted name with its colon, in one go.
+    /// </summary>
+    public void Field(bool first, int depth, ReadOnlySpan<byte> identifier)
     {
-        var room = Room(identifier.Length + 4);
-        room[0] = (byte)'"';
-        identifier.CopyTo(room[1..]);
-        room[identifier.Length + 1] = (byte)'"';
-        room[identifier.Length + 2] = (byte)':';
-        room[identifier.Length + 3] = (byte)' ';
-        length += identifier.Length + 4;
+        int lead = first ? 1 : 2, indent = depth * OneLevel.Length;
+        int n = lead + indent + identifier.Length + 4;
+        var room = Room(n);
+        if (!first) room[0] = (byte)',';
+        room[lead - 1] = (byte)'\n';
+        room.Slice(lead, indent).Fill((byte)' ');
+        int at = lead + indent;
+        room[at] = (byte)'"';
+        identifier.CopyTo(room[(at + 1)..]);
+        at += identifier.Length + 1;
+        room[at] = (byte)'"';
+        room[at + 1] = (byte)':';
+        room[at + 2] = (byte)' ';
+        length += n;
     }
 
-    public void Bool(bool v) => Ascii(v ? "true" : "false");
+    public void Bool(bool v) => Ascii(v ? "true"u8 : "false"u8);
 
     public void Long(long v)
     {
+        // most values in a record are single digits (letters, points, multipliers, flags' counts)
+        if ((ulong)v < 10) { Byte((byte)('0' + v)); return; }
         v.TryFormat(Room(24), out int n, default, CultureInfo.InvariantCulture);
         length += n;
     }
@@ -218,7 +228,8 @@ sealed class RecordBuffer
     /// form for infinities or NaN; they are written as 0.0.</summary>
     public void Real(float v)
     {
-        if (!float.IsFinite(v)) { Ascii("0.0"); return; }
+        // a plain zero (not -0) is the most common real of a saved board: its timers
+        if (!float.IsFinite(v) || BitConverter.SingleToInt32Bits(v) == 0) { Ascii("0.0"u8); return; }
         var room = Room(40);
         v.TryFormat(room, out int n, "R", CultureInfo.InvariantCulture);
         EndReal(room, n);
@@ -226,7 +237,7 @@ sealed class RecordBuffer
 
     public void Real(double v)
     {
-        if (!double.IsFinite(v)) { Ascii("0.0"); return; }
+        if (!double.IsFinite(v) || BitConverter.DoubleToInt64Bits(v) == 0) { Ascii("0.0"u8); return; }
         var room = Room(40);
         v.TryFormat(room, out int n, "R", CultureInfo.InvariantCulture);
         EndReal(room, n);

@@ -48,13 +48,7 @@ static class BenchCases
         };
         var report = host.RunBench(steps);
         Console.WriteLine(report);
-        foreach (bool flush in new[] { false, true })
-        {
-            var headless = HeadlessBench.TimedGame(RingCount.Six, flush);
-            Console.WriteLine($"headless: a five-minute Timed game on six rings ({headless.frames} frames, {headless.saves} saves, " +
-                (flush ? "each save flushed to disk" : "saves not flushed to disk") + $") in {headless.seconds:0.000} s, " +
-                $"{headless.TimesRealTime:0} times real time, {headless.bytesPerFrame} bytes per frame");
-        }
+        HeadlessBench.PrintBoth();
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
     }

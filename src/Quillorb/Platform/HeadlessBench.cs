@@ -10,7 +10,9 @@ namespace Quillorb.Platform;
 /// How fast the headless host plays a whole game: a five-minute Timed game on six rings, stepped at 60
 /// frames a second until the clock runs out, played briskly: a ring turned one step every 1.5 s, a fast
 /// spin every 6 s and a word of three tiles tried every 4 s, each turn and word saved as in the game.
-/// The first game warms the code; the last one is the one reported.
+/// The first games warm the code and the last one is the one reported: the runtime moves hot code to its
+/// optimised form some time after it starts running, and a game now lasts a few tenths of a second, so one
+/// warm-up game leaves the measured one running partly on code not yet optimised (about a fifth slower).
 /// Saves are written as in the game; whether each waits for the disk is the caller's choice.
 /// </summary>
 public static class HeadlessBench
@@ -21,12 +23,24 @@ public static class HeadlessBench
     }
 
     /// <param name="flushToDisk">Whether each save waits for the disk, as the game's do; without, the figure is the host's own.</param>
-    public static Result TimedGame(RingCount size, bool flushToDisk, int games = 2)
+    public static Result TimedGame(RingCount size, bool flushToDisk, int games = 4)
     {
         Result last = default;
         using var scope = flushToDisk ? null : AtomicFile.WithoutDiskFlush();
         for (int g = 0; g < games; g++) last = OneGame(size);
         return last;
+    }
+
+    /// <summary>The two lines of <c>--bench</c> (and all of <c>--bench headless</c>): saves not flushed, then flushed.</summary>
+    public static void PrintBoth()
+    {
+        foreach (bool flush in new[] { false, true })
+        {
+            var r = TimedGame(RingCount.Six, flush);
+            Console.WriteLine($"headless: a five-minute Timed game on six rings ({r.frames} frames, {r.saves} saves, " +
+                (flush ? "each save flushed to disk" : "saves not flushed to disk") + $") in {r.seconds:0.000} s, " +
+                $"{r.TimesRealTime:0} times real time, {r.bytesPerFrame} bytes per frame");
+        }
     }
 
     /// <summary>The brisk player of the headless game, one call before each frame.</summary>

@@ -23,6 +23,12 @@ static class Launcher
             if (WindowIcon.Write(o.WriteIconFile)) return 0;
             return Fail("could not write the icon to " + o.WriteIconFile, CannotRun);
         }
+        if (o.BenchHeadlessOnly)
+        {
+            // the headless game keeps its saves in temporary folders of its own and opens no window
+            HeadlessBench.PrintBoth();
+            return 0;
+        }
         var fileProblem = LaunchChecks.InputScriptProblem(o.InputScriptFile)
             ?? LaunchChecks.ScreenshotProblem(o.ScreenshotFile)
             ?? (o.LogFile != null ? LaunchChecks.WritableFileProblem("--log", o.LogFile) : null);

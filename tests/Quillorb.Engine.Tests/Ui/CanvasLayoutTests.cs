@@ -14,7 +14,8 @@ public class CanvasLayoutTests
         return (host, w, canvas);
     }
 
-    static UiRect Element(World w, SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 pos)
+    /// <summary>An image of that size at point anchors of its parent, at pos from them.</summary>
+    internal static UiRect Element(World w, SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 pos)
     {
         var o = w.Create(name, parent);
         var r = o.AddComponent<UiRect>().Anchor(anchor.X, anchor.Y);

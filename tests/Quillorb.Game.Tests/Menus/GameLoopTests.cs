@@ -71,7 +71,7 @@ public class GameLoopTests
         s.Host.Frame();
         Assert.Equal(OptionsMenu.ConfirmQuestion, s.Menu.finishPuzzleText.text);
         s.Tap(s.Menu.finishPuzzleText);
-        s.Host.StepUntil(() => GameManager.GameState == GameState.FINISHED, 600, "the game-over screen's controls");
+        GameOverGame.UntilOffered(s.Host, () => GameManager.GameState == GameState.FINISHED, 600);
         s.Host.Frame();
     }
 

@@ -62,7 +62,17 @@ sealed class GameOverGame : IDisposable
     }
 
     /// <summary>Steps until the screen offers restart and the main menu.</summary>
-    public void UntilOffered() => Host.StepUntil(() => GameManager.GameState == GameState.FINISHED, 1200, "the game-over screen's controls");
+    public void UntilOffered() => UntilOffered(Host, () => GameManager.GameState == GameState.FINISHED, 1200);
+
+    /// <summary>
+    /// Steps until the game-over screen shows its controls. The screen also waits for the search of the board's best
+    /// word, which runs on a worker: that is waited for in real time, since frames can go by faster than it finishes.
+    /// </summary>
+    public static void UntilOffered(Quillorb.Engine.Hosting.HeadlessHost host, Func<bool> offered, int maxFrames) => host.StepUntil(() =>
+    {
+        World.Current?.FindWithTag("GameOverMenu")?.GetComponent<GameOverMenu>()?.WaitForBoardSearch(TimeSpan.FromSeconds(30));
+        return offered();
+    }, maxFrames, "the game-over screen's controls");
 
     /// <summary>The saved game of the mode as its file holds it.</summary>
     public static GameSaveData OnDisk(GameMode mode)

@@ -26,6 +26,48 @@ public class RecordWriterTests
         Assert.Equal(RecordWriter.WriteByReflection(Activator.CreateInstance(type)), DataSaver.ToJson(Activator.CreateInstance(type)));
     }
 
+    [Theory]
+    [InlineData(0f, "0.0", true)]
+    [InlineData(-0f, "-0.0", true)]
+    [InlineData(300f, "300.0", true)]
+    [InlineData(-2.5f, "-2.5", true)]
+    [InlineData(float.NaN, "0.0", true)]
+    [InlineData(float.NegativeInfinity, "0.0", true)]
+    [InlineData(0.1f, "0.1", false)]       // as a double the same value has more digits
+    [InlineData(1e-7f, "1E-07", false)]
+    public void Reals_keep_their_form(float value, string expected, bool sameAsDouble)
+    {
+        Assert.Equal(expected, Written(b => b.Real(value)));
+        if (sameAsDouble) Assert.Equal(expected, Written(b => b.Real((double)value)));
+    }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(7L)]
+    [InlineData(9L)]
+    [InlineData(10L)]
+    [InlineData(-1L)]
+    [InlineData(-9L)]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    public void Whole_numbers_are_written_in_full(long value) =>
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), Written(b => b.Long(value)));
+
+    [Fact]
+    public void Fields_and_items_are_laid_out_as_before()
+    {
+        Assert.Equal("\n        \"a\": ,\n        \"bc\": ", Written(b => { b.Field(true, 2, "a"u8); b.Field(false, 2, "bc"u8); }));
+        Assert.Equal("    ,\n    [],\n            ", Written(b => { b.Item(0, 0); b.Item(1, 0); b.BeginList(0, 0); b.Item(1, 2); }));
+        Assert.Equal("true false", Written(b => { b.Bool(true); b.Ascii(" "u8); b.Bool(false); }));
+    }
+
+    static string Written(Action<RecordBuffer> write)
+    {
+        var b = new RecordBuffer();
+        write(b);
+        return System.Text.Encoding.ASCII.GetString(b.Written);
+    }
+
     [Fact]
     public void Saving_a_played_board_allocates_next_to_nothing_once_warm()
     {

@@ -255,7 +255,7 @@ sealed partial class SoakRun
         int newSeed = rng.Next(1, 1_000_000);
         return new SoakAction($"after the end: {(restart ? "restart" : "main menu, new game from the title")}, board {newSeed}", () =>
         {
-            game.host.StepUntil(() => MainMenu.IsShown(gameOver.restartText), 60 * 20, "the game-over screen's controls");
+            Menus.GameOverGame.UntilOffered(game.host, () => MainMenu.IsShown(gameOver.restartText), 60 * 20);
             boardSeed = newSeed;
             GameOptions.Current.seed = boardSeed;
             if (restart) TapUi(gameOver.restartText);

@@ -72,6 +72,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("a/b.PNG", o.ScreenshotFile);
         Assert.Equal(6f, Options.Parse(new[] { "--screenshot", "s.png" }).ScreenshotAfter);   // the title is up
         Assert.Equal("unknown option '--sise'", Assert.Throws<ArgumentException>(() => Options.Parse(new[] { "--sise", "1x1" })).Message);
+        var headless = Options.Parse(new[] { "--bench", "headless", "--dev" });
+        Assert.Equal((true, true, true), (headless.Bench, headless.BenchHeadlessOnly, headless.Dev));
+        var whole = Options.Parse(new[] { "--bench", "--dev" });
+        Assert.Equal((true, false, true), (whole.Bench, whole.BenchHeadlessOnly, whole.Dev));
     }
 
     [Fact]
