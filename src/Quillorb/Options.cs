@@ -25,6 +25,8 @@ public sealed class Options
     public bool Bench;
     /// <summary><c>--bench headless</c>: only the headless game, without a window.</summary>
     public bool BenchHeadlessOnly;
+    /// <summary><c>--bench start</c>: only a cold <c>--play</c> start of the mode and size given (Timed, six rings unless told).</summary>
+    public bool BenchStartOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
@@ -60,6 +62,7 @@ Usage: Quillorb [options]
   --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
   --bench headless        only the headless game's figures, without a window
+  --bench start           only a cold start of the --play mode and --rings size (Timed, 6 unless told)
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
@@ -116,6 +119,7 @@ Usage: Quillorb [options]
                 case "--bench":
                     o.Bench = true;
                     if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
+                    else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
                     break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;

@@ -22,6 +22,7 @@ public static class CodeWarmup
             PrepareMethods(assembly.ManifestModule);
         }
         foreach (var assembly in hostAssemblies) PrepareMethods(assembly.ManifestModule);
+        Quillorb.Engine.Rendering.TextWarmup.Run();
     }
 
     static void SetUpTypes(Assembly assembly)

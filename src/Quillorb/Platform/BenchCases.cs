@@ -54,6 +54,33 @@ static class BenchCases
     }
 
     /// <summary>
+    /// One cold <c>--play</c> start in a fresh process, for the mode and size asked (Timed on six rings unless
+    /// told): the references, then the start until its board stands, nothing run before it. tools/bench-starts.sh
+    /// runs it for every mode and size.
+    /// </summary>
+    public static int RunStart(DesktopHost host, GameOptions asked)
+    {
+        Bench.RegisterScenes();
+        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
+        DataFolder.Current = dir;
+        SeedReturningPlayer();
+        StartupWarmup.Begin(typeof(BenchCases).Assembly);
+        var mode = asked.play != GameMode.None ? asked.play : GameMode.Timed;
+        var size = asked.rings ?? RingCount.Six;
+        int rings = BoardGeometry.Rings(size);
+        var steps = new List<DesktopHost.BenchStep>
+        {
+            new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
+            new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
+            new(new Bench.Case { name = "--play start: " + mode + ", " + rings + (rings == 1 ? " ring" : " rings") + ", until the board stands", warmupFrames = 0, frames = 300 },
+                () => StartGame(mode, size)),
+        };
+        Console.WriteLine(host.RunBench(steps));
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+
+    /// <summary>
     /// The bench plays as a returning player: the records and settings of an earlier run are in its data
     /// folder (the tutorials done, every mode in the statistics, the shipped achievements, a user of the
     /// game services), as on every start but the very first. The earlier run was on an earlier day, so the

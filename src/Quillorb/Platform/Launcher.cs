@@ -69,7 +69,7 @@ static class Launcher
             // opens (the benchmark starts it itself, once its own data folder is set)
             if (!o.Bench) StartupWarmup.Begin(typeof(Launcher).Assembly);
             var host = new DesktopHost(o);
-            if (o.Bench) return BenchCases.Run(host);
+            if (o.Bench) return o.BenchStartOnly ? BenchCases.RunStart(host, options) : BenchCases.Run(host);
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
             {

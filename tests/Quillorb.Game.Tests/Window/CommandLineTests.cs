@@ -76,6 +76,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((true, true, true), (headless.Bench, headless.BenchHeadlessOnly, headless.Dev));
         var whole = Options.Parse(new[] { "--bench", "--dev" });
         Assert.Equal((true, false, true), (whole.Bench, whole.BenchHeadlessOnly, whole.Dev));
+        var start = Options.Parse(new[] { "--bench", "start", "--play", "restless", "--rings", "2" });
+        Assert.Equal((true, false, true, GameMode.Restless, RingCount.Two), (start.Bench, start.BenchHeadlessOnly, start.BenchStartOnly, start.ForGame().play, start.ForGame().rings));
     }
 
     [Fact]
