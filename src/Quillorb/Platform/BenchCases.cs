@@ -68,12 +68,15 @@ static class BenchCases
         var mode = asked.play != GameMode.None ? asked.play : GameMode.Timed;
         var size = asked.rings ?? RingCount.Six;
         int rings = BoardGeometry.Rings(size);
+        string what = mode + ", " + rings + (rings == 1 ? " ring" : " rings");
         var steps = new List<DesktopHost.BenchStep>
         {
             new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
             new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
-            new(new Bench.Case { name = "--play start: " + mode + ", " + rings + (rings == 1 ? " ring" : " rings") + ", until the board stands", warmupFrames = 0, frames = 300 },
+            // in a real --play start the scene's first frame is the process's first: it has a row of its own
+            new(new Bench.Case { name = "--play start: " + what + ", its first frame", warmupFrames = 0, frames = 1 },
                 () => StartGame(mode, size)),
+            new(new Bench.Case { name = "--play start: " + what + ", after its first frame until the board stands", warmupFrames = 0, frames = 299 }, null),
         };
         Console.WriteLine(host.RunBench(steps));
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
