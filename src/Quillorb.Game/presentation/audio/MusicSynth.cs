@@ -22,9 +22,17 @@ public static class MusicSynth
     const float PadLevel = 0.09f, BassLevel = 0.16f, BellLevel = 0.16f;
 
     /// <summary>Renders the style's track as a 44.1 kHz mono 16-bit clip named after the style.</summary>
-    public static AudioClip Render(MusicStyle style)
+    public static unsafe AudioClip Render(MusicStyle style)
     {
-        var track = new float[LengthFrames];
+        // the track's floats (some 6 MB) live outside the collected heap only while it is made, so they go back to
+        // the system at once instead of leaving a hole the collector keeps
+        float* floats = (float*)NativeMemory.AllocZeroed(LengthFrames, sizeof(float));
+        try { return Render(style, new Span<float>(floats, LengthFrames)); }
+        finally { NativeMemory.Free(floats); }
+    }
+
+    static AudioClip Render(MusicStyle style, Span<float> track)
+    {
         // the finished track's 16-bit samples; until they are written, their memory holds the note buffers and
         // then the reverb's wet signal, so the working set is the track and its samples and nothing more
         var samples = new short[LengthFrames];
@@ -77,11 +85,7 @@ public static class MusicSynth
         SynthKit.Normalize(track, 0.5f);   // below the effects, with room for a cross-fade and a sound on top
         // kept as 16-bit samples: half the memory of floats, and far below what anyone hears at this level
         AudioClip.ToPcm16(track, samples);
-        var clip = new AudioClip(style.name, SynthKit.SampleRate, 1, samples);
-        // the track's floats (some 6 MB) are garbage now: a background collection frees them for the next
-        // track to reuse, rather than the process growing by that much again
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-        return clip;
+        return new AudioClip(style.name, SynthKit.SampleRate, 1, samples);
     }
 
     const float PadAttack = 0.9f, PadRelease = 1.5f, BassRelease = 0.4f, BassOnset = 0.03f;
@@ -171,13 +175,13 @@ public static class MusicSynth
     }
 
     /// <summary>Adds a note into the loop at <paramref name="start"/>, wrapping past the end onto the start.</summary>
-    static void AddWrapped(float[] track, ReadOnlySpan<float> note, int start, float gain)
+    static void AddWrapped(Span<float> track, ReadOnlySpan<float> note, int start, float gain)
     {
         int j = start % track.Length, done = 0;
         while (done < note.Length)
         {
             int run = Math.Min(note.Length - done, track.Length - j);
-            SynthKit.AddScaled(track.AsSpan(j, run), note.Slice(done, run), gain);
+            SynthKit.AddScaled(track.Slice(j, run), note.Slice(done, run), gain);
             done += run;
             j = 0;
         }
