@@ -96,23 +96,54 @@ public sealed class WordList
     {
         if (string.IsNullOrEmpty(text)) return Empty;
 
-        // where each piece starts and how long it is; about one entry per 9.4 characters in the shipped list
-        var at = new List<(int start, int length)>(text.Length / 8 + 1);
-        int start = 0;
-        while (start < text.Length)
+        // the shipped list is in order: count its distinct entries and their characters, then copy them
+        int distinct = 0, total = 0, previous = -1, previousLength = 0;
+        bool ordered = true;
+        for (int start = 0, length; ordered && NextPiece(text, ref start, out length); start += length)
         {
-            int end = text.AsSpan(start).IndexOfAny('\r', '\n');
-            int length = end < 0 ? text.Length - start : end;
-            if (length > 0) at.Add((start, length));
-            start += length + 1;
+            int order = previous < 0 ? -1 : text.AsSpan(previous, previousLength).SequenceCompareTo(text.AsSpan(start, length));
+            if (order > 0) ordered = false;
+            else if (order < 0) { distinct++; total += length; }
+            previous = start; previousLength = length;
         }
+        if (!ordered) return FromUnordered(text);
 
-        // the shipped list is already in order; any other is sorted here
+        var chars = new char[total];
+        var starts = new int[distinct + 1];
+        int n = 0, used = 0;
+        previous = -1;
+        for (int start = 0, length; NextPiece(text, ref start, out length); start += length)
+        {
+            if (previous >= 0 && text.AsSpan(previous, previousLength).SequenceEqual(text.AsSpan(start, length))) continue;
+            starts[n++] = used;
+            text.CopyTo(start, chars, used, length);
+            used += length;
+            previous = start; previousLength = length;
+        }
+        starts[n] = used;
+        return new WordList(chars, starts);
+    }
+
+    /// <summary>
+    /// The next piece of the text from <paramref name="start"/> on, skipping line ends: false when there is none.
+    /// <paramref name="start"/> is moved to the piece's first character.
+    /// </summary>
+    static bool NextPiece(string text, ref int start, out int length)
+    {
+        while (start < text.Length && (text[start] == '\r' || text[start] == '\n')) start++;
+        int end = start < text.Length ? text.AsSpan(start).IndexOfAny('\r', '\n') : -1;
+        length = end < 0 ? text.Length - start : end;
+        return length > 0;
+    }
+
+    /// <summary>A list from text not in ordinal order: its pieces are sorted first.</summary>
+    static WordList FromUnordered(string text)
+    {
+        var at = new List<(int start, int length)>();
+        for (int start = 0, length; NextPiece(text, ref start, out length); start += length) at.Add((start, length));
         int CompareAt((int start, int length) a, (int start, int length) b) =>
             text.AsSpan(a.start, a.length).SequenceCompareTo(text.AsSpan(b.start, b.length));
-        bool ordered = true;
-        for (int i = 1; i < at.Count && ordered; i++) ordered = CompareAt(at[i - 1], at[i]) <= 0;
-        if (!ordered) at.Sort(CompareAt);
+        at.Sort(CompareAt);
 
         int total = 0, distinct = 0;
         for (int i = 0; i < at.Count; i++)
