@@ -48,14 +48,7 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     static Font LoadFace(string path)
     {
-        var f = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-        // the glyphs' own pictures stay behind in memory once they are in the texture; drawing and layout use only
-        // the texture and the metrics
-        for (int i = 0; i < f.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(f.Glyphs[i].Image);
-            f.Glyphs[i].Image = default;
-        }
+        var f = FontAtlas.Load(path, BaseSize, Codepoints) ?? Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;
