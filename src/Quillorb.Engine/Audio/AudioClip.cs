@@ -47,8 +47,15 @@ public sealed class AudioClip : Diagnostics.INamed
     public static AudioClip Pcm16(string name, int frequency, int channels, ReadOnlySpan<float> samples)
     {
         var s = new short[samples.Length];
-        for (int i = 0; i < s.Length; i++) s[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        ToPcm16(samples, s);
         return new AudioClip(name, frequency, channels, s);
+    }
+
+    /// <summary>Writes float samples in [-1, 1] as 16-bit samples (values beyond are clipped); the two may not overlap.</summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<short> into)
+    {
+        if (into.Length < samples.Length) throw new ArgumentException("Too little room for the samples.", nameof(into));
+        for (int i = 0; i < samples.Length; i++) into[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
     }
 
     /// <summary>Scale of a 16-bit sample.</summary>

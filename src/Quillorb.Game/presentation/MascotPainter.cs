@@ -119,21 +119,30 @@ readonly struct PaintShape
 /// <summary>
 /// Paints coloured, anti-aliased shapes one over another into an RGBA picture (straight alpha). The
 /// transparent background carries the outline colour, so filtered edges fade into the outline, not black.
+/// Its four float layers (a megabyte for a mascot) live in native memory until it is disposed, so painting
+/// leaves no garbage in the collected heap.
 /// </summary>
-sealed class MascotPainter
+sealed unsafe class MascotPainter : IDisposable
 {
     readonly int w, h;
-    readonly float[] r, g, b, a;
+    float* layers;
 
     public MascotPainter(int width, int height, Color background)
     {
         w = width; h = height;
-        r = new float[w * h]; g = new float[w * h]; b = new float[w * h]; a = new float[w * h];
-        Array.Fill(r, background.r); Array.Fill(g, background.g); Array.Fill(b, background.b);
+        layers = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(4 * w * h), sizeof(float));
+        R.Fill(background.r); G.Fill(background.g); B.Fill(background.b);
     }
+
+    Span<float> Layer(int k) => layers != null ? new Span<float>(layers + k * w * h, w * h) : throw new ObjectDisposedException(nameof(MascotPainter));
+    Span<float> R => Layer(0);
+    Span<float> G => Layer(1);
+    Span<float> B => Layer(2);
+    Span<float> A => Layer(3);
 
     public void Fill(PaintShape s, Color c)
     {
+        var r = R; var g = G; var b = B; var a = A;
         int x0 = Math.Max(0, (int)MathF.Floor(s.X0) - 2), y0 = Math.Max(0, (int)MathF.Floor(s.Y0) - 2);
         int x1 = Math.Min(w - 1, (int)MathF.Ceiling(s.X1) + 2), y1 = Math.Min(h - 1, (int)MathF.Ceiling(s.Y1) + 2);
         for (int y = y0; y <= y1; y++)
@@ -160,6 +169,7 @@ sealed class MascotPainter
 
     public Sprite ToSprite(string name, float pixelsPerUnit)
     {
+        var r = R; var g = G; var b = B; var a = A;
         var px = new byte[w * h * 4];
         for (int i = 0; i < w * h; i++)
         {
@@ -169,4 +179,10 @@ sealed class MascotPainter
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        System.Runtime.InteropServices.NativeMemory.Free(layers);
+        layers = null;
+    }
 }

@@ -23,7 +23,7 @@ public static partial class ShapeSprites
         lock (cache)
             if (cache.TryGetValue(name, out var cached)) return cached;
         // painted outside the lock (it takes a while), so other pictures are not held up meanwhile
-        var p = new MascotPainter(MascotSize, MascotSize, Ink);
+        using var p = new MascotPainter(MascotSize, MascotSize, Ink);
         switch (look)
         {
             case 0: PaintBiscuit(p, excited); break;

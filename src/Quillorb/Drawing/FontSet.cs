@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Rendering;
@@ -49,7 +48,7 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     static Font LoadFace(string path)
     {
-        var f = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        var f = FontAtlas.Load(path, BaseSize, Codepoints) ?? Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;
@@ -81,18 +80,8 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     static bool Usable(string p) => !string.IsNullOrEmpty(p) && File.Exists(p) &&
         (p.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || p.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    static string FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern }) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            using var p = Process.Start(psi);
-            var s = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
-            return s;
-        }
-        catch { return null; }
-    }
+    /// <summary>The font file fontconfig picks for a pattern, or null.</summary>
+    static string FcMatch(string pattern) => Platform.CommandOutput.Read("fc-match -f '%{file}' '" + pattern + "'")?.Trim();
 
     public Font For(bool bold) => bold ? Bold : Regular;
 

@@ -13,11 +13,14 @@ namespace Quillorb.Drawing;
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
-    /// <summary>The atlas starts this wide and high and doubles when it runs full (the game's pictures fill a small part of it).</summary>
-    public const int StartSize = 1024;
+    /// <summary>
+    /// The atlas starts this wide and high and grows when it runs full: first in height up to a square, then in width
+    /// (the title and a game fill some 300 rows; a texture of 1024 rows would hold 2 MB for nothing).
+    /// </summary>
+    public const int StartWidth = 1024, StartHeight = 512;
     public const int MaxSize = 4096;
     const int Pad = 2;
-    int Size = StartSize;
+    int width = StartWidth, height = StartHeight;
     public Texture2D Texture { get; private set; }
     public Rectangle WhiteRect { get; } = new(1, 1, 2, 2);
     int shelfX = 8, shelfY = 0, shelfH = 8;
@@ -42,18 +45,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
     /// <summary>A clear texture of the current size with the white patch in its corner.</summary>
     void MakeTexture()
     {
-        var img = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        var img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
         Texture = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         fixed (byte* p = WhitePatch) Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, 4, 4), p);
     }
 
-    /// <summary>Doubles the atlas, keeping every packed sprite where it is.</summary>
+    /// <summary>Doubles the atlas's height (or, once it is square, its width), keeping every packed sprite where it is.</summary>
     bool Grow()
     {
-        if (Size >= MaxSize) return false;
-        Size *= 2;
+        if (height < width) height *= 2;
+        else if (width < MaxSize) width *= 2;
+        else return false;
         Raylib.UnloadTexture(Texture);
         MakeTexture();
         foreach (var s in packed)
@@ -79,8 +83,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
             old.opaque = Opaque(s);
             return old.rect;
         }
-        if (shelfX + s.width + Pad > Size) { shelfY += shelfH + Pad; shelfX = 0; shelfH = 0; }
-        while (shelfY + s.height > Size || s.width > Size)
+        if (shelfX + s.width + Pad > width) { shelfY += shelfH + Pad; shelfX = 0; shelfH = 0; }
+        while (shelfY + s.height > height || s.width > width)
         {
             if (!Grow())
             {

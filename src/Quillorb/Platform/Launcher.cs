@@ -12,6 +12,7 @@ static class Launcher
 
     public static int Run(Options o)
     {
+        NativeHeap.Configure();
         if (o.PrintBoard)
         {
             return BoardPrinter.Command(o.Rings, o.Seed, o.Day, o.Date, o.Json, Console.Out, Console.Error);

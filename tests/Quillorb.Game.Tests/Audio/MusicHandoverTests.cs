@@ -4,8 +4,8 @@ using Quillorb.Game.Tests.Progress;
 namespace Quillorb.Game.Tests.Audio;
 
 /// <summary>
-/// Music is made on worker threads and fades in once ready; a mode's track is let go of when the game goes
-/// back to the title, so only the title's track and the one being played are held.
+/// Music is made on worker threads and fades in once ready; a track that has faded out is let go of (the title's
+/// once the game plays, a mode's when the game goes back to the title), so only the tracks playing are held.
 /// </summary>
 [Collection(GameSceneCollection.Name)]
 public class MusicHandoverTests
@@ -24,8 +24,12 @@ public class MusicHandoverTests
         game.host.Step(2f);
         Assert.Equal(1f, level.volume, 3);
         Assert.False(title.isPlaying);
+        Assert.Null(title.clip);
+        Assert.False(GameAudio.Bank.IsBuilt(SoundNames.TitleMusic));
 
         OptionsMenu.RaiseBackToMainMenu();
+        // made again on a worker: wait for it as the game's frames would
+        GameAudio.Bank.Get(SoundNames.TitleMusic);
         game.host.StepUntil(() => title.isPlaying && title.clip?.name == SoundNames.TitleMusic, 120, "the title's track playing");
         game.host.Step(2f);
         Assert.False(level.isPlaying);

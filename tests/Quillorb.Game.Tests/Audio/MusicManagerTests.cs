@@ -24,7 +24,7 @@ public class MusicManagerTests
     }
 
     [Fact]
-    public void The_mode_track_takes_over_at_the_title_tracks_place_and_the_title_track_takes_it_back()
+    public void The_mode_track_takes_over_at_the_title_tracks_place_and_the_title_track_made_again_takes_it_back()
     {
         var (scope, music) = Setup();
         using var _ = scope;
@@ -37,11 +37,15 @@ public class MusicManagerTests
         Assert.True(music.levelTrack.isPlaying);
         scope.Host.Step(1.1f);
         Assert.False(music.titleTrack.isPlaying);
+        Assert.Null(music.titleTrack.clip);
         Assert.Equal(1f, music.levelTrack.volume);
 
         music.levelTrack.timeSamples = 33 * Rate;
         OptionsMenu.RaiseBackToMainMenu();
+        // the title's track is made again on a worker: wait for it as the frames would
+        GameAudio.Bank.Get(SoundNames.TitleMusic);
         scope.Host.Frame();
+        Assert.Equal(SoundNames.TitleMusic, music.titleTrack.clip?.name);
         Assert.Equal(33 * Rate, music.titleTrack.timeSamples);
         scope.Host.Step(1.1f);
         Assert.True(music.titleTrack.isPlaying);

@@ -79,6 +79,27 @@ public class WordListParsingTests
         Assert.Equal(found, WordList.FromText(entry + "\n").Contains(word));
     }
 
+    [Theory]
+    [InlineData("zebra\nant\nmole\nant\nbee")]
+    [InlineData("\u00e9t\u00e9\nZoo\nzoo\n\u4e2d\nA\na")]
+    [InlineData("b\na\nc\nab\nba")]
+    public void Every_entry_of_a_list_in_any_order_is_found_and_nothing_between_them(string text)
+    {
+        var entries = text.Split('\n').Distinct().ToArray();
+        var list = WordList.FromText(text);
+        Assert.Equal(entries.Length, list.Count);
+        Assert.Equal(entries.OrderBy(w => w, StringComparer.Ordinal), list.Words);
+        foreach (var w in entries)
+        {
+            Assert.True(list.Contains(w), w);
+            // a character more or less is another word
+            Assert.Equal(entries.Contains(w + "a"), list.Contains(w + "a"));
+            Assert.Equal(entries.Contains(w[..^1]), list.Contains(w[..^1]));
+        }
+        foreach (var absent in new[] { "", "\0", "\uffff", "aaa", "zzzz" })
+            Assert.Equal(entries.Contains(absent), list.Contains(absent));
+    }
+
     [Fact]
     public void Duplicate_lines_count_once()
     {

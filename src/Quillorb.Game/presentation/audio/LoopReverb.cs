@@ -5,6 +5,7 @@ namespace Quillorb.Game;
 /// all-passes in series. It runs at half the sample rate (its tail is soft and low anyway), which
 /// halves the cost. Each stage first runs over the loop's last seconds without output, so the tail
 /// that would ring past the end is already sounding at the start and the loop has no seam.
+/// The wet signal is worked out in space the caller lends (half the loop's length).
 /// </summary>
 internal static class LoopReverb
 {
@@ -12,12 +13,12 @@ internal static class LoopReverb
     const int C1 = 778, C2 = 808, C3 = 745, C4 = 711, A1 = 278, A2 = 220;
     const float Feedback = 0.8f, Damp = 0.3f, Input = 0.05f, Wet = 0.9f, AllPassGain = 0.5f;
 
-    public static void Apply(float[] loop)
+    public static void Apply(Span<float> loop, Span<float> scratch)
     {
         int half = loop.Length / 2;
         if (half < 2) return;
         // Half-rate input, which the stages turn into the wet signal in place.
-        var wet = new float[half];
+        var wet = scratch[..half];
         for (int j = 0; j < half; j++) wet[j] = (loop[2 * j] + loop[2 * j + 1]) * (0.5f * Input);
 
         int prime = Math.Min(half, SynthKit.Frames(2f) / 2);
@@ -37,7 +38,7 @@ internal static class LoopReverb
     /// The four combs side by side in one pass, so their feedback chains overlap. Works in place:
     /// each sample is read before its output is written, and the primed end is read again intact.
     /// </summary>
-    static void Combs(float[] signal, int prime)
+    static void Combs(Span<float> signal, int prime)
     {
         int n = signal.Length;
         float[] b1 = new float[C1], b2 = new float[C2], b3 = new float[C3], b4 = new float[C4];
@@ -59,7 +60,7 @@ internal static class LoopReverb
     }
 
     /// <summary>A Schroeder all-pass over the signal in place, primed with its end (read before it is overwritten).</summary>
-    static void AllPass(float[] signal, int delay, int prime)
+    static void AllPass(Span<float> signal, int delay, int prime)
     {
         var buf = new float[delay];
         int at = 0, n = signal.Length;

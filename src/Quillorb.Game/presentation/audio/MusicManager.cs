@@ -7,8 +7,8 @@ namespace Quillorb.Game;
 /// <summary>
 /// Plays the title track and each mode's track, with the cross-fades between them and the muffled mix behind
 /// the options menu. Tracks are made on a worker thread when first wanted (a mode's when its panel opens) and
-/// fade in once ready, so no frame waits for music; only the title track and the mode's being played (or whose panel
-/// is open) are kept.
+/// fade in once ready, so no frame waits for music; only the tracks playing (and the track of a mode whose panel is
+/// open) are kept: a track that has faded out is let go of and made again when it is wanted again.
 /// </summary>
 public sealed class MusicManager : SPBehavior
 {
@@ -117,8 +117,8 @@ public sealed class MusicManager : SPBehavior
     Coroutine fadeIn, fadeOut;
 
     /// <summary>
-    /// A mode's track that has faded out (the way back to the title) is stopped and let go of: it is made again
-    /// when the mode is played again. The title track is kept: the title comes back after every game.
+    /// A track that has faded out is stopped and let go of: the title's once a game has taken over, a mode's on the
+    /// way back to the title. It is made again (on a worker, fading in once ready) when it is wanted again.
     /// </summary>
     void Silence(AudioSource source)
     {
@@ -156,7 +156,12 @@ public sealed class MusicManager : SPBehavior
             levelTrack.clip = null;
             levelWanted = SoundNames.MusicFor(mode);
         }
-        fadeOut = StartCoroutine(titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () => titleTrack.Stop()));
+        fadeOut = StartCoroutine(titleTrack.FadeOutRoutine(titleTrack.volume, 0, 1, 0, () =>
+        {
+            Silence(titleTrack);
+            // also when it was still being made (a start straight into a game)
+            GameAudio.Bank.Release(SoundNames.TitleMusic);
+        }));
         yield return fadeOut;
     }
 

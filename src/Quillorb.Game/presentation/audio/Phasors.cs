@@ -25,12 +25,12 @@ internal sealed class Phasors
     }
 
     /// <summary>Adds the sum of all oscillators to <paramref name="d"/> from sample 0.</summary>
-    public void AddTo(float[] d)
+    public void AddTo(Span<float> d)
     {
         foreach (var o in oscillators) AddOne(d, o.hz, o.amplitude, o.phase, o.decaySeconds);
     }
 
-    static void AddOne(float[] d, double hz, float amplitude, double phase, float decaySeconds)
+    static void AddOne(Span<float> d, double hz, float amplitude, double phase, float decaySeconds)
     {
         if (amplitude == 0f) return;
         int lanes = Vector<float>.Count, stride = Chains * lanes;
@@ -59,7 +59,7 @@ internal sealed class Phasors
         Vector<float> am0 = amp[0], am1 = amp[1], am2 = amp[2], am3 = amp[3];
 
         int groups = d.Length / stride;
-        var dv = MemoryMarshal.Cast<float, Vector<float>>(d.AsSpan(0, groups * stride));
+        var dv = MemoryMarshal.Cast<float, Vector<float>>(d[..(groups * stride)]);
         for (int g = 0, b = 0; g < groups; g++, b += Chains)
         {
             dv[b] += im0 * am0;

@@ -57,10 +57,13 @@ public sealed class SoundBank
 
     static Task BuildInBackground(Lazy<AudioClip> lazy) => Task.Run(() => { _ = lazy.Value; });
 
-    /// <summary>Forgets a clip, so its samples can be freed; a later request builds it again.</summary>
+    /// <summary>
+    /// Forgets a clip, so its samples can be freed; a later request builds it again. A clip still being built
+    /// is forgotten too: its build finishes into nothing.
+    /// </summary>
     public void Release(string name)
     {
-        if (name != null && clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated) clips.TryRemove(name, out _);
+        if (name != null) clips.TryRemove(name, out _);
     }
 
     /// <summary>The music of a mode, or null for a value outside the five modes.</summary>

@@ -11,7 +11,7 @@ internal static class SynthKit
     public static int Frames(float seconds) => (int)(seconds * SampleRate);
 
     /// <summary>Scales a buffer so its largest magnitude is <paramref name="peak"/> (silence stays silent).</summary>
-    public static void Normalize(float[] d, float peak)
+    public static void Normalize(Span<float> d, float peak)
     {
         float max = 0f;
         for (int i = 0; i < d.Length; i++) max = MathF.Max(max, MathF.Abs(d[i]));
