@@ -15,16 +15,10 @@ static class BenchCases
 {
     public static int Run(DesktopHost host)
     {
-        Bench.RegisterScenes();
-        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
-        DataFolder.Current = dir;
-        SeedReturningPlayer();
-        StartupWarmup.Begin(typeof(BenchCases).Assembly);
+        var dir = PrepareRun();
         RingManager Board() => World.Current?.FindObjectOfType<RingManager>();
-        var steps = new List<DesktopHost.BenchStep>
+        var steps = new List<DesktopHost.BenchStep>(References(host))
         {
-            new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
-            new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
             // the loading screen switches to the title 3 s in, at its 181st frame
             new(new Bench.Case { name = "loading screen (its frame 0 is the engine's first)", warmupFrames = 0, frames = 176 },
                 () => SceneManager.LoadNow(LoaderScene.Name)),
@@ -49,8 +43,31 @@ static class BenchCases
         var report = host.RunBench(steps);
         Console.WriteLine(report);
         HeadlessBench.PrintBoth();
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        RemoveRunFolder(dir);
         return 0;
+    }
+
+    /// <summary>The scenes, a returning player's data folder of this run (answered) and the start-up warm-up.</summary>
+    static string PrepareRun()
+    {
+        Bench.RegisterScenes();
+        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
+        DataFolder.Current = dir;
+        SeedReturningPlayer();
+        StartupWarmup.Begin(typeof(BenchCases).Assembly);
+        return dir;
+    }
+
+    /// <summary>The two references drawn straight through Raylib-cs, which every run starts with.</summary>
+    static DesktopHost.BenchStep[] References(DesktopHost host) =>
+    [
+        new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
+        new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
+    ];
+
+    static void RemoveRunFolder(string dir)
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>
@@ -60,26 +77,20 @@ static class BenchCases
     /// </summary>
     public static int RunStart(DesktopHost host, GameOptions asked)
     {
-        Bench.RegisterScenes();
-        var dir = Path.Combine(Path.GetTempPath(), "quillorb-bench-" + Environment.ProcessId);
-        DataFolder.Current = dir;
-        SeedReturningPlayer();
-        StartupWarmup.Begin(typeof(BenchCases).Assembly);
+        var dir = PrepareRun();
         var mode = asked.play != GameMode.None ? asked.play : GameMode.Timed;
         var size = asked.rings ?? RingCount.Six;
         int rings = BoardGeometry.Rings(size);
         string what = mode + ", " + rings + (rings == 1 ? " ring" : " rings");
-        var steps = new List<DesktopHost.BenchStep>
+        var steps = new List<DesktopHost.BenchStep>(References(host))
         {
-            new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
-            new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
             // in a real --play start the scene's first frame is the process's first: it has a row of its own
             new(new Bench.Case { name = "--play start: " + what + ", its first frame", warmupFrames = 0, frames = 1 },
                 () => StartGame(mode, size)),
             new(new Bench.Case { name = "--play start: " + what + ", after its first frame until the board stands", warmupFrames = 0, frames = 299 }, null),
         };
         Console.WriteLine(host.RunBench(steps));
-        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        RemoveRunFolder(dir);
         return 0;
     }
 
