@@ -10,8 +10,14 @@ namespace Quillorb.Game;
 public sealed class Ring : SPBehavior
 {
     public static event Action<int> OnFinishRotating;
+    /// <summary>Raised with the ring and its signed steps (clockwise positive) just before <see cref="OnFinishRotating"/>.</summary>
+    public static event Action<Ring, int> OnRingShifted;
 
-    public static void Reset() => OnFinishRotating = null;
+    public static void Reset()
+    {
+        OnFinishRotating = null;
+        OnRingShifted = null;
+    }
 
     public readonly List<Tile> tileList = new();
     bool ringIsSelected;
@@ -131,6 +137,7 @@ public sealed class Ring : SPBehavior
         if (n == 0 || a < 1) return;
         int s = a <= n ? n - a : n - 1 - ((a - 1) % n);
         Reorder(s % n);
+        OnRingShifted?.Invoke(this, a);
         AfterShift(a);
     }
 
@@ -140,6 +147,7 @@ public sealed class Ring : SPBehavior
         if (n == 0 || a < 1) return;
         int s = a < n ? a : a % n;
         Reorder(s);
+        OnRingShifted?.Invoke(this, -a);
         AfterShift(a);
     }
 

@@ -41,5 +41,6 @@ public static class GameStatics
         TutorialManager.Reset();
         TutorialSprites.Reset();
         WordRingScene.Reset();
+        PlayRecorder.Reset();
     }
 }

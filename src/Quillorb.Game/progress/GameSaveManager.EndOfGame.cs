@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 public partial class GameSaveManager
 {
     /// <summary>
-    /// The game-over screen has shown the result: statistics, the high score and its report,
+    /// The game-over screen has shown the result: statistics, the high score, the reports to the game's boards,
     /// the day's Today's Ring submission, score achievements; then the finished game's record is
     /// cleared so the mode has no game in progress.
     /// </summary>
@@ -21,7 +21,9 @@ public partial class GameSaveManager
         var mode = record.gameMode;
 
         Statistics.CountGamePlayed(statsData, mode, score);
-        if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score);
+        Statistics.TakeHighScore(statsData, mode, score);
+        bool firstOfDay = mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0;
+        ReportFinishedGame(record, score, firstOfDay);
         if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
         {
             statsData.todaysRingSubmissions += 1;
@@ -71,26 +73,6 @@ public partial class GameSaveManager
     {
         achievementManager?.AwardOverallScore(statsData.cumulativeScore);
         SaveAchivementData();
-    }
-
-    /// <summary>Reports a new high score: Today's Ring to the board of its size, every other mode to its own board.</summary>
-    void ReportHighScore(GameSaveData record, int score)
-    {
-        string leaderboard;
-        if (record.gameMode == GameMode.TodaysRing)
-        {
-            leaderboard = TodaysRingLeaderboard(record);
-            Log.Info("Submitting Today's Ring leaderboard. Ring count: " + record.ringCount + ". Leaderboard ID: " + leaderboard);
-        }
-        else leaderboard = record.leaderboardStringID;
-
-        var services = GameServices.Active;
-        if (services == null)
-        {
-            Log.Info("Failed to report score");
-            return;
-        }
-        services.ReportScore(score, leaderboard, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
     }
 
     /// <summary>Entry (ringCount value − 2) of the record's Today's Ring boards; null for a size without one.</summary>

@@ -25,6 +25,7 @@ public static partial class WordRingScene
     {
         EnsureGameServices();
         refs.gameManagerObject.AddComponent<AchievementManager>();
+        refs.gameManagerObject.AddComponent<PlayRecorder>();
 
         var screensObj = w.Create("GameServicesScreens", refs.canvasObject);
         screensObj.Tag = SceneTags.GameServicesScreens;

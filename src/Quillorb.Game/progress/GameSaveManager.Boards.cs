@@ -1,0 +1,57 @@
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Services;
+
+namespace Quillorb.Game;
+
+public partial class GameSaveManager
+{
+    /// <summary>
+    /// Reports a finished game's score to each of its boards, whatever the player's earlier bests: a board
+    /// keeps each player's best itself. Today's Ring goes to the board of its size for its day and to the
+    /// mode's own board; every other mode to its board. Services that take whole games (a game server) get
+    /// the game as well; a Today's Ring game that is not the first of its day is practice and is not sent.
+    /// </summary>
+    void ReportFinishedGame(GameSaveData record, int score, bool firstOfDay)
+    {
+        var services = GameServices.Active;
+        if (record.gameMode == GameMode.TodaysRing)
+        {
+            var daily = TodaysRingLeaderboard(record);
+            Log.Info("Submitting Today's Ring leaderboard. Ring count: " + record.ringCount + ". Leaderboard ID: " + daily);
+            Report(services, score, daily == null ? null : Leaderboards.DailyId(daily, record.gameSeed));
+        }
+        Report(services, score, record.leaderboardStringID);
+        if (services is IGameSubmissions online && (record.gameMode != GameMode.TodaysRing || firstOfDay))
+            online.SubmitGame(Submission(record, score));
+    }
+
+    static void Report(IGameServices services, int score, string board)
+    {
+        if (services == null)
+        {
+            Log.Info("Failed to report score");
+            return;
+        }
+        services.ReportScore(score, board, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
+    }
+
+    /// <summary>The finished game as a server takes it, from its record and the game's own record of its moves.</summary>
+    GameSubmission Submission(GameSaveData record, int score)
+    {
+        var play = PlayRecorder.Current;
+        bool todays = record.gameMode == GameMode.TodaysRing;
+        var words = wordBar != null ? wordBar.submittedWordList : record.submittedWordList;
+        return new GameSubmission
+        {
+            gameId = play != null && play.mode == (int)record.gameMode && play.gameId.Length > 0 ? play.gameId : Guid.NewGuid().ToString("D"),
+            mode = (int)record.gameMode,
+            rings = (int)record.ringCount,
+            day = todays ? record.gameSeed : 0,
+            score = score,
+            seconds = play?.seconds ?? 0,
+            words = words?.ToArray() ?? Array.Empty<string>(),
+            board = ringManager != null && ringManager.allTiles.Count > 0 ? BoardPositions.Letters(ringManager) : "",
+            actions = todays && play != null && play.complete ? play.actions.ToArray() : Array.Empty<PlayAction>(),
+        };
+    }
+}

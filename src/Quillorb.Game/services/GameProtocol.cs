@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// One move of a played game, as the board saw it. A word is its tiles as board positions (0 the middle tile,
+/// then ring 1, ring 2, … each in ring order from its bottom-left corner, clockwise) in the order they were
+/// tapped; a turn is a ring (1 the innermost) and its signed steps (clockwise positive); a reroll lists the
+/// positions of the tiles that were selected when it happened, which keep their letters.
+/// </summary>
+public sealed class PlayAction
+{
+    public const string Word = "word", Turn = "turn", Reroll = "reroll";
+
+    public string kind = "";
+    public int[] tiles = Array.Empty<int>();
+    public int ring;
+    public int steps;
+
+    public static PlayAction OfWord(int[] tiles) => new() { kind = Word, tiles = tiles };
+    public static PlayAction OfTurn(int ring, int steps) => new() { kind = Turn, ring = ring, steps = steps };
+    public static PlayAction OfReroll(int[] selected) => new() { kind = Reroll, tiles = selected };
+}
+
+/// <summary>
+/// A finished game as it is sent to a game server: its id (a resend of the same game counts once), the mode,
+/// the board size (a <see cref="RingCount"/> value), for Today's Ring the day, the final score, the game time
+/// played, the accepted words, the final board's letters in board order and, for Today's Ring, every move.
+/// </summary>
+public sealed class GameSubmission
+{
+    public string gameId = "";
+    public int mode;
+    public int rings;
+    public int day;
+    public int score;
+    public double seconds;
+    public string[] words = Array.Empty<string>();
+    public string board = "";
+    public PlayAction[] actions = Array.Empty<PlayAction>();
+
+    public GameMode Mode => (GameMode)mode;
+    public RingCount Rings => (RingCount)rings;
+}
+
+/// <summary>The one way the game and its server write and read the wire format: camelCase fields, no nulls written.</summary>
+public static class GameJsonWire
+{
+    public static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        MaxDepth = 16,
+    };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static T Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+}
+
+/// <summary>Services that take whole finished games (a game server) besides the scores of their boards.</summary>
+public interface IGameSubmissions
+{
+    /// <summary>Queues the game for the server; never waits for the network.</summary>
+    void SubmitGame(GameSubmission game);
+}
+
+/// <summary>Names of boards.</summary>
+public static class Leaderboards
+{
+    /// <summary>The board of one day of a daily board: its identifier, "@" and the day number.</summary>
+    public static string DailyId(string board, int day) => board + "@" + day;
+
+    /// <summary>Splits a daily board's identifier; day is −1 for a board that is not daily.</summary>
+    public static (string board, int day) Split(string id)
+    {
+        int at = id?.LastIndexOf('@') ?? -1;
+        if (at > 0 && int.TryParse(id.AsSpan(at + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var day))
+            return (id[..at], day);
+        return (id, -1);
+    }
+}
