@@ -46,6 +46,8 @@ public sealed class Ring : SPBehavior
 
     /// <summary>The pictures of the tiles glide after a step; the ring moves them on, one frame at a time.</summary>
     bool tilesGliding;
+    /// <summary>The tiles' pictures are still gliding to their places after a step.</summary>
+    public bool IsGliding => tilesGliding;
 
     protected override void Update()
     {

@@ -9,9 +9,9 @@ public partial class GameSaveManager
     /// Reports a finished game's score to each of its boards, whatever the player's earlier bests: a board
     /// keeps each player's best itself. Today's Ring goes to the board of its size for its day and to the
     /// mode's own board; every other mode to its board. Services that take whole games (a game server) get
-    /// the game as well; a Today's Ring game that is not the first of its day is practice and is not sent.
+    /// the game as well; they decide which Today's Ring game of a day and size counts.
     /// </summary>
-    void ReportFinishedGame(GameSaveData record, int score, bool firstOfDay)
+    void ReportFinishedGame(GameSaveData record, int score)
     {
         var services = GameServices.Active;
         if (record.gameMode == GameMode.TodaysRing)
@@ -21,7 +21,7 @@ public partial class GameSaveManager
             Report(services, score, daily == null ? null : Leaderboards.DailyId(daily, record.gameSeed));
         }
         Report(services, score, record.leaderboardStringID);
-        if (services is IGameSubmissions online && (record.gameMode != GameMode.TodaysRing || firstOfDay))
+        if (services is IGameSubmissions online)
             online.SubmitGame(Submission(record, score));
     }
 
@@ -53,5 +53,14 @@ public partial class GameSaveManager
             board = ringManager != null && ringManager.allTiles.Count > 0 ? BoardPositions.Letters(ringManager) : "",
             actions = todays && play != null && play.complete ? play.actions.ToArray() : Array.Empty<PlayAction>(),
         };
+    }
+
+    /// <summary>The game in play as it would be sent if it were finished now (with the bonus a finish adds); null without one.</summary>
+    internal GameSubmission CurrentGameAsSent()
+    {
+        var record = currentSaveData;
+        if (record == null || !record.gameInProgress) return null;
+        int words = wordBar != null ? wordBar.submittedWordList.Count : record.submittedWordList.Count;
+        return Submission(record, FinalScore() + ScoringRules.WordCountBonus(words));
     }
 }

@@ -22,8 +22,7 @@ public partial class GameSaveManager
 
         Statistics.CountGamePlayed(statsData, mode, score);
         Statistics.TakeHighScore(statsData, mode, score);
-        bool firstOfDay = mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0;
-        ReportFinishedGame(record, score, firstOfDay);
+        ReportFinishedGame(record, score);
         if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
         {
             statsData.todaysRingSubmissions += 1;

@@ -40,8 +40,8 @@ public sealed class GameSubmission
     public string board = "";
     public PlayAction[] actions = Array.Empty<PlayAction>();
 
-    public GameMode Mode => (GameMode)mode;
-    public RingCount Rings => (RingCount)rings;
+    [JsonIgnore] public GameMode Mode => (GameMode)mode;
+    [JsonIgnore] public RingCount Rings => (RingCount)rings;
 }
 
 /// <summary>The one way the game and its server write and read the wire format: camelCase fields, no nulls written.</summary>
@@ -61,7 +61,10 @@ public static class GameJsonWire
 /// <summary>Services that take whole finished games (a game server) besides the scores of their boards.</summary>
 public interface IGameSubmissions
 {
-    /// <summary>Queues the game for the server; never waits for the network.</summary>
+    /// <summary>
+    /// Takes a finished game and queues it for the server, never waiting for the network. A Today's Ring game
+    /// after the first finished one of its day and size is practice: it is noted as such and not sent.
+    /// </summary>
     void SubmitGame(GameSubmission game);
 }
 

@@ -21,18 +21,20 @@ public sealed class PlayRecorder : SPBehavior
 
     public RingManager ringManager;
     public WordBar wordBar;
+    public GameSaveManager saveManager;
     readonly List<int> scratch = new();
 
     protected override void Awake()
     {
         ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         wordBar = FindTagged<WordBar>(SceneTags.WordBar);
+        saveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
     }
 
     protected override void OnEnable()
     {
         GameManager.OnStartMode += this.OnStartMode;
-        GameSaveManager.OnPostLoadGame += this.OnPostLoadGame;
+        GameSaveManager.OnLoadGame += this.OnLoadGame;
         GameSaveManager.OnPreSave += this.OnPreSave;
         WordBar.OnPreSuccess += this.OnPreSuccess;
         Ring.OnRingShifted += this.OnRingShifted;
@@ -42,7 +44,7 @@ public sealed class PlayRecorder : SPBehavior
     protected override void OnDisable()
     {
         GameManager.OnStartMode -= this.OnStartMode;
-        GameSaveManager.OnPostLoadGame -= this.OnPostLoadGame;
+        GameSaveManager.OnLoadGame -= this.OnLoadGame;
         GameSaveManager.OnPreSave -= this.OnPreSave;
         WordBar.OnPreSuccess -= this.OnPreSuccess;
         Ring.OnRingShifted -= this.OnRingShifted;
@@ -73,15 +75,18 @@ public sealed class PlayRecorder : SPBehavior
     }
 
     /// <summary>A saved game came back: its record with it, or a record that admits its moves are missing.</summary>
-    void OnPostLoadGame()
+    void OnLoadGame()
     {
-        var mode = GameManager.CurrentGameMode;
+        var saved = saveManager?.currentSaveData;
+        if (saved == null) return;
+        var mode = saved.gameMode;
+        int rings = (int)saved.ringCount;
+        int day = mode == GameMode.TodaysRing ? saved.gameSeed : 0;
         var record = PlayRecord.ReadFrom(PathOf(mode));
-        int rings = ringManager != null ? (int)ringManager.ringCount : 0;
-        if (record == null || record.mode != (int)mode || record.rings != rings)
+        if (record == null || record.mode != (int)mode || record.rings != rings || record.day != day)
         {
             if (mode == GameMode.TodaysRing) Log.Info("The moves of the resumed Today's Ring game are missing; it will not count online");
-            record = new PlayRecord { gameId = Guid.NewGuid().ToString("D"), mode = (int)mode, rings = rings, day = mode == GameMode.TodaysRing ? UtcClock.RunDay() : 0, complete = false };
+            record = new PlayRecord { gameId = Guid.NewGuid().ToString("D"), mode = (int)mode, rings = rings, day = day, complete = false };
         }
         Current = record;
     }
