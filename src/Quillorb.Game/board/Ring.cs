@@ -12,11 +12,14 @@ public sealed class Ring : SPBehavior
     public static event Action<int> OnFinishRotating;
     /// <summary>Raised with the ring and its signed steps (clockwise positive) just before <see cref="OnFinishRotating"/>.</summary>
     public static event Action<Ring, int> OnRingShifted;
+    /// <summary>Raised with the ring and the direction (+1 clockwise) after each single step that moved it.</summary>
+    public static event Action<Ring, int> OnRingStepped;
 
     public static void Reset()
     {
         OnFinishRotating = null;
         OnRingShifted = null;
+        OnRingStepped = null;
     }
 
     public readonly List<Tile> tileList = new();
@@ -91,6 +94,7 @@ public sealed class Ring : SPBehavior
     bool CanStep()
     {
         if (!tilesLinked || (ringIsFrozen && !IsSpinning)) return false;
+        if (ringManager != null && ringManager.IsRerolling) return false;
         foreach (var t in tileList) if (t.tileSelected) return false;
         return ringIsEnabled;
     }
@@ -123,8 +127,12 @@ public sealed class Ring : SPBehavior
         for (int i = 0; i < n; i++) targetPos[i] = tileList[((i + dir) % n + n) % n].Transform.position;
         for (int i = 0; i < n; i++) tileList[i].MoveTo(targetPos[i]);
         tilesGliding = true;
-        foreach (var t in tileList) t.NeighboursMoved();
+        // the tiles of the rings inside and outside have new neighbours too
+        var all = ringManager?.allTiles;
+        if (all != null && all.Count > 0) { for (int i = 0; i < all.Count; i++) all[i].NeighboursMoved(); }
+        else foreach (var t in tileList) t.NeighboursMoved();
         ControlsManager.Vibrate(5);
+        OnRingStepped?.Invoke(this, dir);
         if (click)
         {
             if (dir > 0) ringManager?.PlayClockwiseClick(); else ringManager?.PlayCounterClockwiseClick();

@@ -50,7 +50,8 @@ public partial class GameSaveManager
             score = score,
             seconds = play?.seconds ?? 0,
             words = words?.ToArray() ?? Array.Empty<string>(),
-            board = ringManager != null && ringManager.allTiles.Count > 0 ? BoardPositions.Letters(ringManager) : "",
+            // a game finished while a reroll was redrawing the board has no final board to compare: only its score is checked
+            board = ringManager != null && ringManager.allTiles.Count > 0 && !ringManager.IsRerolling && !PlayRecorder.RerollUnderWay ? BoardPositions.Letters(ringManager) : "",
             actions = todays && play != null && play.complete ? play.actions.ToArray() : Array.Empty<PlayAction>(),
         };
     }

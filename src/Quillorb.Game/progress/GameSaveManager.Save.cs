@@ -52,6 +52,7 @@ public partial class GameSaveManager
         if (ringManager != null) record.turn = ringManager.turn;
         record.submittedWordList = wordBar != null ? new List<string>(wordBar.submittedWordList) : new List<string>();
         DataSaver.SaveData(record, RecordName(record));
+        PlayRecorder.SavedWith(record);
     }
 
     /// <summary>The first save of a new game: its size, seed and fresh arrays.</summary>

@@ -4,22 +4,26 @@ using System.Text.Json.Serialization;
 namespace Quillorb.Game;
 
 /// <summary>
-/// One move of a played game, as the board saw it. A word is its tiles as board positions (0 the middle tile,
+/// One move of a played game, as the board saw it. A word is its tiles as board places (0 the middle place,
 /// then ring 1, ring 2, … each in ring order from its bottom-left corner, clockwise) in the order they were
-/// tapped; a turn is a ring (1 the innermost) and its signed steps (clockwise positive); a reroll lists the
-/// positions of the tiles that were selected when it happened, which keep their letters.
+/// tapped; a turn is a ring (1 the innermost), the signed steps it made (clockwise positive) and the signed
+/// steps of the whole gesture, which end it (<see cref="shift"/>); a fast spin that a word interrupts is sent
+/// as steps (kind "steps": moved, not yet ended), the word, then the turn with the rest of its steps. A reroll
+/// lists the places of the tiles that were selected when it happened, which keep their letters.
 /// </summary>
 public sealed class PlayAction
 {
-    public const string Word = "word", Turn = "turn", Reroll = "reroll";
+    public const string Word = "word", Turn = "turn", Steps = "steps", Reroll = "reroll";
 
     public string kind = "";
     public int[] tiles = Array.Empty<int>();
     public int ring;
     public int steps;
+    public int shift;
 
     public static PlayAction OfWord(int[] tiles) => new() { kind = Word, tiles = tiles };
-    public static PlayAction OfTurn(int ring, int steps) => new() { kind = Turn, ring = ring, steps = steps };
+    public static PlayAction OfTurn(int ring, int steps, int shift) => new() { kind = Turn, ring = ring, steps = steps, shift = shift };
+    public static PlayAction OfSteps(int ring, int steps) => new() { kind = Steps, ring = ring, steps = steps };
     public static PlayAction OfReroll(int[] selected) => new() { kind = Reroll, tiles = selected };
 }
 

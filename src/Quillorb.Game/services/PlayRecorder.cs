@@ -17,7 +17,11 @@ public sealed class PlayRecorder : SPBehavior
     /// <summary>The record of the game in play, or null before any game.</summary>
     public static PlayRecord Current { get; private set; }
 
-    public static void Reset() => Current = null;
+    public static void Reset()
+    {
+        Current = null;
+        RerollUnderWay = false;
+    }
 
     public RingManager ringManager;
     public WordBar wordBar;
@@ -34,21 +38,25 @@ public sealed class PlayRecorder : SPBehavior
     protected override void OnEnable()
     {
         GameManager.OnStartMode += this.OnStartMode;
+        GameManager.OnPreUnload += this.OnPreUnload;
         GameSaveManager.OnLoadGame += this.OnLoadGame;
-        GameSaveManager.OnPreSave += this.OnPreSave;
         WordBar.OnPreSuccess += this.OnPreSuccess;
         Ring.OnRingShifted += this.OnRingShifted;
+        Ring.OnRingStepped += this.OnRingStepped;
         RerollTool.OnRerollBoard += this.OnRerollBoard;
+        RingManager.OnTileGenerationOver += this.OnTileGenerationOver;
     }
 
     protected override void OnDisable()
     {
         GameManager.OnStartMode -= this.OnStartMode;
+        GameManager.OnPreUnload -= this.OnPreUnload;
         GameSaveManager.OnLoadGame -= this.OnLoadGame;
-        GameSaveManager.OnPreSave -= this.OnPreSave;
         WordBar.OnPreSuccess -= this.OnPreSuccess;
         Ring.OnRingShifted -= this.OnRingShifted;
+        Ring.OnRingStepped -= this.OnRingStepped;
         RerollTool.OnRerollBoard -= this.OnRerollBoard;
+        RingManager.OnTileGenerationOver -= this.OnTileGenerationOver;
     }
 
     protected override void Update()
@@ -56,7 +64,7 @@ public sealed class PlayRecorder : SPBehavior
         if (Current != null && GameManager.GameState == GameState.GAME_ACTIVE) Current.seconds += Time.deltaTime;
     }
 
-    static string PathOf(GameMode mode) => Path.Combine(DataFolder.Current, mode switch
+    public static string PathOf(GameMode mode) => Path.Combine(DataFolder.Current, mode switch
     {
         GameMode.TodaysRing => "todays-ring-" + FileName,
         _ => ((int)mode) + "-" + FileName,
@@ -64,6 +72,8 @@ public sealed class PlayRecorder : SPBehavior
 
     void OnStartMode(GameMode mode)
     {
+        RerollUnderWay = false;
+        Array.Clear(unrecordedSteps);
         Current = new PlayRecord
         {
             gameId = Guid.NewGuid().ToString("D"),
@@ -77,13 +87,14 @@ public sealed class PlayRecorder : SPBehavior
     /// <summary>A saved game came back: its record with it, or a record that admits its moves are missing.</summary>
     void OnLoadGame()
     {
+        Array.Clear(unrecordedSteps);
         var saved = saveManager?.currentSaveData;
         if (saved == null) return;
         var mode = saved.gameMode;
         int rings = (int)saved.ringCount;
         int day = mode == GameMode.TodaysRing ? saved.gameSeed : 0;
         var record = PlayRecord.ReadFrom(PathOf(mode));
-        if (record == null || record.mode != (int)mode || record.rings != rings || record.day != day)
+        if (record == null || record.mode != (int)mode || record.rings != rings || record.day != day || record.savedState != StateOf(saved))
         {
             if (mode == GameMode.TodaysRing) Log.Info("The moves of the resumed Today's Ring game are missing; it will not count online");
             record = new PlayRecord { gameId = Guid.NewGuid().ToString("D"), mode = (int)mode, rings = rings, day = day, complete = false };
@@ -91,18 +102,53 @@ public sealed class PlayRecorder : SPBehavior
         Current = record;
     }
 
-    void OnPreSave()
+    /// <summary>
+    /// The game's record was written: the moves are written beside it, with what they must agree with when
+    /// the game is resumed (its letters, score and turn), so a record and moves from different moments never pass.
+    /// </summary>
+    public static void SavedWith(GameSaveData saved)
     {
         var r = Current;
-        if (r == null) return;
-        r.WriteTo(PathOf((GameMode)r.mode));
+        if (r == null || saved == null || r.mode != (int)saved.gameMode) return;
+        r.rings = (int)saved.ringCount;
+        r.savedState = StateOf(saved);
+        r.WriteTo(PathOf(saved.gameMode));
+    }
+
+    static string StateOf(GameSaveData saved)
+    {
+        var b = new System.Text.StringBuilder();
+        foreach (var l in saved.letterDataArray ?? Array.Empty<LetterData>()) b.Append(l == null ? '?' : (char)('A' + (int)l.letter));
+        return b.Append(' ').Append(saved.score).Append(' ').Append(saved.turn).Append(' ').Append(saved.submittedWordList?.Count ?? 0).ToString();
     }
 
     bool Recording => Current != null && Current.mode == (int)GameMode.TodaysRing && !TutorialManager.tutorialActive;
 
+    /// <summary>Steps each ring has made since its last recorded move, by ring index.</summary>
+    readonly int[] unrecordedSteps = new int[8];
+
+    void OnRingStepped(Ring ring, int dir)
+    {
+        if (!Recording || ringManager == null) return;
+        int k = ringManager.ringLists.IndexOf(ring);
+        if (k >= 0 && k < unrecordedSteps.Length) unrecordedSteps[k] += dir;
+    }
+
+    /// <summary>Steps of a gesture still under way come before a word or reroll made meanwhile.</summary>
+    void RecordOpenSteps()
+    {
+        for (int k = 0; k < unrecordedSteps.Length; k++)
+        {
+            if (unrecordedSteps[k] == 0) continue;
+            Current.actions.Add(PlayAction.OfSteps(k + 1, unrecordedSteps[k]));
+            unrecordedSteps[k] = 0;
+        }
+    }
+
     void OnPreSuccess(List<Tile> tiles)
     {
         if (!Recording || ringManager == null) return;
+        RecordOpenSteps();
         Current.actions.Add(PlayAction.OfWord(Positions(tiles)));
     }
 
@@ -110,12 +156,30 @@ public sealed class PlayRecorder : SPBehavior
     {
         if (!Recording || ringManager == null) return;
         int k = ringManager.ringLists.IndexOf(ring);
-        if (k >= 0) Current.actions.Add(PlayAction.OfTurn(k + 1, steps));
+        if (k < 0 || k >= unrecordedSteps.Length) return;
+        Current.actions.Add(PlayAction.OfTurn(k + 1, unrecordedSteps[k], steps));
+        unrecordedSteps[k] = 0;
+    }
+
+    /// <summary>True from a reroll until the board stands whole again; a game that ends between has no final board.</summary>
+    public static bool RerollUnderWay { get; private set; }
+
+    void OnTileGenerationOver() => RerollUnderWay = false;
+
+    /// <summary>A reroll cut short leaves a board no replay can reach: the game can no longer be verified.</summary>
+    void OnPreUnload()
+    {
+        if (!RerollUnderWay || Current == null) return;
+        RerollUnderWay = false;
+        if (Current.mode == (int)GameMode.TodaysRing && Current.complete) Log.Info("A reroll was cut short; this Today's Ring game will not count online");
+        Current.complete = false;
     }
 
     void OnRerollBoard()
     {
+        RerollUnderWay = true;
         if (!Recording || ringManager == null) return;
+        RecordOpenSteps();
         var selected = new List<Tile>();
         foreach (var t in ringManager.allTiles) if (t != null && t.tileSelected) selected.Add(t);
         Current.actions.Add(PlayAction.OfReroll(Positions(selected)));
@@ -139,6 +203,8 @@ public sealed class PlayRecord
     public double seconds;
     /// <summary>False when the game was resumed without its moves.</summary>
     public bool complete;
+    /// <summary>The saved game's letters, score, turn and word count when these moves were written with it.</summary>
+    public string savedState = "";
     public List<PlayAction> actions = new();
 
     public static PlayRecord ReadFrom(string path)
@@ -167,36 +233,47 @@ public sealed class PlayRecord
     }
 }
 
-/// <summary>Board positions: 0 the middle tile, then ring 1, ring 2, … each in ring order.</summary>
+/// <summary>
+/// Board places: 0 the middle, then ring 1, ring 2, … each in ring order from its bottom-left corner,
+/// clockwise. A tile's place comes from where it stands, so it holds in the middle of a spin too, when the
+/// ring's list is not yet put back in order.
+/// </summary>
 public static class BoardPositions
 {
+    /// <summary>The place of the square at (x, y), tile centres one unit apart around the middle.</summary>
+    public static int PlaceOf(int x, int y)
+    {
+        int r = Math.Max(Math.Abs(x), Math.Abs(y));
+        if (r == 0) return 0;
+        int i;
+        if (x == -r) i = y + r;                 // up the left side from the bottom-left corner
+        else if (y == r) i = 2 * r + (x + r);   // along the top
+        else if (x == r) i = 4 * r + (r - y);   // down the right side
+        else i = 6 * r + (r - x);               // back along the bottom
+        return 1 + 4 * r * (r - 1) + i;
+    }
+
     public static int Of(RingManager board, Tile t)
     {
-        if (t.ring == null) return 0;
-        int k = board.ringLists.IndexOf(t.ring) + 1;
-        return 1 + 4 * k * (k - 1) + t.ring.tileList.IndexOf(t);
+        var p = t.Transform.position;
+        return PlaceOf((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 
-    public static Tile At(RingManager board, int position)
+    public static Tile At(RingManager board, int place)
     {
-        if (position == 0) return board.allTiles.Count > 0 ? board.allTiles[0] : null;
-        if (position < 0) return null;
-        int k = 1;
-        while (1 + 4 * (k + 1) * k <= position) k++;
-        if (k > board.ringLists.Count) return null;
-        int i = position - 1 - 4 * k * (k - 1);
-        var list = board.ringLists[k - 1].tileList;
-        return i >= 0 && i < list.Count ? list[i] : null;
+        foreach (var t in board.allTiles) if (t != null && Of(board, t) == place) return t;
+        return null;
     }
 
-    /// <summary>The board's letters in position order, one capital each.</summary>
+    /// <summary>The board's letters in place order, one capital each.</summary>
     public static string Letters(RingManager board)
     {
         var chars = new char[board.allTiles.Count];
-        for (int p = 0; p < chars.Length; p++)
+        Array.Fill(chars, '?');
+        foreach (var t in board.allTiles)
         {
-            var t = At(board, p);
-            chars[p] = t == null ? '?' : (char)('A' + (int)t.letterData.letter);
+            int p = Of(board, t);
+            if (p >= 0 && p < chars.Length) chars[p] = (char)('A' + (int)t.letterData.letter);
         }
         return new string(chars);
     }

@@ -63,6 +63,8 @@ public static class TodaysRingReplay
                 if (!Until(host, () => board.ringCount == game.Rings && board.allTiles.Count == tiles && board.ActiveRing != null
                         && board.allTiles.TrueForAll(t => t.tileEnabled) && bar.wordList != null, 60 * 120))
                     return Refuse("the day's board was not built");
+                // rings whose gesture has made steps and not yet ended
+                var open = new HashSet<int>();
                 for (int i = 0; i < game.actions.Length; i++)
                 {
                     var a = game.actions[i];
@@ -70,7 +72,7 @@ public static class TodaysRingReplay
                     var why = a?.kind switch
                     {
                         PlayAction.Word => Word(host, board, bar, a),
-                        PlayAction.Turn => Turn(host, board, a),
+                        PlayAction.Turn or PlayAction.Steps => Turn(host, board, a, open),
                         PlayAction.Reroll => Reroll(host, board, reroll, a),
                         _ => "an unknown kind of move",
                     };
@@ -82,7 +84,7 @@ public static class TodaysRingReplay
                 string letters = BoardPositions.Letters(board);
                 int score = bar.score;
                 if (score != game.score) return new ReplayVerdict(false, "the moves score " + score + ", not " + game.score, score, letters, 0);
-                if (!string.Equals(letters, game.board, StringComparison.Ordinal)) return new ReplayVerdict(false, "the moves reach another board", score, letters, 0);
+                if (!string.IsNullOrEmpty(game.board) && !string.Equals(letters, game.board, StringComparison.Ordinal)) return new ReplayVerdict(false, "the moves reach another board", score, letters, 0);
                 return new ReplayVerdict(true, "", score, letters, 0);
             }
             finally
@@ -119,8 +121,19 @@ public static class TodaysRingReplay
     {
         if (a.tiles == null || a.tiles.Length < 3 || a.tiles.Length > board.allTiles.Count) return "a word of no possible length";
         int before = bar.submittedWordList.Count;
-        foreach (var p in a.tiles)
+        // tiles still selected from before (kept through a reroll) count when they begin the path; else they are let go
+        int kept = 0;
+        while (kept < bar.selectedTiles.Count && kept < a.tiles.Length && BoardPositions.Of(board, bar.selectedTiles[kept]) == a.tiles[kept]) kept++;
+        if (kept < bar.selectedTiles.Count)
         {
+            bar.ClearWordBar(true);
+            host.Frame();
+            kept = 0;
+            if (bar.wordLength != 0) return "the tiles selected before could not be let go";
+        }
+        for (int k = kept; k < a.tiles.Length; k++)
+        {
+            int p = a.tiles[k];
             var t = BoardPositions.At(board, p);
             if (t == null) return "no tile at " + p;
             int selected = bar.wordLength;
@@ -137,20 +150,30 @@ public static class TodaysRingReplay
         return null;
     }
 
-    static string Turn(HeadlessHost host, RingManager board, PlayAction a)
+    /// <summary>A gesture's steps, one at a time; a turn then ends it, putting the ring's list back in order.</summary>
+    static string Turn(HeadlessHost host, RingManager board, PlayAction a, HashSet<int> open)
     {
         if (a.ring < 1 || a.ring > board.ringLists.Count) return "no ring " + a.ring;
         int steps = Math.Abs(a.steps);
-        if (steps < 1 || steps > 1000) return "a turn of no steps";
+        bool ends = a.kind == PlayAction.Turn;
+        if (steps > 1000 || Math.Abs(a.shift) > 100000) return "too many steps";
+        if (!ends && steps == 0) return "no steps";
+        if (ends && a.shift == 0) return "a turn of no steps";
         var ring = board.ringLists[a.ring - 1];
-        if (!board.CanStartTurn(ring)) return "the ring may not turn now";
+        if (!open.Contains(a.ring) && !board.CanStartTurn(ring)) return "the ring may not turn now";
         for (int s = 0; s < steps; s++)
         {
             bool moved = a.steps > 0 ? ring.SpinClockwise() : ring.SpinCounterClockwise();
             if (!moved) return "the ring did not turn";
             if (!Until(host, () => !ring.IsGliding, 600)) return "the ring did not settle";
         }
-        if (a.steps > 0) ring.ShiftTilesForward(steps); else ring.ShiftTilesBackwards(steps);
+        if (!ends)
+        {
+            open.Add(a.ring);
+            return null;
+        }
+        open.Remove(a.ring);
+        if (a.shift > 0) ring.ShiftTilesForward(a.shift); else ring.ShiftTilesBackwards(-a.shift);
         host.Frame();
         return null;
     }
@@ -159,20 +182,21 @@ public static class TodaysRingReplay
     {
         if (tool == null) return "no reroll on this board";
         var selected = a.tiles ?? Array.Empty<int>();
-        if (!Until(host, () => tool.rerollingEnabled, 600)) return "the reroll control is not ready";
-        tool.RerollBoard();
-        if (!Until(host, () => tool.rerollingEnabled && tool.rerollConfirm, 600)) return "the reroll was not offered";
-        // tiles selected while the reroll was confirmed keep their letters
+        // the tiles selected before the reroll was asked for keep their letters
         foreach (var p in selected)
         {
             var t = BoardPositions.At(board, p);
             if (t == null) return "no tile at " + p;
-            t.TileTouched();
+            if (!t.tileSelected) t.TileTouched();
             if (!t.tileSelected) return "the tile at " + p + " could not be selected";
         }
+        if (!Until(host, () => tool.rerollingEnabled, 600)) return "the reroll control is not ready";
         tool.RerollBoard();
-        if (tool.rerollConfirm && tool.rerollingEnabled) return "the reroll could not be paid for";
+        if (!Until(host, () => tool.rerollingEnabled && tool.rerollConfirm, 600)) return "the reroll was not offered";
+        tool.RerollBoard();
+        if (!board.IsRerolling) return "the reroll could not be paid for";
         host.Frame();
         return null;
     }
+
 }

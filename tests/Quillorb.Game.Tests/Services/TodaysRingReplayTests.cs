@@ -44,9 +44,10 @@ public class TodaysRingReplayTests(ITestOutputHelper output)
         });
         yield return ("a turn the other way", g =>
         {
-            var a = g.actions.FirstOrDefault(x => x.kind == PlayAction.Turn && Math.Abs(x.steps) % 8 != 0);
+            var a = g.actions.FirstOrDefault(x => x.kind == PlayAction.Turn && Math.Abs(x.steps) % 8 != 0 && x.steps == x.shift);
             if (a == null) return false;
             a.steps = -a.steps;
+            a.shift = -a.shift;
             return true;
         });
     }
@@ -55,15 +56,22 @@ public class TodaysRingReplayTests(ITestOutputHelper output)
     public void The_replay_accepts_every_game_of_the_soaks_todays_ring_play_and_refuses_each_altered_one()
     {
         var games = SoakGames(2, 120);
-        games.AddRange(SoakGames(3, 120));
+        games.AddRange(SoakGames(5, 120));
         var withMoves = games.Where(g => g.actions.Length > 0).ToList();
         Assert.NotEmpty(withMoves);
         int altered = 0;
         foreach (var g in games)
         {
+            File.WriteAllText($"/tmp/dbg-{g.actions.Length}.json", GameJsonWire.Write(g));
             var v = TodaysRingReplay.Check(g);
+            if (g.actions.Length == 0 && g.score > 0)
+            {
+                // a game whose moves could not be kept (a reroll cut short) is sent without them: it must not pass
+                Assert.False(v.accepted);
+                continue;
+            }
             output.WriteLine($"game {g.gameId[..8]}: {g.actions.Length} moves, score {g.score}: {(v.accepted ? "accepted" : v.reason)} in {v.milliseconds:F0} ms");
-            Assert.True(v.accepted, $"game with {g.actions.Length} moves and score {g.score} refused: {v.reason}");
+            Assert.True(v.accepted, $"game with {g.actions.Length} moves and score {g.score} refused: {v.reason}\nreplayed {v.board}\nsent     {g.board}\n{GameJsonWire.Write(g.actions)}");
             foreach (var (what, alter) in Alterations())
             {
                 var c = Copy(g);

@@ -287,7 +287,7 @@ sealed partial class SoakRun : IDisposable
 
     bool BoardAtRest()
     {
-        if (board == null || bar == null || GameManager.GameState != GameState.GAME_ACTIVE || board.multiSpinRunning || bar.IsClearingWord || bar.IsScoreMoving) return false;
+        if (board == null || bar == null || GameManager.GameState != GameState.GAME_ACTIVE || board.multiSpinRunning || board.IsRerolling || bar.IsClearingWord || bar.IsScoreMoving) return false;
         if (board.allTiles.Count != BoardGeometry.TileCount(board.ringCount)) return false;
         foreach (var r in board.ringLists) if (r.IsGliding) return false;
         return board.allTiles.TrueForAll(t => t.tileEnabled);
