@@ -9,9 +9,13 @@ namespace Quillorb.Game.Tests.Services;
 public class PlayedGameTests
 {
     /// <summary>A Today's Ring game of two words around a ring turn, finished from the options menu; the game as a server gets it.</summary>
-    internal static GameSubmission PlayTodaysRing(RingCount size)
+    /// <summary>Noon of 2 January 2027 (day 20820), the day of the fixture games the server tests replay.</summary>
+    internal static readonly DateTime FixtureNoon = new(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc);
+
+    internal static GameSubmission PlayTodaysRing(RingCount size, int words = 2)
     {
         using var folder = new TestDataFolder();
+        UtcClock.Now = () => FixtureNoon;
         var sent = new List<GameSubmission>();
         using (var game = new GameOverGame(folder.Path))
         {
@@ -19,7 +23,11 @@ public class PlayedGameTests
             game.Play(GameMode.TodaysRing, size);
             Assert.True(game.PlayAWord());
             game.scene.TurnActiveRing(2);
-            Assert.True(game.PlayAWord());
+            for (int i = 1; i < words; i++)
+            {
+                if (!game.PlayAWord()) break;
+                if (i % 3 == 0) { game.scene.NextRing(); game.scene.TurnActiveRing(1); }
+            }
             game.Finish();
             game.UntilOffered();
         }
@@ -38,5 +46,20 @@ public class PlayedGameTests
         var v = TodaysRingReplay.Check(g);
         Assert.True(v.accepted, v.reason);
         Assert.Equal((g.score, g.board), (v.score, v.board));
+    }
+
+    /// <summary>QUILLORB_WRITE_SERVER_FIXTURES=1 writes the Today's Ring games the server tests replay (tests/Quillorb.Server.Tests/fixtures).</summary>
+    [SkippableFact]
+    public void Write_the_server_tests_fixture_games()
+    {
+        Skip.If(Environment.GetEnvironmentVariable("QUILLORB_WRITE_SERVER_FIXTURES") != "1", "set QUILLORB_WRITE_SERVER_FIXTURES=1 to write the server tests' fixture games");
+        var dir = Path.Combine(AppContext.BaseDirectory, "../../../../Quillorb.Server.Tests/fixtures");
+        Directory.CreateDirectory(dir);
+        foreach (var (size, words) in new[] { (RingCount.One, 3), (RingCount.Three, 8), (RingCount.Six, 12) })
+        {
+            var g = PlayTodaysRing(size, words);
+            Assert.True(TodaysRingReplay.Check(g).accepted);
+            File.WriteAllText(Path.Combine(dir, "todays-ring-" + ((int)size - 1) + "-rings.json"), GameJsonWire.Write(g) + "\n");
+        }
     }
 }
