@@ -30,6 +30,8 @@ public sealed class Options
     public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
+    /// <summary><c>--services URL</c>: the game server to talk to besides the local file; "off" forgets a stored one.</summary>
+    public string Services;
 
     /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
     public GameOptions ForGame() => new()
@@ -40,6 +42,7 @@ public sealed class Options
         // --rings N is the number of rings around the middle tile: RingCount of that name (its value counts the middle too)
         rings = Rings.HasValue ? (RingCount)(Rings.Value + 1) : null,
         seed = Seed,
+        services = Services,
     };
 
     public const string Usage =
@@ -58,6 +61,7 @@ Usage: Quillorb [options]
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
   --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
+  --services URL          also use the game server at URL (http or https; kept for later runs; off forgets it)
   --dev                   developer keys and tools
   --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
@@ -123,6 +127,7 @@ Usage: Quillorb [options]
                     break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
+                case "--services": o.Services = ServicesValue(Next(), a); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
@@ -134,6 +139,14 @@ Usage: Quillorb [options]
 
     /// <summary>A value as an error message shows it: quoted, cut short, control characters escaped.</summary>
     static string Quote(string s) => Printable.Quote(s, 80);
+
+    static string ServicesValue(string s, string opt)
+    {
+        if (s == "off") return s;
+        if (Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && string.IsNullOrEmpty(u.Query))
+            return u.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        throw new ArgumentException(opt + " wants an http or https address (or off), not " + Quote(s));
+    }
 
     static int Int(string s, string opt) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException(opt + " wants a whole number, not " + Quote(s));

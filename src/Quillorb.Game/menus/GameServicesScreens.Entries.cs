@@ -50,7 +50,12 @@ public sealed partial class GameServicesScreens
         return new ServicesRow(b.title, b.ringCount == 0 ? "High score" : "Best score today", value, false, false);
     }
 
-    static IReadOnlyDictionary<string, long> BestScores() => (GameServices.Active as LocalGameServices)?.GetBestScores();
+    static IReadOnlyDictionary<string, long> BestScores() => GameServices.Active switch
+    {
+        LocalGameServices local => local.GetBestScores(),
+        OnlineGameServices online => online.Local.GetBestScores(),
+        _ => null,
+    };
 
     static string PlayerCaption()
     {
