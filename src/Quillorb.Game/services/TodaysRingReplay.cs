@@ -29,12 +29,15 @@ public static class TodaysRingReplay
         return v with { milliseconds = started.Elapsed.TotalMilliseconds };
     }
 
-    static ReplayVerdict CheckLocked(GameSubmission game)
+    /// <summary>The day's Today's Ring in the headless game, ready to play: its host, board, word bar and reroll control.</summary>
+    public sealed record Table(HeadlessHost host, RingManager board, WordBar bar, RerollTool reroll);
+
+    /// <summary>
+    /// Opens the day's board of that size in the headless game on a throwaway data folder and hands it to
+    /// <paramref name="play"/> (null when the board could not be built); the statics are a fresh run's after.
+    /// </summary>
+    public static T AtTable<T>(int day, RingCount rings, Func<Table, T> play)
     {
-        if (game == null) return Refuse("no game");
-        if (game.Mode != GameMode.TodaysRing) return Refuse("not a Today's Ring game");
-        if (!Enum.IsDefined(game.Rings) || game.Rings < RingCount.One) return Refuse("no such board size");
-        if (game.actions == null || game.actions.Length > MaxActions) return Refuse("too many moves");
         lock (Gate)
         {
             var folder = Path.Combine(Path.GetTempPath(), "quillorb-replay-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
@@ -48,44 +51,20 @@ public static class TodaysRingReplay
                 using var scope = DataFolder.Override(folder);
                 SettingsStore.ReleaseShared();
                 foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 0);
-                var noon = UtcClock.DateOfDay(game.day).AddHours(12);
-                double start = 0;
-                UtcClock.Now = () => noon.AddSeconds(Time.timeAsDouble - start);
+                var noon = UtcClock.DateOfDay(day).AddHours(12);
+                UtcClock.Now = () => noon.AddSeconds(Time.timeAsDouble);
                 GameScenes.Register();
                 using var host = new HeadlessHost();
-                GameOptions.Current = new GameOptions { play = GameMode.TodaysRing, rings = game.Rings };
+                GameOptions.Current = new GameOptions { play = GameMode.TodaysRing, rings = rings };
                 host.LoadScene(WordRingScene.Name);
                 var w = host.World;
                 var board = w.FindObjectOfType<RingManager>();
                 var bar = w.FindWithTag(SceneTags.WordBar).GetComponent<WordBar>();
                 var reroll = w.FindObjectOfType<RerollTool>();
-                int tiles = BoardGeometry.TileCount(game.Rings);
-                if (!Until(host, () => board.ringCount == game.Rings && board.allTiles.Count == tiles && board.ActiveRing != null
-                        && board.allTiles.TrueForAll(t => t.tileEnabled) && bar.wordList != null, 60 * 120))
-                    return Refuse("the day's board was not built");
-                // rings whose gesture has made steps and not yet ended
-                var open = new HashSet<int>();
-                for (int i = 0; i < game.actions.Length; i++)
-                {
-                    var a = game.actions[i];
-                    if (!Until(host, () => Idle(board, bar), 60 * 60)) return Refuse("move " + (i + 1) + ": the board did not settle");
-                    var why = a?.kind switch
-                    {
-                        PlayAction.Word => Word(host, board, bar, a),
-                        PlayAction.Turn or PlayAction.Steps => Turn(host, board, a, open),
-                        PlayAction.Reroll => Reroll(host, board, reroll, a),
-                        _ => "an unknown kind of move",
-                    };
-                    if (why != null) return Refuse("move " + (i + 1) + " (" + a?.kind + "): " + why);
-                }
-                Until(host, () => Idle(board, bar) && !bar.IsScoreMoving, 60 * 60);
-                // finishing the puzzle adds the bonus for the words found
-                bar.CalculateWordCountBonus();
-                string letters = BoardPositions.Letters(board);
-                int score = bar.score;
-                if (score != game.score) return new ReplayVerdict(false, "the moves score " + score + ", not " + game.score, score, letters, 0);
-                if (!string.IsNullOrEmpty(game.board) && !string.Equals(letters, game.board, StringComparison.Ordinal)) return new ReplayVerdict(false, "the moves reach another board", score, letters, 0);
-                return new ReplayVerdict(true, "", score, letters, 0);
+                int tiles = BoardGeometry.TileCount(rings);
+                bool built = Until(host, () => board.ringCount == rings && board.allTiles.Count == tiles && board.ActiveRing != null
+                    && board.allTiles.TrueForAll(t => t.tileEnabled) && bar.wordList != null, 60 * 120);
+                return play(built ? new Table(host, board, bar, reroll) : null);
             }
             finally
             {
@@ -97,9 +76,46 @@ public static class TodaysRingReplay
         }
     }
 
+    static ReplayVerdict CheckLocked(GameSubmission game)
+    {
+        if (game == null) return Refuse("no game");
+        if (game.Mode != GameMode.TodaysRing) return Refuse("not a Today's Ring game");
+        if (!Enum.IsDefined(game.Rings) || game.Rings < RingCount.One) return Refuse("no such board size");
+        if (game.actions == null || game.actions.Length > MaxActions) return Refuse("too many moves");
+        return AtTable(game.day, game.Rings, t => t == null ? Refuse("the day's board was not built") : Play(t, game));
+    }
+
+    static ReplayVerdict Play(Table t, GameSubmission game)
+    {
+        var (host, board, bar, reroll) = t;
+        // rings whose gesture has made steps and not yet ended
+        var open = new HashSet<int>();
+        for (int i = 0; i < game.actions.Length; i++)
+        {
+            var a = game.actions[i];
+            if (!Until(host, () => Idle(board, bar), 60 * 60)) return Refuse("move " + (i + 1) + ": the board did not settle");
+            var why = a?.kind switch
+            {
+                PlayAction.Word => Word(host, board, bar, a),
+                PlayAction.Turn or PlayAction.Steps => Turn(host, board, a, open),
+                PlayAction.Reroll => Reroll(host, board, reroll, a),
+                _ => "an unknown kind of move",
+            };
+            if (why != null) return Refuse("move " + (i + 1) + " (" + a?.kind + "): " + why);
+        }
+        Until(host, () => Idle(board, bar) && !bar.IsScoreMoving, 60 * 60);
+        // finishing the puzzle adds the bonus for the words found
+        bar.CalculateWordCountBonus();
+        string letters = BoardPositions.Letters(board);
+        int score = bar.score;
+        if (score != game.score) return new ReplayVerdict(false, "the moves score " + score + ", not " + game.score, score, letters, 0);
+        if (!string.IsNullOrEmpty(game.board) && !string.Equals(letters, game.board, StringComparison.Ordinal)) return new ReplayVerdict(false, "the moves reach another board", score, letters, 0);
+        return new ReplayVerdict(true, "", score, letters, 0);
+    }
+
     static ReplayVerdict Refuse(string why) => new(false, why, 0, "", 0);
 
-    static bool Until(HeadlessHost host, Func<bool> condition, int maxFrames)
+    public static bool Until(HeadlessHost host, Func<bool> condition, int maxFrames)
     {
         for (int i = 0; i < maxFrames; i++)
         {
@@ -109,7 +125,7 @@ public static class TodaysRingReplay
         return condition();
     }
 
-    static bool Idle(RingManager board, WordBar bar)
+    public static bool Idle(RingManager board, WordBar bar)
     {
         if (board.multiSpinRunning || bar.IsClearingWord || GameManager.GameState != GameState.GAME_ACTIVE) return false;
         foreach (var r in board.ringLists) if (r.IsGliding) return false;

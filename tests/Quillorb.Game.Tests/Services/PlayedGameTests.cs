@@ -48,6 +48,20 @@ public class PlayedGameTests
         Assert.Equal((g.score, g.board), (v.score, v.board));
     }
 
+    [Theory]
+    [InlineData(RingCount.Two, 6)]
+    [InlineData(RingCount.Five, 10)]
+    public void The_bots_games_replay_and_a_game_of_another_day_does_not(RingCount size, int words)
+    {
+        var g = TodaysRingBot.Play(20820, size, words, seed: 3);
+        Assert.True(g.words.Length >= 3, "the bot found too few words: " + g.words.Length);
+        Assert.Contains(g.actions, a => a.kind == PlayAction.Turn);
+        var v = TodaysRingReplay.Check(g);
+        Assert.True(v.accepted, v.reason);
+        g.day += 1;
+        Assert.False(TodaysRingReplay.Check(g).accepted);
+    }
+
     /// <summary>QUILLORB_WRITE_SERVER_FIXTURES=1 writes the Today's Ring games the server tests replay (tests/Quillorb.Server.Tests/fixtures).</summary>
     [SkippableFact]
     public void Write_the_server_tests_fixture_games()
