@@ -24,7 +24,8 @@ public sealed class ServerApp
     /// <param name="replace">Services put in after the server's own (a test's clock).</param>
     public static ServerApp Build(string[] args, Action<WebApplicationBuilder> configure = null, Action<IServiceCollection> replace = null)
     {
-        var builder = WebApplication.CreateSlimBuilder(args);
+        // settings beside the server's own files, wherever it is started from
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         configure?.Invoke(builder);
         var settings = builder.Configuration.GetSection("Quillorb").Get<ServerSettings>() ?? new ServerSettings();
         var connection = builder.Configuration.GetConnectionString("Quillorb");

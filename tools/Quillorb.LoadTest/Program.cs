@@ -9,14 +9,16 @@ using Quillorb.Game;
 // Ring game each and read the day's board and distribution, so many at a time; optionally the server is killed
 // and started again partway through. Every call has a time limit and the whole run stops by itself.
 //   Quillorb.LoadTest --db CONNECTION --server PATH/Quillorb.Server.dll [--players 1000] [--concurrency 48] [--rings 3] [--kill] [--limit 900]
+//   Quillorb.LoadTest --url http://127.0.0.1:PORT --players 20   (a server already running: fills its boards, checks nothing)
 var a = new Dictionary<string, string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (!args[i].StartsWith("--", StringComparison.Ordinal)) continue;
     a[args[i][2..]] = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "true";
 }
-string db = a.GetValueOrDefault("db") ?? throw new ArgumentException("--db CONNECTION is needed");
-string dll = a.GetValueOrDefault("server") ?? throw new ArgumentException("--server PATH/Quillorb.Server.dll is needed");
+string given = a.GetValueOrDefault("url");
+string db = a.GetValueOrDefault("db") ?? (given != null ? null : throw new ArgumentException("--db CONNECTION is needed"));
+string dll = a.GetValueOrDefault("server") ?? (given != null ? null : throw new ArgumentException("--server PATH/Quillorb.Server.dll is needed"));
 int players = int.Parse(a.GetValueOrDefault("players", "1000"), CultureInfo.InvariantCulture);
 int concurrency = int.Parse(a.GetValueOrDefault("concurrency", "48"), CultureInfo.InvariantCulture);
 var rings = (RingCount)(int.Parse(a.GetValueOrDefault("rings", "3"), CultureInfo.InvariantCulture) + 1);
@@ -24,16 +26,18 @@ bool kill = a.ContainsKey("kill");
 var limit = TimeSpan.FromSeconds(int.Parse(a.GetValueOrDefault("limit", "900"), CultureInfo.InvariantCulture));
 var stopAt = DateTime.UtcNow + limit;
 int port = 15000 + Environment.ProcessId % 20000;
-var url = new Uri("http://127.0.0.1:" + port);
+var url = new Uri(given ?? "http://127.0.0.1:" + port);
+if (given != null && !url.IsLoopback) throw new ArgumentException("the load test talks to loopback addresses only");
 
 int day = UtcClock.DayNumber(DateTime.UtcNow);
-Console.WriteLine($"playing {4} games of day {day} on {(int)rings - 1} rings headless to send …");
+Console.WriteLine($"playing {a.GetValueOrDefault("games", "4")} games of day {day} on {(int)rings - 1} rings headless to send …");
 var games = new List<GameSubmission>();
-for (int s = 0; s < 4; s++) games.Add(TodaysRingBot.Play(day, rings, 8 + 2 * s, seed: s) ?? throw new InvalidOperationException("the bot could not play"));
+int kinds = int.Parse(a.GetValueOrDefault("games", "4"), CultureInfo.InvariantCulture);
+for (int s = 0; s < kinds; s++) games.Add(TodaysRingBot.Play(day, rings, 3 + 2 * s, seed: s) ?? throw new InvalidOperationException("the bot could not play"));
 Console.WriteLine("scores " + string.Join(", ", games.Select(g => g.score)) + "; moves " + string.Join(", ", games.Select(g => g.actions.Length)));
 
-var server = new ServerProcess(dll, db, url);
-server.Start();
+var server = given == null ? new ServerProcess(dll, db, url) : null;
+server?.Start();
 var latencies = new ConcurrentDictionary<string, ConcurrentBag<double>>();
 int retries = 0, failures = 0, done = 0, killed = 0;
 var accepted = new ConcurrentBag<string>();
@@ -68,7 +72,7 @@ async Task Player(int n)
     await Call("GET /v1/boards/{board}", () => c.Board(board, day));
     await Call("GET /v1/todays-ring/{day}/{rings}", () => c.Distribution(day, rings));
     int finished = Interlocked.Increment(ref done);
-    if (kill && finished == players * 2 / 5)
+    if (kill && server != null && finished == players * 2 / 5)
         lock (killLock)
         {
             if (killed++ == 0)
@@ -93,7 +97,12 @@ for (int n = 0; n < players && DateTime.UtcNow < stopAt; n++)
 }
 await Task.WhenAll(tasks);
 wall.Stop();
-server.Kill();
+server?.Kill();
+if (db == null)
+{
+    Console.WriteLine($"{accepted.Count} games accepted by {url}");
+    return 0;
+}
 
 // every accepted game is in the table, once
 await using var conn = new NpgsqlConnection(db);
