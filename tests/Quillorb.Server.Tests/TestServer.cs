@@ -24,7 +24,7 @@ public sealed class TestServer : IAsyncDisposable
         var s = new TestServer { Database = database ?? "q" + Guid.NewGuid().ToString("N")[..12] };
         if (database == null)
         {
-            await using var admin = new NpgsqlConnection(pg.ConnectionString);
+            await using var admin = new NpgsqlConnection(new NpgsqlConnectionStringBuilder(pg.ConnectionString) { Pooling = false }.ToString());
             await admin.OpenAsync();
             await using var create = new NpgsqlCommand("create database " + s.Database, admin); // a generated name, letters and digits only
             await create.ExecuteNonQueryAsync();
