@@ -21,6 +21,7 @@ public static class EngineStatics
         EventSystem.Reset();
         UiLayout.Reset();
         Slider.Reset();
+        KeyboardFocus.Reset();
         SceneManager.Reset();
         DataFolder.Reset();
         SettingsStore.Reset();

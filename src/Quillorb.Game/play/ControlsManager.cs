@@ -64,6 +64,7 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnHideOptions += this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu += this.OnBackToMainMenu;
         TimerTool.OnTimerHitZero += this.OnTimerHitZero;
+        KeyboardFocus.ArrowsTaken = BoardTakesArrows;
     }
 
     protected override void OnDisable()
@@ -74,7 +75,11 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnHideOptions -= this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu -= this.OnBackToMainMenu;
         TimerTool.OnTimerHitZero -= this.OnTimerHitZero;
+        if (KeyboardFocus.ArrowsTaken == BoardTakesArrows) KeyboardFocus.ArrowsTaken = null;
     }
+
+    /// <summary>While the board takes input in a game, the arrow keys choose and turn its rings instead of moving the keyboard's focus.</summary>
+    bool BoardTakesArrows() => controlsEnabled && GameManager.GameState == GameState.GAME_ACTIVE;
 
     protected override void Start() => SetupInput();
 

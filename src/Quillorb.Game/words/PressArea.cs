@@ -6,10 +6,11 @@ namespace Quillorb.Game;
 /// Makes an interface element pressable: a press and release over it calls <see cref="onPress"/>, unless it
 /// is not <see cref="interactable"/>. The element's own image is what the pointer hits.
 /// </summary>
-public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IKeyboardControl
 {
     public Action onPress;
     public bool interactable = true;
+    public bool TakesFocus => interactable;
     /// <summary>Scale while held down, a small give under the finger.</summary>
     public float pressedScale = 0.94f;
 

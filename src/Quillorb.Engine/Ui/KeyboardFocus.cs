@@ -1,0 +1,324 @@
+using System.Numerics;
+
+namespace Quillorb.Engine;
+
+/// <summary>An interface control that the keyboard can focus and press, through the same handlers the pointer uses.</summary>
+public interface IKeyboardControl
+{
+    /// <summary>Whether the control takes presses now (a dimmed control is passed over).</summary>
+    bool TakesFocus { get; }
+}
+
+/// <summary>
+/// Optional settings of a keyboard control: a default control is what Enter or Space presses while nothing has
+/// the focus (the continue of a message, the start of a menu).
+/// </summary>
+public sealed class Focusable : Component
+{
+    public bool isDefault;
+}
+
+/// <summary>
+/// The keyboard's way round the interface. Tab and Shift+Tab go through the controls in reading order (rows
+/// from the top, each from the left), the arrow keys go to the nearest control in their direction, Enter or
+/// Space presses the focused control (pointer-down when the key goes down, pointer-up and click when it comes
+/// up), so a key runs exactly the code a tap runs.
+/// </summary>
+/// <remarks>
+/// A control can have the focus exactly while a tap at its middle would reach it: shown, taking the pointer,
+/// not covered by anything drawn above it and inside the window. So an open panel, menu or overlay is the
+/// whole of what the keyboard reaches, with no list kept per screen. When the focused control goes away the
+/// focus goes back to the last one before it that can still be reached (the control that opened a panel),
+/// or to none. The ring shows only after a key has moved or used the focus; a pointer press hides it.
+/// Runs once a frame after the pointer events and before any Update, so it takes its keys first
+/// (<see cref="Input.UseKey"/>); the keys it does not use are left to the game.
+/// </remarks>
+public static class KeyboardFocus
+{
+    const int HistoryLength = 8;
+
+    static SceneObject? current, pressed;
+    static KeyCode pressKey;
+    static bool visible;
+    static readonly List<SceneObject> history = new();
+    static readonly List<SceneObject> candidates = new();
+    static readonly List<KeyCode> arrowsUsed = new();
+
+    /// <summary>The focused control, or null.</summary>
+    public static SceneObject? Current => current;
+
+    /// <summary>The focus ring is shown: a control has the focus and the keyboard was used last.</summary>
+    public static bool Shown => visible && current != null;
+
+    /// <summary>
+    /// Asked before the arrow keys move the focus: true while they belong to something else (the board in
+    /// play). Tab, Enter and Space still work then.
+    /// </summary>
+    public static Func<bool>? ArrowsTaken;
+
+    /// <summary>Nothing has the focus and no rule is set, as at start.</summary>
+    public static void Reset()
+    {
+        current = pressed = null;
+        pressKey = KeyCode.None;
+        visible = false;
+        history.Clear();
+        candidates.Clear();
+        arrowsUsed.Clear();
+        ArrowsTaken = null;
+    }
+
+    /// <summary>Drops the focus and what came before it (the player went back to the board).</summary>
+    public static void Clear()
+    {
+        SetCurrent(null);
+        history.Clear();
+        visible = false;
+    }
+
+    /// <summary>Gives a control the focus and shows the ring on it.</summary>
+    public static void Focus(SceneObject control)
+    {
+        SetCurrent(control);
+        visible = true;
+    }
+
+    public static void Process()
+    {
+        if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) visible = false;
+        if (current != null && !IsReachable(current)) LoseCurrent();
+        if (pressed != null) ReadRelease();
+        ReadArrowReleases();
+
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            Input.UseKey(KeyCode.Tab);
+            Step(Input.shiftHeld ? -1 : 1);
+        }
+        ReadArrow(KeyCode.Up, new Vector2(0, 1));
+        ReadArrow(KeyCode.Down, new Vector2(0, -1));
+        ReadArrow(KeyCode.Left, new Vector2(-1, 0));
+        ReadArrow(KeyCode.Right, new Vector2(1, 0));
+        if (pressed == null)
+        {
+            ReadPress(KeyCode.Enter);
+            ReadPress(KeyCode.KpEnter);
+            ReadPress(KeyCode.Space);
+        }
+    }
+
+    // ---- keys ----
+
+    static void Step(int direction)
+    {
+        Collect();
+        if (candidates.Count == 0) return;
+        int at = current == null ? -1 : candidates.IndexOf(current);
+        int next = at < 0 ? (direction > 0 ? 0 : candidates.Count - 1) : (at + direction + candidates.Count) % candidates.Count;
+        Focus(candidates[next]);
+    }
+
+    static void ReadArrow(KeyCode key, Vector2 direction)
+    {
+        if (!Input.GetKeyDown(key)) return;
+        if (ArrowsTaken != null && ArrowsTaken()) return;
+        // a focused slider steps with Left and Right itself
+        if (direction.Y == 0 && Slider.Focused != null) return;
+        Input.UseKey(key);
+        arrowsUsed.Add(key);
+        if (current == null)
+        {
+            var start = DefaultControl();
+            if (start == null) { Collect(); start = candidates.Count > 0 ? candidates[0] : null; }
+            if (start != null) Focus(start);
+            return;
+        }
+        if (!visible) { Focus(current); return; }
+        var next = Nearest(current, direction);
+        if (next != null) Focus(next);
+    }
+
+    /// <summary>The release of an arrow that moved the focus is taken too, so nothing acts on it afterwards.</summary>
+    static void ReadArrowReleases()
+    {
+        for (int i = arrowsUsed.Count - 1; i >= 0; i--)
+        {
+            var k = arrowsUsed[i];
+            if (Input.GetKey(k)) continue;
+            Input.UseKey(k);
+            arrowsUsed.RemoveAt(i);
+        }
+    }
+
+    static void ReadPress(KeyCode key)
+    {
+        if (pressed != null || !Input.GetKeyDown(key)) return;
+        var target = visible && current != null ? current : DefaultControl();
+        if (target == null) return;
+        Input.UseKey(key);
+        // a slider is moved with Left and Right, not pressed
+        if (target.GetComponent<Slider>() != null) return;
+        pressed = target;
+        pressKey = key;
+        EventSystem.KeyPress(target);
+    }
+
+    static void ReadRelease()
+    {
+        if (Input.GetKey(pressKey)) return;
+        Input.UseKey(pressKey);
+        var control = pressed!;
+        pressed = null;
+        EventSystem.KeyRelease(control, click: IsReachable(control));
+    }
+
+    // ---- which controls ----
+
+    static void SetCurrent(SceneObject? control)
+    {
+        if (control == current)
+        {
+            if (control != null && !control.Destroyed) control.GetComponent<Slider>()?.TakeKeyboardFocus();
+            return;
+        }
+        if (current != null)
+        {
+            history.Remove(current);
+            history.Add(current);
+            if (history.Count > HistoryLength) history.RemoveAt(0);
+            var oldSlider = current.Destroyed ? null : current.GetComponent<Slider>();
+            if (oldSlider != null) oldSlider.LoseKeyboardFocus();
+        }
+        current = control;
+        if (control != null)
+        {
+            history.Remove(control);
+            control.GetComponent<Slider>()?.TakeKeyboardFocus();
+        }
+    }
+
+    /// <summary>The focused control went away: back to the latest one before it that is still there.</summary>
+    static void LoseCurrent()
+    {
+        var lost = current!;
+        if (pressed == lost)
+        {
+            pressed = null;
+            EventSystem.KeyRelease(lost, click: false);
+        }
+        SceneObject? back = null;
+        for (int i = history.Count - 1; i >= 0; i--)
+        {
+            var h = history[i];
+            if (h.Destroyed) { history.RemoveAt(i); continue; }
+            if (IsReachable(h)) { back = h; break; }
+        }
+        SetCurrent(back);
+        history.Remove(lost);
+    }
+
+    static SceneObject? DefaultControl()
+    {
+        Collect();
+        foreach (var c in candidates)
+        {
+            var f = c.GetComponent<Focusable>();
+            if (f != null && f.isDefault && f.isActiveAndEnabled) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The controls the keyboard reaches now, in reading order.</summary>
+    public static IReadOnlyList<SceneObject> Reachable()
+    {
+        Collect();
+        return candidates;
+    }
+
+    static void Collect()
+    {
+        candidates.Clear();
+        var list = UiLayout.DrawList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
+            var control = ControlOf(g.SceneObject);
+            if (control == null || candidates.Contains(control) || !IsReachable(control)) continue;
+            candidates.Add(control);
+        }
+        SortReadingOrder(candidates);
+    }
+
+    /// <summary>Rows from the top of the window (centres within half the smaller height of each other share a row), each from the left.</summary>
+    static void SortReadingOrder(List<SceneObject> list)
+    {
+        list.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
+        int start = 0;
+        while (start < list.Count)
+        {
+            var first = Box(list[start]);
+            int end = start + 1;
+            while (end < list.Count)
+            {
+                var r = Box(list[end]);
+                if (first.center.Y - r.center.Y > MathF.Min(first.height, r.height) / 2) break;
+                end++;
+            }
+            list.Sort(start, end - start, Comparer<SceneObject>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X)));
+            start = end;
+        }
+    }
+
+    /// <summary>The reachable control nearest to from in that direction: distance along it, plus twice the distance across.</summary>
+    static SceneObject? Nearest(SceneObject from, Vector2 direction)
+    {
+        Collect();
+        var c = Centre(from);
+        SceneObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var o in candidates)
+        {
+            if (o == from) continue;
+            var v = Centre(o) - c;
+            float along = Vector2.Dot(v, direction);
+            if (along < 1f) continue;
+            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            float score = along + 2 * across;
+            if (score < bestScore) { bestScore = score; best = o; }
+        }
+        return best;
+    }
+
+    static Rect Box(SceneObject o) => o.GetComponent<UiRect>()?.screenRect ?? default;
+    static Vector2 Centre(SceneObject o) => Box(o).center;
+
+    /// <summary>The keyboard control a graphic belongs to: the nearest object up from it with one.</summary>
+    static SceneObject? ControlOf(SceneObject? o)
+    {
+        for (var x = o; x != null; x = x.Parent)
+        {
+            var components = x.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IKeyboardControl && components[i].isActiveAndEnabled) return x;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a tap at the control's middle would reach it now, and it takes presses.</summary>
+    public static bool IsReachable(SceneObject control)
+    {
+        if (control.Destroyed || !control.ActiveInHierarchy) return false;
+        bool takes = false;
+        var components = control.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IKeyboardControl k && components[i].isActiveAndEnabled && k.TakesFocus) { takes = true; break; }
+        if (!takes) return false;
+        var r = control.GetComponent<UiRect>();
+        if (r == null || !r.blocksRaycasts || r.groupAlpha <= 0f || r.screenRect.width <= 0 || r.screenRect.height <= 0) return false;
+        var middle = r.screenRect.center;
+        if (middle.X < 0 || middle.Y < 0 || middle.X > Screen.width || middle.Y > Screen.height) return false;
+        var hit = UiLayout.HitTest(middle);
+        return hit != null && ControlOf(hit.SceneObject) == control;
+    }
+}
