@@ -15,6 +15,8 @@ public static class SceneTags
     /// <summary>The word bar and the layout of the play screen.</summary>
     public const string WordBar = "WordBar";
     public const string Controls = "Controls";
+    /// <summary>The outline of the ring chosen with the keys.</summary>
+    public const string RingOutline = "RingOutline";
     public const string ColorManager = "ColorManager";
     public const string TutorialManager = "TutorialManager";
     public const string BackgroundManager = "BackgroundManager";

@@ -135,7 +135,7 @@ public static partial class WordRingScene
         menu.startText = TitleWidgets.FacedLabel(w, "Start Resume", area, new Vector2(0, -330), new Vector2(480, 140), ShapeSprites.ShadowedPill, 66, MainMenu.StartLabel);
         menu.startText.SceneObject.Tag = SceneTags.StartResumeButton;
         var start = menu.startText.SceneObject.AddComponent<StartResumeButton>();
-        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(1.3f); start.StartButtonTapped(); });
+        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(1.3f); start.StartButtonTapped(); }).AsDefault();
     }
 
     static UiImage AddRingArrow(World w, SceneObject area, Vector2 pos, float turn, string name, bool up, MainMenu menu)
