@@ -4,7 +4,7 @@ namespace Quillorb.Engine;
 
 /// <summary>
 /// Draws the keyboard's focus round the focused control while <see cref="KeyboardFocus.Shown"/>: one of two
-/// boxes placed over the control's box on screen, a little larger, the round one for controls about as wide
+/// boxes placed over the control's box on screen (the part inside the window), a little larger, the round one for controls about as wide
 /// as they are tall and the other for the rest. Each box is an object with a bottom-left anchored
 /// <see cref="UiRect"/> under this component's canvas; the pictures inside it stretch with it.
 /// </summary>
@@ -18,14 +18,13 @@ public sealed class FocusRing : Component
     protected override void LateUpdate()
     {
         var control = KeyboardFocus.Shown ? KeyboardFocus.Current : null;
-        var r = control?.GetComponent<UiRect>();
-        if (r == null || canvas == null)
+        var s = control == null ? default : KeyboardFocus.Box(control);
+        if (s.width <= 0 || canvas == null)
         {
             Show(box, false);
             Show(roundBox, false);
             return;
         }
-        var s = r.screenRect;
         float k = canvas.scaleFactor;
         bool round = roundBox != null && s.height > 0 && s.width / s.height is > 0.8f and < 1.25f;
         var use = round ? roundBox : box;

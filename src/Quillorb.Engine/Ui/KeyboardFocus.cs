@@ -290,7 +290,13 @@ public static class KeyboardFocus
         return best;
     }
 
-    static Rect Box(SceneObject o) => o.GetComponent<UiRect>()?.screenRect ?? default;
+    /// <summary>The part of the control's box on screen inside the window (empty when it is all outside).</summary>
+    public static Rect Box(SceneObject o)
+    {
+        var s = o.GetComponent<UiRect>()?.screenRect ?? default;
+        float x0 = MathF.Max(s.x, 0), y0 = MathF.Max(s.y, 0), x1 = MathF.Min(s.xMax, Screen.width), y1 = MathF.Min(s.yMax, Screen.height);
+        return x1 > x0 && y1 > y0 ? new Rect(x0, y0, x1 - x0, y1 - y0) : default;
+    }
     static Vector2 Centre(SceneObject o) => Box(o).center;
 
     /// <summary>The keyboard control a graphic belongs to: the nearest object up from it with one.</summary>
@@ -305,7 +311,7 @@ public static class KeyboardFocus
         return null;
     }
 
-    /// <summary>Whether a tap at the control's middle would reach it now, and it takes presses.</summary>
+    /// <summary>Whether a tap at the middle of the control's part inside the window would reach it now, and it takes presses.</summary>
     public static bool IsReachable(SceneObject control)
     {
         if (control.Destroyed || !control.ActiveInHierarchy) return false;
@@ -315,10 +321,19 @@ public static class KeyboardFocus
             if (components[i] is IKeyboardControl k && components[i].isActiveAndEnabled && k.TakesFocus) { takes = true; break; }
         if (!takes) return false;
         var r = control.GetComponent<UiRect>();
-        if (r == null || !r.blocksRaycasts || r.groupAlpha <= 0f || r.screenRect.width <= 0 || r.screenRect.height <= 0) return false;
-        var middle = r.screenRect.center;
-        if (middle.X < 0 || middle.Y < 0 || middle.X > Screen.width || middle.Y > Screen.height) return false;
-        var hit = UiLayout.HitTest(middle);
+        if (r == null || !r.blocksRaycasts || r.groupAlpha <= 0f) return false;
+        var box = Box(control);
+        if (box.width <= 0 || box.height <= 0) return false;
+        var hit = UiLayout.HitTest(box.center);
         return hit != null && ControlOf(hit.SceneObject) == control;
+    }
+
+    /// <summary>A key presses and lets go of a control at once, as a quick tap would; false when it cannot be reached.</summary>
+    public static bool Press(SceneObject control)
+    {
+        if (!IsReachable(control)) return false;
+        EventSystem.KeyPress(control);
+        EventSystem.KeyRelease(control, click: true);
+        return true;
     }
 }

@@ -39,6 +39,7 @@ public static class GameStatics
         GameSaveManager.Reset();
         AchievementManager.Reset();
         TutorialManager.Reset();
+        KeysHelp.Reset();
         TutorialSprites.Reset();
         WordRingScene.Reset();
     }

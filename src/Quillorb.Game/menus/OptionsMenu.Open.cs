@@ -52,7 +52,11 @@ public partial class OptionsMenu
             SetShown(finishPuzzleText, true);
             SetRerollText();
             SetShown(getRerollsText, true);
+            SetShown(musicVolumeText, true);
+            SetShown(soundFXVolumeText, true);
+            ActivateSliders(true);
         }
+        if (state == GameState.TITLE_SCREEN || state == GameState.GAME_ACTIVE) SetShown(keysText, true);
         layout?.Place(game: state == GameState.GAME_ACTIVE);
         OptionsMenuColors.Apply(this);
     }
@@ -113,6 +117,7 @@ public partial class OptionsMenu
         SetShown(getRerollsText, false);
         SetShown(musicVolumeText, false);
         SetShown(soundFXVolumeText, false);
+        SetShown(keysText, false);
     }
 
     void ResetFinishText()
@@ -160,15 +165,7 @@ public partial class OptionsMenu
 
     // ---- keys and the button's face ----
 
-    protected override void Update()
-    {
-        if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
-        if (TutorialManager.tutorialActive || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
-        if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
-        if (CreditsOpen) { HideCredits(); return; }
-        if (!optionsEnabled) return;
-        HideShowOptions();
-    }
+    protected override void Update() => ReadEscape();
 
     static bool AdvertShowing => Adverts.Client is DesktopAdvertClient d && d.IsShowing;
 

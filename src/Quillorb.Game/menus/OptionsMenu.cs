@@ -87,6 +87,9 @@ public partial class OptionsMenu
         adManager = FindTagged<AdManager>(SceneTags.AdManager);
         backgroundManager = FindTagged<BackgroundManager>(SceneTags.BackgroundManager);
         gameServicesScreens = FindTagged<GameServicesScreens>(SceneTags.GameServicesScreens);
+        mainMenu = FindTagged<MainMenu>(SceneTags.MainMenu);
+        gameOverMenu = FindTagged<GameOverMenu>(SceneTags.GameOverMenu);
+        keysHelp = FindTagged<KeysHelp>(SceneTags.KeysHelp);
         if (adManager != null) adManager.onRerollOfferChanged = SetRerollText;
     }
 

@@ -37,6 +37,7 @@ public partial class ControlsManager : SPBehavior
     public static void Reset() => hapticsEnabled = true;
     public WordBar wordBar;
     public Camera mainCamera;
+    public RerollTool rerollTool;
 
     /// <summary>The text of the last gesture's readout.</summary>
     public string lastReadout = "";
@@ -54,6 +55,7 @@ public partial class ControlsManager : SPBehavior
         ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         wordBar = FindTagged<WordBar>(SceneTags.WordBar);
         mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
     }
 
     protected override void OnEnable()
@@ -79,7 +81,7 @@ public partial class ControlsManager : SPBehavior
     }
 
     /// <summary>While the board takes input in a game, the arrow keys choose and turn its rings instead of moving the keyboard's focus.</summary>
-    bool BoardTakesArrows() => controlsEnabled && GameManager.GameState == GameState.GAME_ACTIVE;
+    bool BoardTakesArrows() => controlsEnabled && !KeysHelp.Showing && GameManager.GameState == GameState.GAME_ACTIVE;
 
     protected override void Start() => SetupInput();
 
@@ -131,7 +133,7 @@ public partial class ControlsManager : SPBehavior
 
     protected override void Update()
     {
-        if (!controlsEnabled) return;
+        if (!controlsEnabled || KeysHelp.Showing) return;
         touchManager.swipeDistanceMinimum = touchManager.touchSwipeDistanceMinimum * TouchManager.PixelScale;
         ReadKeys();
         TouchStep();

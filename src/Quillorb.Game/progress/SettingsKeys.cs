@@ -21,6 +21,8 @@ public static class SettingsKeys
     public const string MusicVolume = "MusicVolume";
     /// <summary>Encrypted real, default 0: the sound-effects level.</summary>
     public const string SFXVolume = "SFXVolume";
+    /// <summary>Plain flag, default false: all sound off (the mute key), the volumes kept as they are.</summary>
+    public const string Muted = "Muted";
     /// <summary>Plain name of a <see cref="ColorMode"/>, default <c>light</c>.</summary>
     public const string ColorMode = "colormode";
     /// <summary>Encrypted number, default 0: index of the chosen background picture.</summary>

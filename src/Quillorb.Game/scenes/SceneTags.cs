@@ -31,4 +31,6 @@ public static class SceneTags
     public const string OptionsMenu = "OptionsMenu";
     public const string GameOverMenu = "GameOverMenu";
     public const string GameServicesScreens = "GameServicesScreens";
+    /// <summary>The list of keys and the mute key, on a canvas of their own above the game's.</summary>
+    public const string KeysHelp = "KeysHelp";
 }

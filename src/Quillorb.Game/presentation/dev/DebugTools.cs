@@ -86,7 +86,7 @@ public sealed partial class DebugTools : SPBehavior
     /// </summary>
     void ReadRingKeys()
     {
-        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled) return;
+        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled || KeysHelp.Showing) return;
         int n = ringManager.ringLists.Count;
         if (n == 0) return;
         bool down = Input.GetKeyDown(KeyCode.Down), up = Input.GetKeyDown(KeyCode.Up);
