@@ -129,7 +129,23 @@ public class InputScriptTests
         Assert.Single(pressed);
     }
 
+    [Fact]
+    public void A_key_with_a_modifier_is_held_round_the_key_as_a_hand_would()
+    {
+        using var host = new HeadlessHost();
+        new World();
+        var frames = new List<string>();
+        var probe = World.Current.Create("p").AddComponent<Scene.Probe>();
+        probe.onUpdate = _ => frames.Add((Input.GetKey(KeyCode.LeftShift) ? "S" : "-") + (Input.GetKey(KeyCode.Tab) ? "T" : "-"));
+        Play(host, "key Shift+Tab");
+        host.Step(2);
+        Assert.Equal(new[] { "S-", "ST", "S-" }, frames.Where(f => f != "--"));
+        Assert.Equal("--", frames[^1]);
+    }
+
     [Theory]
+    [InlineData("key Shift+")]
+    [InlineData("key Shift+NoSuchKey")]
     [InlineData("tap 10")]
     [InlineData("tap ten 20")]
     [InlineData("tap 1 2 3")]
