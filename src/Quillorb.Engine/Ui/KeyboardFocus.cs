@@ -11,11 +11,22 @@ public interface IKeyboardControl
 
 /// <summary>
 /// Optional settings of a keyboard control: a default control is what Enter or Space presses while nothing has
-/// the focus (the continue of a message, the start of a menu).
+/// the focus (the continue of a message, the start of a menu), and when it comes into reach while the player is
+/// using the keyboard it takes the focus, as a message that pops up does.
 /// </summary>
 public sealed class Focusable : Component
 {
     public bool isDefault;
+    /// <summary>Whether a tap could reach it at the last look (the focus looks each frame).</summary>
+    internal bool wasReachable;
+
+    protected override void OnEnable() => KeyboardFocus.Watch(this, true);
+
+    protected override void OnDisable()
+    {
+        wasReachable = false;
+        KeyboardFocus.Watch(this, false);
+    }
 }
 
 /// <summary>
@@ -28,8 +39,8 @@ public sealed class Focusable : Component
 /// A control can have the focus exactly while a tap at its middle would reach it: shown, taking the pointer,
 /// not covered by anything drawn above it and inside the window. So an open panel, menu or overlay is the
 /// whole of what the keyboard reaches, with no list kept per screen. When the focused control goes away the
-/// focus goes back to the last one before it that can still be reached (the control that opened a panel),
-/// or to none. The ring shows only after a key has moved or used the focus; a pointer press hides it.
+/// focus goes to the default control of what is shown now, else back to the last one before it that can still
+/// be reached (the control that opened a panel), or to none. The ring shows only after a key has moved or used the focus; a pointer press hides it.
 /// Runs once a frame after the pointer events and before any Update, so it takes its keys first
 /// (<see cref="Input.UseKey"/>); the keys it does not use are left to the game.
 /// </remarks>
@@ -41,8 +52,11 @@ public static class KeyboardFocus
     static KeyCode pressKey;
     static bool visible;
     static readonly List<SceneObject> history = new();
+    /// <summary>Controls that went out of reach while they had the focus, latest last.</summary>
+    static readonly List<SceneObject> gone = new();
     static readonly List<SceneObject> candidates = new();
     static readonly List<KeyCode> arrowsUsed = new();
+    static readonly List<Focusable> watched = new();
 
     /// <summary>The focused control, or null.</summary>
     public static SceneObject? Current => current;
@@ -63,8 +77,10 @@ public static class KeyboardFocus
         pressKey = KeyCode.None;
         visible = false;
         history.Clear();
+        gone.Clear();
         candidates.Clear();
         arrowsUsed.Clear();
+        watched.Clear();
         ArrowsTaken = null;
     }
 
@@ -73,6 +89,7 @@ public static class KeyboardFocus
     {
         SetCurrent(null);
         history.Clear();
+        gone.Clear();
         visible = false;
     }
 
@@ -83,10 +100,17 @@ public static class KeyboardFocus
         visible = true;
     }
 
+    internal static void Watch(Focusable f, bool on)
+    {
+        watched.Remove(f);
+        if (on) watched.Add(f);
+    }
+
     public static void Process()
     {
         if (Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began) visible = false;
         if (current != null && !IsReachable(current)) LoseCurrent();
+        OfferNewDefaults();
         if (pressed != null) ReadRelease();
         ReadArrowReleases();
 
@@ -104,6 +128,18 @@ public static class KeyboardFocus
             ReadPress(KeyCode.Enter);
             ReadPress(KeyCode.KpEnter);
             ReadPress(KeyCode.Space);
+        }
+    }
+
+    /// <summary>A default control that has come into reach takes the focus while the player is using the keyboard.</summary>
+    static void OfferNewDefaults()
+    {
+        for (int i = 0; i < watched.Count; i++)
+        {
+            var f = watched[i];
+            bool now = f.isDefault && IsReachable(f.SceneObject);
+            if (now && !f.wasReachable && visible && current != f.SceneObject) Focus(f.SceneObject);
+            f.wasReachable = now;
         }
     }
 
@@ -193,11 +229,16 @@ public static class KeyboardFocus
         if (control != null)
         {
             history.Remove(control);
+            gone.Remove(control);
             control.GetComponent<Slider>()?.TakeKeyboardFocus();
         }
     }
 
-    /// <summary>The focused control went away: back to the latest one before it that is still there.</summary>
+    /// <summary>
+    /// The focused control went away: to the default control of what is shown now (the screen it opened), or
+    /// else back to the latest control that went away while it had the focus and is there again (the control
+    /// that opened a panel now closed), or else to the latest one it was on before that is still there.
+    /// </summary>
     static void LoseCurrent()
     {
         var lost = current!;
@@ -206,15 +247,22 @@ public static class KeyboardFocus
             pressed = null;
             EventSystem.KeyRelease(lost, click: false);
         }
-        SceneObject? back = null;
-        for (int i = history.Count - 1; i >= 0; i--)
-        {
-            var h = history[i];
-            if (h.Destroyed) { history.RemoveAt(i); continue; }
-            if (IsReachable(h)) { back = h; break; }
-        }
+        var back = DefaultControl() ?? LatestReachable(gone) ?? LatestReachable(history);
+        gone.Remove(lost);
+        gone.Add(lost);
+        if (gone.Count > HistoryLength) gone.RemoveAt(0);
         SetCurrent(back);
-        history.Remove(lost);
+    }
+
+    static SceneObject? LatestReachable(List<SceneObject> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var o = list[i];
+            if (o.Destroyed) { list.RemoveAt(i); continue; }
+            if (IsReachable(o)) return o;
+        }
+        return null;
     }
 
     static SceneObject? DefaultControl()
@@ -250,10 +298,13 @@ public static class KeyboardFocus
         SortReadingOrder(candidates);
     }
 
+    static readonly Comparer<SceneObject> TopToBottom = Comparer<SceneObject>.Create(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
+    static readonly Comparer<SceneObject> LeftToRight = Comparer<SceneObject>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X));
+
     /// <summary>Rows from the top of the window (centres within half the smaller height of each other share a row), each from the left.</summary>
     static void SortReadingOrder(List<SceneObject> list)
     {
-        list.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
+        list.Sort(TopToBottom);
         int start = 0;
         while (start < list.Count)
         {
@@ -265,7 +316,7 @@ public static class KeyboardFocus
                 if (first.center.Y - r.center.Y > MathF.Min(first.height, r.height) / 2) break;
                 end++;
             }
-            list.Sort(start, end - start, Comparer<SceneObject>.Create(static (a, b) => Centre(a).X.CompareTo(Centre(b).X)));
+            list.Sort(start, end - start, LeftToRight);
             start = end;
         }
     }

@@ -186,25 +186,59 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal("b", Name(KeyboardFocus.Current));
     }
 
+    /// <summary>A panel over the whole canvas whose backdrop takes every tap, with its buttons; closed.</summary>
+    SceneObject Panel(string name, params (string name, float y, bool isDefault)[] buttons)
+    {
+        var panel = CanvasLayoutTests.Element(w, canvas.SceneObject, name, new Vector2(1080, 1920), new Vector2(0.5f, 0.5f), Vector2.Zero).SceneObject;
+        foreach (var (b, y, isDefault) in buttons)
+        {
+            var button = Add(b, 0, y, panel);
+            if (isDefault) button.SceneObject.AddComponent<Focusable>().isDefault = true;
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
     [Fact]
-    public void When_the_focused_control_goes_away_the_focus_goes_back_to_the_one_before_it()
+    public void A_panel_closed_gives_the_focus_back_to_the_control_that_opened_it()
     {
         Add("opener", 0, 300);
         Add("other", 0, 0);
-        var panel = w.Create("panel", canvas.SceneObject);
-        panel.AddComponent<UiRect>().Stretch();
-        var close = Add("close", 0, -300, panel);
-        panel.SetActive(false);
+        var panel = Panel("panel", ("inner", 200, false), ("close", -200, false));
         host.Frame();
 
         host.Key(KeyCode.Tab);
         Assert.Equal("opener", Name(KeyboardFocus.Current));
         panel.SetActive(true);
-        KeyboardFocus.Focus(close.SceneObject);
         host.Frame();
+        Assert.Null(KeyboardFocus.Current);
+        host.Key(KeyCode.Tab);
+        host.Key(KeyCode.Tab);
+        Assert.Equal("close", Name(KeyboardFocus.Current));
         panel.SetActive(false);
         host.Frame();
         Assert.Equal("opener", Name(KeyboardFocus.Current));
+        Assert.True(KeyboardFocus.Shown);
+    }
+
+    [Fact]
+    public void A_default_control_coming_into_reach_takes_the_focus_only_from_a_keyboard_player()
+    {
+        Add("a", 0, 300);
+        var message = Panel("message", ("extra", 200, false), ("continue", -200, true));
+        host.Frame();
+
+        // a mouse player: the message comes, nothing is focused, Enter still presses its default
+        message.SetActive(true);
+        host.Frame();
+        Assert.False(KeyboardFocus.Shown);
+        message.SetActive(false);
+        host.Frame();
+
+        host.Key(KeyCode.Tab);
+        message.SetActive(true);
+        host.Frame();
+        Assert.Equal("continue", Name(KeyboardFocus.Current));
         Assert.True(KeyboardFocus.Shown);
     }
 
