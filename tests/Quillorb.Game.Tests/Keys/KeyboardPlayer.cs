@@ -64,11 +64,12 @@ sealed class KeyboardPlayer
         throw new InvalidOperationException($"Tab never reached {target.Name}; it reaches: {reached}");
     }
 
-    /// <summary>Tab to the control, then Enter.</summary>
+    /// <summary>Tab to the control, then Enter, and a frame for what it opened to be laid out.</summary>
     public void Press(Component c)
     {
         TabTo(c);
         Key(KeyCode.Enter);
+        Host.Frame();
     }
 
     /// <summary>Up until the ring is the one in play (Up and Down choose rings while the board takes keys).</summary>
