@@ -40,12 +40,12 @@ public static partial class ShapeSprites
         (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 40) + 8) - 4, new Vector4(48, 48, 48, 48));
 
     public static Sprite FocusHalo => Make("focus-halo", 128, 128, 100,
-        (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 40) + 8) - 7, new Vector4(48, 48, 48, 48));
+        (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 40) + 8) - 9, new Vector4(48, 48, 48, 48));
 
     /// <summary>The round focus, for controls about as wide as tall: a bright ring on a dark one.</summary>
     public static Sprite FocusCircle => Make("focus-circle", 128, 128, 128, (x, y) => MathF.Abs(Radius(x, y) - 55) - 4);
 
-    public static Sprite FocusCircleHalo => Make("focus-circle-halo", 128, 128, 128, (x, y) => MathF.Abs(Radius(x, y) - 55) - 8);
+    public static Sprite FocusCircleHalo => Make("focus-circle-halo", 128, 128, 128, (x, y) => MathF.Abs(Radius(x, y) - 55) - 10);
 
     static float Radius(float x, float y) => MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64));
 }
