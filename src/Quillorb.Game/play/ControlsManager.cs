@@ -109,10 +109,13 @@ public partial class ControlsManager : SPBehavior
     /// <summary>
     /// Turns board input on or off. Either way the touch being followed is dropped: a ring held when input
     /// stops is put down, and a hold left over from before cannot turn the first tap after it into a hold.
+    /// Turning it on also drops the keyboard's focus.
     /// </summary>
     void SetControls(bool on)
     {
         if (on != controlsEnabled) LetGo();
+        // back to the board: Enter submits the word again rather than pressing a control the menus left focused
+        if (on && !controlsEnabled) KeyboardFocus.Clear();
         if (!on) pendingLetters.Clear();
         controlsEnabled = on;
     }
