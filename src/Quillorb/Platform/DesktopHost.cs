@@ -214,7 +214,8 @@ public sealed partial class DesktopHost
         {
             var dir = Path.Combine(Engine.Storage.DataFolder.Current, "screenshots");
             Directory.CreateDirectory(dir);
-            pendingScreenshot = Path.Combine(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png");
+            // two in the same second get "-2", "-3", ... rather than one taking the other's place
+            pendingScreenshot = UniqueFile.Name(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture), ".png");
             pendingIsF12 = true;
         }
     }
