@@ -29,6 +29,8 @@ public sealed class Options
     public bool BenchStartOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven;
     public bool Help;
 
     /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
@@ -122,7 +124,7 @@ Usage: Quillorb [options]
                     else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
                     break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
-                case "--size": (o.Width, o.Height) = Size(Next()); break;
+                case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }

@@ -126,6 +126,7 @@ public partial class OptionsMenu
         SetUpVolumes();
         musicManager?.PlayMusic();
         SetUpSwitches();
+        SetUpAccess();
 
         ShowButton(false);
         SetShown(optionsBackground, false);

@@ -31,6 +31,7 @@ static class OptionsMenuColors
         Row(m.getRerollsText, false, m.rerollOfferActive ? 1f : 0.5f);
         Row(m.hapticsText, false);
         Row(m.lowPowerModeText, false);
+        foreach (var l in m.AccessRows()) Row(l, false);
         Row(m.replayTutorialText, m.replayTutorialConfirm);
         Row(m.statisticsText, false);
         Row(m.viewCreditsButton, false);

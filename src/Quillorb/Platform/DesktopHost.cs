@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
             return 3;
         }
 
+        PlaceWindow();
         UpdateScreenSize();
         ListenForQuitSignals();
         SceneManager.LoadNow(firstScene);
@@ -69,6 +70,7 @@ public sealed partial class DesktopHost
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
             if (options.ScreenshotFile != null || script != null) dt = 1f / 60f;
+            WatchWindow();
             UpdateScreenSize();
             PollInput(dt);
             HandleWindowKeys();
@@ -153,6 +155,7 @@ public sealed partial class DesktopHost
         StopListeningForQuitSignals();
         var peak = PeakResidentMegabytes();
         if (peak > 0) Log.Info("Peak memory " + peak + " MB resident");
+        RememberPlace();
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();
