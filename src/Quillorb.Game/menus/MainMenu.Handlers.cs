@@ -34,7 +34,7 @@ public partial class MainMenu
         if (titleScreenBorder != null) titleScreenBorder.color = ColorManager.tileColor;
         if (tileStarOne != null) tileStarOne.color = ColorManager.doubleLetterColor;
         if (tileStarTwo != null) tileStarTwo.color = ColorManager.tripleLetterColor;
-        bool dark = ColorManager.CurrentColorMode == ColorMode.dark;
+        bool dark = ColorManager.IsDark(ColorManager.CurrentColorMode);
         if (mainMenuBackground != null) mainMenuBackground.color = dark ? nightMainMenuColorBackground : dayMainMenuColorBackground;
         TitleColors.Apply(this, dark);
     }

@@ -145,7 +145,7 @@ public sealed partial class WordBar
         var ui = ColorManager.uiTextColor;
         var back = ColorManager.uiBackgroundColor;
         if (scoreText != null) scoreText.color = ui;
-        if (scoreCaptionText != null) scoreCaptionText.color = ui.WithAlpha(0.6f);
+        if (scoreCaptionText != null) scoreCaptionText.color = ui.WithAlpha(0.8f);
         if (clearTextText != null) clearTextText.color = ui;
         if (pointsToAddText != null) pointsToAddText.color = ui;
         if (timesTwoText != null) timesTwoText.color = ui;
@@ -176,7 +176,7 @@ public sealed partial class WordBar
         if (wordBarText == null) return;
         if (doubleWord)
         {
-            bool dark = ColorManager.CurrentColorMode == ColorMode.dark;
+            bool dark = ColorManager.IsDark(ColorManager.CurrentColorMode);
             Color top = dark ? tripleLetterColor : doubleLetterColor;
             Color bottom = dark ? doubleLetterColor : tripleLetterColor;
             wordBarText.color = Color.white;

@@ -223,6 +223,13 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>With --vision, turns a picture of the window into what someone with that deficiency sees.</summary>
+    unsafe void SimulateVision(Image img)
+    {
+        if (options.Vision == Game.VisionKind.Normal || img.Format != PixelFormat.UncompressedR8G8B8A8) return;
+        Game.ColourVision.SimulateRgba(new Span<byte>(img.Data, img.Width * img.Height * 4), options.Vision);
+    }
+
     /// <summary>Writes the window as a PNG; false (with a warning) when the file could not be written.</summary>
     bool SaveScreenshot(string file)
     {
@@ -233,6 +240,7 @@ public sealed partial class DesktopHost
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
+            SimulateVision(img);
             bool written = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
             if (!written)
