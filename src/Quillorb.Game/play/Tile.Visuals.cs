@@ -146,6 +146,7 @@ public sealed partial class Tile
         if (tileStarOne != null) tileStarOne.color = doubleLetterColor;
         if (tileStarTwo != null) tileStarTwo.color = tripleLetterColor;
         if (tripleMark != null) tripleMark.color = tripleLetterColor;
+        foreach (var star in shiftStars) if (star != null) star.color = ColorManager.tileShiftColor;
         if (restlessMark != null) restlessMark.color = restlessColor;
         if (frozenMark != null) frozenMark.color = ColorManager.textColor.WithAlpha(0.85f);
         if (spriteOscillate != null) { spriteOscillate.colorA = selectedColor; spriteOscillate.colorB = oscillateColor; }
@@ -177,7 +178,8 @@ public sealed partial class Tile
         }
         else tileText.color = normalTextColor;
         if (restlessMark != null) restlessMark.enabled = letterData != null && letterData.isRestlessTile;
-        if (pointsText != null) pointsText.color = tileText.color.WithAlpha(PointsAlpha);
+        // the points keep the plain letters' colour: a gold or reddening letter beside them would read badly this small
+        if (pointsText != null) pointsText.color = ColorManager.textColor.WithAlpha(PointsAlpha);
     }
 
     void UpdatePointsLabel()
