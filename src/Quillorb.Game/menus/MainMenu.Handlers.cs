@@ -35,7 +35,11 @@ public partial class MainMenu
         if (tileStarOne != null) tileStarOne.color = ColorManager.doubleLetterColor;
         if (tileStarTwo != null) tileStarTwo.color = ColorManager.tripleLetterColor;
         bool dark = ColorManager.IsDark(ColorManager.CurrentColorMode);
-        if (mainMenuBackground != null) mainMenuBackground.color = dark ? nightMainMenuColorBackground : dayMainMenuColorBackground;
+        // the colour-blind-safe and high-contrast modes bring their own backdrop
+        var mode = ColorManager.CurrentColorMode;
+        if (mainMenuBackground != null)
+            mainMenuBackground.color = mode == ColorMode.light ? dayMainMenuColorBackground
+                : mode == ColorMode.dark ? nightMainMenuColorBackground : ColorManager.backgroundColor;
         TitleColors.Apply(this, dark);
     }
 }

@@ -42,7 +42,9 @@ public class PaletteContrastTests
         yield return ("title lettering (triple)", p.tripleLetter, p.background, true);
         yield return ("score lettering on the game-over panel", p.tripleLetter, ui, true);
         yield return ("title's day line", Contrast.Over(p.text.WithAlpha(0.75f), p.background), p.background, false);
-        yield return ("title's mode faces", p.text, p.tile, false);
+        yield return ("title's Q tile", p.text, p.tile, false);
+        var title = new MainMenu();
+        yield return ("title's mode names", Black, p.dark ? title.nightModeButtonColor : title.dayModeButtonColor, false);
         yield return ("options heading (double)", p.doubleLetter, Black, true);
         yield return ("options heading (triple)", p.tripleLetter, Black, true);
         yield return ("options controls", OptionsMenuColors.Text, OptionsMenuColors.Face, false);
