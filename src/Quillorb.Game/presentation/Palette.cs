@@ -33,6 +33,6 @@ public sealed class Palette
     public static readonly Palette SafeDark = Make(true, "#F2F4F7", "#23262D", "#F2F4F7", "#2C3038", "#5E4A00", "#55606E",
         "#2F4A66", "#4A3A00", "#F2A7D6", "#56B4E9", "#E69F00", "#F0E442", "#15171C");
     // white on black, with each accent as bright as it can be
-    public static readonly Palette HighContrast = Make(true, "#FFFFFF", "#000000", "#FFFFFF", "#1A1A1A", "#003C8F", "#505050",
+    public static readonly Palette HighContrast = Make(true, "#FFFFFF", "#1C1C1C", "#FFFFFF", "#1A1A1A", "#003C8F", "#505050",
         "#3A3A3A", "#002A66", "#FF9EBB", "#66CCFF", "#FFB000", "#FFE000", "#000000");
 }

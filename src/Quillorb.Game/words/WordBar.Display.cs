@@ -152,7 +152,8 @@ public sealed partial class WordBar
         foreach (var img in new[] { scoreTextBackground, backgroundImage, clearTextBackground, tileShiftBackground, pointsToAddObject })
             if (img != null) img.color = back;
         if (tileShiftPointText != null) tileShiftPointText.color = ColorManager.doubleLetterColor;
-        if (pointsIcon != null) pointsIcon.color = ColorManager.selectedColor;
+        // the gold of the shift letters: it reads on the panel in every colour mode (the selection colour is deep in the dark ones)
+        if (pointsIcon != null) pointsIcon.color = ColorManager.tileShiftColor;
         RefreshLetterColors();
         if (!clearingWord) RebuildWordText(false);
         ColorWordText(addDoubleWordScore);
