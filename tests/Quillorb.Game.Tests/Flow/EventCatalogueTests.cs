@@ -143,12 +143,22 @@ public class EventCatalogueTests
         for (int i = 0; i < Math.Max(la.Length, lb.Length); i++)
         {
             string x = i < la.Length ? la[i] : "(end of file)", y = i < lb.Length ? lb[i] : "(end of file)";
-            if (x != y) return $"line {i + 1}: committed \"{Short(x)}\", the scene has \"{Short(y)}\"";
+            if (x == y) continue;
+            int at = 0;
+            while (at < x.Length && at < y.Length && x[at] == y[at]) at++;
+            return $"line {i + 1}: committed \"{Around(x, at)}\", the scene has \"{Around(y, at)}\"";
         }
         return "none";
     }
 
-    static string Short(string s) => s.Length <= 160 ? s : s[..157] + "...";
+    /// <summary>The part of a line around a column: the owner and event at its start, then where it differs.</summary>
+    static string Around(string s, int at)
+    {
+        int from = Math.Max(0, at - 60);
+        string head = s.Length > 40 && from > 40 ? s[..40] + "..." : "";
+        if (head == "") from = 0;
+        return head + s[from..Math.Min(s.Length, at + 80)] + (at + 80 < s.Length ? "..." : "");
+    }
 
     static string RepositoryRoot([CallerFilePath] string here = "")
     {
