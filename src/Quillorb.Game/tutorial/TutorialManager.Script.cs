@@ -208,7 +208,7 @@ public partial class TutorialManager
         HideAll();
         if (rerollTool != null) rerollTool.RerollsLeft = 3;
         SetRerollUsable(true);
-        SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         tutorialActive = false;
         runsTutorial = false;
         ResetAndOpenAllTiles();

@@ -45,8 +45,8 @@ public static class GameAudio
     {
         Init();
         var store = SettingsStore.Shared;
-        Mixer.SetFloat(AudioMixer.MusicVolume, store.GetEncryptedFloat("MusicVolume", 0f));
-        Mixer.SetFloat(AudioMixer.SfxVolume, store.GetEncryptedFloat("SFXVolume", 0f));
+        Mixer.SetFloat(AudioMixer.MusicVolume, store.Get(SettingsKeys.MusicVolume));
+        Mixer.SetFloat(AudioMixer.SfxVolume, store.Get(SettingsKeys.SFXVolume));
     }
 
     public static void Update(float dt) => Mixer?.Update(dt);
