@@ -26,7 +26,7 @@ public partial class MainMenu
         SetShown(rBox, true);
         SetShown(titleScreenBorder, true);
         Pop(rBox); Pop(tileStarOne); Pop(tileStarTwo);
-        PlayTapClick(1);
+        PlayTapClick(Sounds.TitleReveal);
         VibratePhone(5);
         yield return new WaitForSeconds(0.75f);
 

@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// The game's sound system for the whole run: the mixer with its music and effects groups, the software
 /// mixer the device pulls from, the bank of synthesised clips and the sources everyone plays on.
 /// Every sound effect of the game goes through <see cref="PlayOn"/>: the board and the menus by name
-/// (<see cref="Play"/>), the word bar through <see cref="SoundEffects"/>.
+/// (<see cref="Play"/> of a <see cref="Sounds"/> entry), the word bar through <see cref="SoundEffects"/>.
 /// </summary>
 public static class GameAudio
 {
@@ -52,14 +52,15 @@ public static class GameAudio
     public static void Update(float dt) => Mixer?.Update(dt);
 
     /// <summary>
-    /// Plays the bank's clip of that name once: tile drops and ring clicks on <see cref="Board"/>, the rest
-    /// on <see cref="Effects"/>. Silent before <see cref="Init"/>.
+    /// Plays a sound of the table (<see cref="Sounds"/>) once: tile drops and ring clicks on <see cref="Board"/>,
+    /// the rest on <see cref="Effects"/>. Silent before <see cref="Init"/>.
     /// </summary>
-    public static void Play(string name, float pitch = 1f, float volume = 1f)
+    public static void Play(Sound sound)
     {
         if (Mixer == null) return;
-        var source = name == SoundNames.TileDrop || name == SoundNames.RingClick ? Board : Effects;
-        PlayOn(source, Bank.Get(name), pitch, volume);
+        var source = sound.Clip == SoundNames.TileDrop || sound.Clip == SoundNames.RingClick ? Board : Effects;
+        float pitch = sound.Varies ? GameRandom.Range(sound.Pitch, sound.PitchMax) : sound.Pitch;
+        PlayOn(source, Bank.Get(sound.Clip), pitch, sound.Volume);
     }
 
     /// <summary>Plays a clip once on a source at that pitch and volume: where every sound effect starts.</summary>
