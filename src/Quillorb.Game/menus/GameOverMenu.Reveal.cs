@@ -49,7 +49,6 @@ public partial class GameOverMenu
         yield return new WaitForSeconds(LineDelay);
 
         int target = wordBar != null ? wordBar.score : 0;
-        float t = CountStart;
         SetScore(0);
         MainMenu.SetShown(scoreText, true);
         MainMenu.SetShown(starOne, true);
@@ -57,13 +56,11 @@ public partial class GameOverMenu
         Appear(scoreText, Sounds.GameOverScore);
         TitleWidgets.Pop(this, starOne);
         TitleWidgets.Pop(this, starTwo);
-        while (t < 1f)
+        for (var count = new Tween(1f, from: CountStart); !count.Done;)
         {
             yield return null;
-            t += Time.deltaTime;
-            SetScore((int)Mathf.Lerp(0, target, Mathf.Clamp01(t)));
+            SetScore((int)Tween.Lerp(0, target, count.Step()));
         }
-        SetScore(target);
         GameAudio.Play(Sounds.GameOverCounted);
         VibratePhone(5);
         endAnnounced = true;

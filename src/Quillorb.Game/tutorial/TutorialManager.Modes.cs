@@ -58,12 +58,7 @@ public partial class TutorialManager
         layout?.PlaceGreeting(false);
         Show(backGround, true);
         backGround.color = Color.clear;
-        for (float t = 0; t < 1f; t += 1.5f * Time.deltaTime)
-        {
-            backGround.color = Color.Lerp(Color.clear, new Color(0, 0, 0, 0.9f), t);
-            yield return null;
-        }
-        backGround.color = new Color(0, 0, 0, 0.9f);
+        yield return Tween.Colour(Color.clear, new Color(0, 0, 0, 0.9f), 1.5f, c => backGround.color = c);
         DisplayText(text, tutorialTextOne);
         yield return new WaitForSeconds(1f);
         Show(continueText, true);

@@ -35,12 +35,7 @@ public partial class TutorialManager
         ringManager?.DisableRings();
         layout?.PlaceGreeting(true);
         Show(backGround, true);
-        for (float t = 0; t < 1f; t += 1.5f * Time.deltaTime)
-        {
-            backGround.color = Color.Lerp(Color.clear, new Color(0, 0, 0, 0.5f), t);
-            yield return null;
-        }
-        backGround.color = new Color(0, 0, 0, 0.5f);
+        yield return Tween.Colour(Color.clear, new Color(0, 0, 0, 0.5f), 1.5f, c => backGround.color = c);
         SetRerollUsable(false);
         yield return new WaitForSeconds(0.5f);
 

@@ -84,37 +84,31 @@ public static class GameAudio
     }
 }
 
-/// <summary>Volume fades on a source, as routines for the caller to start.</summary>
+/// <summary>
+/// Volume fades on a source, as routines for the caller to start: the volume moves at <c>speed</c> per second
+/// on the game's tween clock and lands exactly on its end.
+/// </summary>
 public static class AudioSourceExtensions
 {
-    public static System.Collections.IEnumerator FadeInRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null)
-    {
-        if (startDelay > 0) yield return new Quillorb.Engine.WaitForSeconds(startDelay);
-        if (!source.isPlaying) source.Play();
-        float v = startVol;
-        source.volume = v;
-        while (v < endVol)
-        {
-            v += Quillorb.Engine.Time.deltaTime * speed;
-            source.volume = MathF.Min(v, endVol);
-            yield return null;
-        }
-        source.volume = endVol;
-        onComplete?.Invoke();
-    }
+    public static System.Collections.IEnumerator FadeInRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null) =>
+        Fade(source, startVol, endVol, speed, startDelay, true, onComplete);
 
-    public static System.Collections.IEnumerator FadeOutRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null)
+    public static System.Collections.IEnumerator FadeOutRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null) =>
+        Fade(source, startVol, endVol, speed, startDelay, false, onComplete);
+
+    static System.Collections.IEnumerator Fade(AudioSource source, float from, float to, float speed, float delay, bool play, Action onComplete)
     {
-        if (startDelay > 0) yield return new Quillorb.Engine.WaitForSeconds(startDelay);
-        float v = startVol;
-        source.volume = v;
-        while (v > endVol)
+        if (delay > 0) yield return new Quillorb.Engine.WaitForSeconds(delay);
+        if (play && !source.isPlaying) source.Play();
+        source.volume = from;
+        float span = MathF.Abs(to - from);
+        // a fade that starts at its end is over at once, in the same frame
+        for (var tween = new Tween(span > 0 ? speed / span : 0f); span > 0 && !tween.Done;)
         {
-            v -= Quillorb.Engine.Time.deltaTime * speed;
-            source.volume = MathF.Max(v, endVol);
+            source.volume = Tween.Lerp(from, to, tween.Step());
             yield return null;
         }
-        source.volume = endVol;
+        source.volume = to;
         onComplete?.Invoke();
     }
 }
