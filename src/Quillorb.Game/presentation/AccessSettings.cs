@@ -10,47 +10,38 @@ namespace Quillorb.Game;
 /// </summary>
 public static class AccessSettings
 {
-    public const string TextSizeKey = "TextSize", ReducedMotionKey = "ReducedMotion",
-        PauseInBackgroundKey = "PauseInBackground", QuietInBackgroundKey = "QuietInBackground";
-
     /// <summary>The text sizes offered, in per cent of the designed size.</summary>
     public static readonly int[] TextSizes = { 100, 125, 150 };
 
     public static int textSize = 100;
     public static bool reducedMotion, pauseInBackground = true, quietInBackground = true;
 
-    /// <summary>Raised after any of them changed.</summary>
-    public static event Action OnChanged;
-
     public static void Reset()
     {
         textSize = 100;
         reducedMotion = false;
         pauseInBackground = quietInBackground = true;
-        OnChanged = null;
         TextScale.Reset();
     }
 
     /// <summary>Reads them from the store (a text size that is not one of the three is the designed size).</summary>
     public static void Load(SettingsStore s)
     {
-        int t = s.GetInt(TextSizeKey, 100);
+        int t = s.Get(SettingsKeys.TextSize);
         textSize = Array.IndexOf(TextSizes, t) >= 0 ? t : 100;
-        reducedMotion = s.GetFlag(ReducedMotionKey, false);
-        pauseInBackground = s.GetFlag(PauseInBackgroundKey, true);
-        quietInBackground = s.GetFlag(QuietInBackgroundKey, true);
+        reducedMotion = s.Get(SettingsKeys.ReducedMotion);
+        pauseInBackground = s.Get(SettingsKeys.PauseInBackground);
+        quietInBackground = s.Get(SettingsKeys.QuietInBackground);
         TextScale.factor = textSize / 100f;
-        OnChanged?.Invoke();
     }
 
     static void Store(SettingsStore s)
     {
-        s.SetInt(TextSizeKey, textSize);
-        s.SetFlag(ReducedMotionKey, reducedMotion);
-        s.SetFlag(PauseInBackgroundKey, pauseInBackground);
-        s.SetFlag(QuietInBackgroundKey, quietInBackground);
+        s.Set(SettingsKeys.TextSize, textSize);
+        s.Set(SettingsKeys.ReducedMotion, reducedMotion);
+        s.Set(SettingsKeys.PauseInBackground, pauseInBackground);
+        s.Set(SettingsKeys.QuietInBackground, quietInBackground);
         TextScale.factor = textSize / 100f;
-        OnChanged?.Invoke();
     }
 
     /// <summary>100 → 125 → 150 → 100.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillorb.Engine.Storage;
+using Quillorb.Game;
 
 namespace Quillorb.Platform;
 
@@ -16,13 +17,12 @@ public readonly record struct ScreenArea(int X, int Y, int Width, int Height);
 /// </summary>
 public static class WindowPlacement
 {
-    public const string SettingsKey = "WindowPlace";
     /// <summary>How much of the window's top strip must lie on one screen for the player to grab it there.</summary>
     const int GrabWidth = 120, GrabHeight = 24;
 
     public static WindowPlace? Load(SettingsStore s)
     {
-        var parts = s.GetString(SettingsKey, "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var parts = s.Get(SettingsKeys.WindowPlace).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 5) return null;
         var n = new int[5];
         for (int i = 0; i < 5; i++)
@@ -32,7 +32,7 @@ public static class WindowPlacement
     }
 
     public static void Save(SettingsStore s, WindowPlace p) =>
-        s.SetString(SettingsKey, string.Join(' ', p.X, p.Y, p.Width, p.Height, p.Fullscreen ? 1 : 0));
+        s.Set(SettingsKeys.WindowPlace, string.Join(' ', p.X, p.Y, p.Width, p.Height, p.Fullscreen ? 1 : 0));
 
     /// <summary>True when a strip along the window's top, wide enough to grab, lies on one of the screens.</summary>
     public static bool Reachable(WindowPlace p, IReadOnlyList<ScreenArea> screens)

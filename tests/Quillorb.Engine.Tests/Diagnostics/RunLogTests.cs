@@ -1,5 +1,5 @@
 using Quillorb.Engine.Diagnostics;
-using Quillorb.Engine.Tests.Storage;
+using Quillorb.Tests;
 
 namespace Quillorb.Engine.Tests.Diagnostics;
 
@@ -12,7 +12,7 @@ public class RunLogTests
     [Fact]
     public void Seven_runs_leave_the_newest_five_logs_and_each_run_its_own_file()
     {
-        using var dir = new TestFolder();
+        using var dir = new TestDataFolder();
         var paths = new List<string>();
         for (int i = 0; i < 7; i++)
         {
@@ -32,7 +32,7 @@ public class RunLogTests
     [Fact]
     public void A_crash_report_holds_the_error_the_version_and_the_last_200_lines_and_the_next_start_is_told_once()
     {
-        using var dir = new TestFolder();
+        using var dir = new TestDataFolder();
         string report;
         using (var log = RunLog.Open(dir.Path, Noon))
         {
@@ -59,7 +59,7 @@ public class RunLogTests
     [Fact]
     public void Unique_names_never_take_an_existing_files_place()
     {
-        using var dir = new TestFolder();
+        using var dir = new TestDataFolder();
         var a = UniqueFile.Name(dir.Path, "shot", ".png");
         File.WriteAllText(a, "");
         var b = UniqueFile.Name(dir.Path, "shot", ".png");

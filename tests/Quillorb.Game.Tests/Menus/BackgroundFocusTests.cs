@@ -60,6 +60,6 @@ public class BackgroundFocusTests
         Assert.Equal(1f, GameAudio.Output.masterVolume);
 
         var store = SettingsStore.Open(folder.Path);
-        Assert.Equal((0, 0), (store.GetInt(AccessSettings.PauseInBackgroundKey, 1), store.GetInt(AccessSettings.QuietInBackgroundKey, 1)));
+        Assert.Equal((false, false), (store.Get(SettingsKeys.PauseInBackground), store.Get(SettingsKeys.QuietInBackground)));
     }
 }

@@ -51,7 +51,7 @@ public class TilePointsSizeTests
         AccessSettings.textSize = 100;
         AccessSettings.Load(store);
         Assert.Equal(125, AccessSettings.textSize);
-        store.SetInt(AccessSettings.TextSizeKey, 300);
+        store.Set(SettingsKeys.TextSize, 300);
         AccessSettings.Load(store);
         Assert.Equal((100, 1f), (AccessSettings.textSize, TextScale.factor));
     }

@@ -74,7 +74,7 @@ public class WindowPlacementTests
             foreach (var bad in new[] { "", "1 2 3", "a b c d e", "0 0 10 10 0", "0 0 540 99999 0" })
             {
                 var s = SettingsStore.Open(dir);
-                s.SetString(WindowPlacement.SettingsKey, bad);
+                s.Set(SettingsKeys.WindowPlace, bad);
                 Assert.Null(WindowPlacement.Load(s));
             }
         }
