@@ -75,11 +75,7 @@ public static class ColourVision
 
     static byte Byte(float linear) => (byte)MathF.Round(ToSrgb(linear) * 255f);
 
-    static float ToLinear(float v)
-    {
-        v = Mathf.Clamp01(v);
-        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-    }
+    static float ToLinear(float v) => Contrast.Linear(v);
 
     static float ToSrgb(float v)
     {

@@ -12,7 +12,8 @@ public static class Contrast
     /// <summary>Relative luminance of an sRGB colour, 0 (black) to 1 (white); alpha is ignored.</summary>
     public static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
 
-    static float Linear(float v)
+    /// <summary>An sRGB channel (0 to 1) as linear light.</summary>
+    public static float Linear(float v)
     {
         v = Mathf.Clamp01(v);
         return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
