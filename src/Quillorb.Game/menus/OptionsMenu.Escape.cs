@@ -34,14 +34,14 @@ public partial class OptionsMenu
         {
             if (gameOverMenu != null && MainMenu.IsShown(gameOverMenu.mainMenuText))
             {
-                GameAudio.Play(SoundNames.MenuTurnClick, 0.9f);
+                GameAudio.Play(Sounds.GameOverToTitle);
                 gameOverMenu.BackToMainMenu();
             }
             return;
         }
         if (state == GameState.TITLE_SCREEN && !optionsVisible && mainMenu != null && mainMenu.SubMenuOpen)
         {
-            mainMenu.PlayTapClickOptions(0.6f);
+            mainMenu.PlayTapClickOptions(Sounds.CloseModePanel);
             if (mainMenu.AskingNewGame) mainMenu.CancelNewGame();
             else mainMenu.HideSubMenu();
             return;

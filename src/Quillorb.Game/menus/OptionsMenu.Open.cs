@@ -40,6 +40,7 @@ public partial class OptionsMenu
             ShowStrip(false);
             SetShown(hapticsText, CanVibrate);
             SetShown(lowPowerModeText, true);
+            ShowAccessRows(true);
         }
         else if (state == GameState.GAME_ACTIVE)
         {
@@ -118,6 +119,7 @@ public partial class OptionsMenu
         SetShown(musicVolumeText, false);
         SetShown(soundFXVolumeText, false);
         SetShown(keysText, false);
+        ShowAccessRows(false);
     }
 
     void ResetFinishText()

@@ -58,7 +58,7 @@ public static partial class WordRingScene
         var close = TitleWidgets.Image(w, "Close Keys", card.SceneObject, new Vector2(KeysCardSize.X / 2 - 82, top - 82), new Vector2(96, 96), ShapeSprites.Circle);
         close.color = OptionsMenuColors.FaceLight;
         TitleWidgets.Image(w, "Cross", close.SceneObject, Vector2.Zero, new Vector2(58, 58), ShapeSprites.Cross).color = OptionsMenuColors.Text;
-        TitleWidgets.Control(close, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.6f); help.Close(); }).AsDefault();
+        TitleWidgets.Control(close, () => { GameAudio.Play(Sounds.PanelClose); help.Close(); }).AsDefault();
 
         // the mute key's note, at the top of the window, over the score for its moment
         var note = TitleWidgets.FacedLabel(w, "Mute Note", root, Vector2.Zero, new Vector2(460, 96), ShapeSprites.Pill, 42, MuteKey.MutedNote);

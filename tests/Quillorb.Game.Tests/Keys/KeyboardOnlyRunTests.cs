@@ -23,7 +23,7 @@ public sealed class KeyboardOnlyRunTests
             using var s = new TutorialScene();
             var keys = new KeyboardPlayer(s.Host);
             PlayTheTutorial(s, keys);
-            Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial, 1));
+            Assert.True(SettingsStore.Shared.TryGet(SettingsKeys.RunTutorial, out int run) && run == 0);
             Assert.True(s.Playable());
 
             // the tutorial's Endless game goes on to its end, and Escape leaves the game-over screen for the title
@@ -178,7 +178,7 @@ public sealed class KeyboardOnlyRunTests
         keys.Key(KeyCode.Left);
         keys.Key(KeyCode.Left);
         Assert.True(options.musicSlider.value < before);
-        Assert.Equal(options.musicSlider.value, SettingsStore.Shared.GetEncryptedFloat(SettingsKeys.MusicVolume, 1f), 3);
+        Assert.Equal(options.musicSlider.value, SettingsStore.Shared.Get(SettingsKeys.MusicVolume), 3);
 
         keys.Press(options.statisticsText);
         Assert.True(options.StatsOpen);

@@ -134,20 +134,20 @@ public sealed class KeyboardScreensTests
             Assert.Equal(0f, GameAudio.Mixer.FindGroup(Quillorb.Engine.Audio.AudioMixer.MusicGroup).gain);
             Assert.Equal(0f, GameAudio.Mixer.FindGroup(Quillorb.Engine.Audio.AudioMixer.SfxGroup).gain);
             Assert.Equal(music, s.Menu.musicSlider.value);
-            Assert.True(SettingsStore.Shared.GetFlag(SettingsKeys.Muted, false));
+            Assert.True(SettingsStore.Shared.Get(SettingsKeys.Muted));
             var note = s.Host.World.Find("Mute Note").GetComponent<UiLabel>();
             Assert.True(note.enabled && note.text == MuteKey.MutedNote);
             s.Host.Step(3f);
             Assert.False(note.enabled);
         }
         // a start with the setting kept starts muted, and the key lifts it
-        using (var again = new OptionsScene(beforeLoad: () => SettingsStore.Shared.SetFlag(SettingsKeys.Muted, true)).OnTitle())
+        using (var again = new OptionsScene(beforeLoad: () => SettingsStore.Shared.Set(SettingsKeys.Muted, true)).OnTitle())
         {
             Assert.True(MuteKey.Muted);
             new KeyboardPlayer(again.Host).Key(MuteKey.Key);
             Assert.False(MuteKey.Muted);
             Assert.True(GameAudio.Mixer.FindGroup(Quillorb.Engine.Audio.AudioMixer.MusicGroup).gain > 0);
-            Assert.False(SettingsStore.Shared.GetFlag(SettingsKeys.Muted, true));
+            Assert.True(SettingsStore.Shared.TryGet(SettingsKeys.Muted, out bool muted) && !muted);
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class MuteKey : SPBehavior
     protected override void Start()
     {
         GameAudio.Init();
-        GameAudio.Mixer.muted = SettingsStore.Shared.GetFlag(SettingsKeys.Muted, false);
+        GameAudio.Mixer.muted = SettingsStore.Shared.Get(SettingsKeys.Muted);
         ShowNote(0);
     }
 
@@ -43,7 +43,7 @@ public sealed class MuteKey : SPBehavior
         GameAudio.Init();
         bool muted = !GameAudio.Mixer.muted;
         GameAudio.Mixer.muted = muted;
-        SettingsStore.Shared.SetFlag(SettingsKeys.Muted, muted);
+        SettingsStore.Shared.Set(SettingsKeys.Muted, muted);
         Say("Muted: " + muted);
         if (note != null) note.text = muted ? MutedNote : UnmutedNote;
         noteLeft = noteTime + fadeTime;
