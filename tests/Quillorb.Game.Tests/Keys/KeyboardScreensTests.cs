@@ -165,6 +165,19 @@ public sealed class KeyboardScreensTests
 
         keys.Press(s.Framing.zoomInIcon);
         Assert.Equal(1, s.Framing.zoomLevel);
+        s.Host.Step(0.5f);
+
+        // a pan arrow moves the camera while Enter is held on it, as while a finger is
+        var up = s.Host.World.Find("Pan Up");
+        keys.TabTo(up.GetComponent<UiImage>());
+        float y = s.Camera.Transform.position.Y;
+        s.Host.InputState.keysHeld.Add(KeyCode.Enter);
+        s.Host.Step(0.3f);
+        Assert.True(s.Framing.moveUp);
+        s.Host.InputState.keysHeld.Remove(KeyCode.Enter);
+        s.Host.Step(2);
+        Assert.False(s.Framing.moveUp || MainCamera.IsCameraMoving);
+        Assert.True(s.Camera.Transform.position.Y > y);
 
         // letters typed send the focus back to the board: Enter submits the word, not the focused control
         var bar = s.Host.World.FindObjectOfType<WordBar>();
