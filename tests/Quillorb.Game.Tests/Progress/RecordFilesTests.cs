@@ -129,16 +129,17 @@ public class RecordFilesTests
     }
 
     [Theory]
-    [InlineData("café au lait", "caf? au lait")]
-    [InlineData("a\U0001F600b", "a?b")]
-    [InlineData("quote \" and \\ and\nline", "quote \" and \\ and\nline")]
-    public void Texts_are_stored_as_7_bit_ascii(string word, string stored)
+    [InlineData("café au lait", "café au lait", "caf\\u00e9 au lait")]
+    [InlineData("a\U0001F600b\u007f", "a\U0001F600b\u007f", "a\\ud83d\\ude00b\\u007f")]
+    [InlineData("quote \" and \\ and\nline", "quote \" and \\ and\nline", "quote \\\" and \\\\ and\\nline")]
+    public void Texts_are_stored_as_7_bit_ascii_and_read_back_intact(string word, string stored, string inFile)
     {
         using var data = new TestDataFolder();
         var save = ShippedRecords.NewGameSaveData(GameMode.Endless);
         save.submittedWordList.Add(word);
         DataSaver.SaveData(save, "words");
         Assert.All(File.ReadAllBytes(data.Record("words")), b => Assert.True(b < 128));
+        Assert.Contains("\"" + inFile + "\"", File.ReadAllText(data.Record("words")));
 
         var back = DataSaver.LoadData("words", new GameSaveData());
         Assert.Equal(stored, back.submittedWordList.Single());
