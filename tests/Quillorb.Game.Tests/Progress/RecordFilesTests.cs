@@ -160,7 +160,7 @@ public class RecordFilesTests
     }
 
     [Fact]
-    public void Delete_answers_whether_a_file_went_and_shows_the_path_with_backslashes()
+    public void Delete_answers_whether_a_file_went_and_shows_the_path_as_the_system_writes_it()
     {
         using var data = new TestDataFolder();
         using var log = new CapturedLog();
@@ -171,9 +171,10 @@ public class RecordFilesTests
         Assert.False(DataSaver.DeleteData("none"));
         Assert.True(DataSaver.DeleteData("stats"));
         Assert.False(File.Exists(data.Record("stats")));
-        var expected = "Data deleted from: " + data.Record("stats").Replace('/', '\\');
+        var expected = "Data deleted from: " + data.Record("stats");
         Assert.Equal(new[] { "File does not exist", expected }, log.Infos);
-        Assert.DoesNotContain('/', log.Infos[1]);
+        Assert.Contains(Path.DirectorySeparatorChar, log.Infos[1]);
+        Assert.DoesNotContain(Path.DirectorySeparatorChar == '/' ? '\\' : '/', log.Infos[1]);
     }
 
     [Fact]
@@ -197,7 +198,7 @@ public class RecordFilesTests
         using var log = new CapturedLog();
         DataSaver.SaveData(new GeneralStatisticsData(), "stats");
         Assert.Equal(2, log.Warnings.Count);
-        Assert.Equal("Failed To PlayerInfo Data to: " + data.Record("stats").Replace('/', '\\'), log.Warnings[0]);
+        Assert.Equal("Failed To PlayerInfo Data to: " + data.Record("stats"), log.Warnings[0]);
         Assert.StartsWith("Error: ", log.Warnings[1]);
     }
 
