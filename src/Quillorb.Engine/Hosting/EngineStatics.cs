@@ -23,6 +23,7 @@ public static class EngineStatics
         Slider.Reset();
         SceneManager.Reset();
         DataFolder.Reset();
+        DataFolderState.Reset();
         SettingsStore.Reset();
         GameServices.Reset();
         Platform.Reset();
