@@ -80,7 +80,7 @@ public static class LaunchChecks
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 try { File.Delete(test); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-                return where + "cannot write in " + Shown(dir) + ": " + e.Message;
+                return where + "cannot write in " + Shown(dir) + ": " + Reason(e);
             }
         }
         return null;
@@ -128,6 +128,15 @@ public static class LaunchChecks
         {
             return option + ": cannot write " + Shown(full) + ": " + e.Message;
         }
+    }
+
+    /// <summary>The system's reason for a failed write, without the name of the test file it was about.</summary>
+    static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "Permission denied";
+        // on Unix the runtime keeps the system's error number in the exception
+        if (!OperatingSystem.IsWindows() && e.HResult > 0 && e.HResult < 4096) return new System.ComponentModel.Win32Exception(e.HResult).Message;
+        return e.Message;
     }
 
     /// <summary>A path in a message: quoted, control characters escaped, a long one shortened in the middle.</summary>
