@@ -29,6 +29,11 @@ public static class SettingsKeys
     public const string TodaysRing = "todaysring";
     /// <summary>Encrypted number, default 0: 1 once today's finished Today's Ring game was counted.</summary>
     public const string CompletedTodaysRing = "CompletedTodaysRing";
+    /// <summary>
+    /// Encrypted text, default empty: the day numbers whose finished Today's Ring game was counted, comma-separated,
+    /// oldest first (the last 400), so a day is counted once however the clock moves.
+    /// </summary>
+    public const string TodaysRingDays = "TodaysRingDays";
     /// <summary>Encrypted number, default 0: index of the dog picture shown next.</summary>
     public const string TestKey = "TestKey";
 
