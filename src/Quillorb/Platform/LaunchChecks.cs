@@ -93,7 +93,13 @@ public static class LaunchChecks
         var kind = FileEntry.KindBehind(file);
         if (kind == EntryKind.Missing) return "--input-script: there is no file " + Shown(file);
         // a pipe would keep the game waiting for a writer before its window opens
-        return kind == EntryKind.File ? null : "--input-script: " + Shown(file) + " is " + FileEntry.Describe(kind) + ", not a file";
+        if (kind != EntryKind.File) return "--input-script: " + Shown(file) + " is " + FileEntry.Describe(kind) + ", not a file";
+        try
+        {
+            if (new FileInfo(file).Length > FileEntry.ReadCap) return "--input-script: " + Shown(file) + " is " + FileEntry.Unreadable(FileEntry.Read.TooLarge, kind);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
     }
 
     /// <summary><c>--screenshot</c>: a PNG file that can be written (its folder is created).</summary>
