@@ -61,6 +61,8 @@ public class NotAFileTests
         Directory.CreateDirectory(data.Records);
         var notes = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-notes.txt");
         File.WriteAllText(notes, "my own notes");
+        const UnixFileMode notesMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(notes, notesMode);
         try
         {
             var places = new List<string> { SettingsStore.FileName, SettingsStore.KeyFileName, "game-services.json" };
@@ -95,6 +97,8 @@ public class NotAFileTests
                          Path.Combine(DataSaver.FolderName, RecordNames.Statistics + DataSaver.Extension) })
                 Assert.Equal(EntryKind.File, FileEntry.KindOf(Path.Combine(data.Path, place)));
             Assert.Equal("my own notes", File.ReadAllText(notes));
+            // a link at the key's place is not the key: what it names keeps its own mode
+            if (!OperatingSystem.IsWindows()) Assert.Equal(notesMode, File.GetUnixFileMode(notes));
             Assert.Contains(log.Warnings, w => w.Contains(FileEntry.Describe(expected) + ", not a file"));
             Assert.All(log.Warnings, w => Assert.True(w.Length <= 300 && !w.Contains('\n'), w));
         }
