@@ -123,7 +123,7 @@ public partial class GameSaveManager
     {
         int day = UtcClock.Today();
         var store = SettingsStore.Shared;
-        int? stored = store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var d) ? d : null;
+        int? stored = store.TryGet(SettingsKeys.TodaysRing, out var d) ? d : null;
         if (stored == day) return;
         var verdict = TodaysRingDay.Judge(day, stored, todaysRingSaveData, RecordWrittenDay(RecordNames.TodaysRing));
         if (!verdict.ClearRecord)

@@ -68,9 +68,9 @@ public static class TodaysRingDay
         if (days.Count > DaysKept) days.RemoveRange(0, days.Count - DaysKept);
         using (store.DeferWrites())
         {
-            store.SetEncryptedString(SettingsKeys.TodaysRingDays, Format(days));
-            if (!store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var current) || current == day)
-                store.SetEncryptedInt(SettingsKeys.CompletedTodaysRing, 1);
+            store.Set(SettingsKeys.TodaysRingDays, Format(days));
+            if (!store.TryGet(SettingsKeys.TodaysRing, out var current) || current == day)
+                store.Set(SettingsKeys.CompletedTodaysRing, 1);
         }
         return true;
     }
@@ -82,12 +82,12 @@ public static class TodaysRingDay
     /// </summary>
     public static bool Follow(SettingsStore store, int today, bool resetCompleted = true)
     {
-        if (store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var stored) && stored == today) return false;
+        if (store.TryGet(SettingsKeys.TodaysRing, out var stored) && stored == today) return false;
         bool counted = Days(store).Contains(today);
         using (store.DeferWrites())
         {
-            store.SetEncryptedInt(SettingsKeys.TodaysRing, today);
-            if (resetCompleted || counted) store.SetEncryptedInt(SettingsKeys.CompletedTodaysRing, counted ? 1 : 0);
+            store.Set(SettingsKeys.TodaysRing, today);
+            if (resetCompleted || counted) store.Set(SettingsKeys.CompletedTodaysRing, counted ? 1 : 0);
         }
         return true;
     }
@@ -99,14 +99,14 @@ public static class TodaysRingDay
     static List<int> Days(SettingsStore store)
     {
         var days = new List<int>();
-        if (!store.HasEncryptedKey(SettingsKeys.TodaysRingDays))
+        if (!store.Has(SettingsKeys.TodaysRingDays))
         {
-            if (store.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) != 0 && store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var flagged))
+            if (store.Get(SettingsKeys.CompletedTodaysRing) != 0 && store.TryGet(SettingsKeys.TodaysRing, out var flagged))
                 days.Add(flagged);
-            store.SetEncryptedString(SettingsKeys.TodaysRingDays, Format(days));
+            store.Set(SettingsKeys.TodaysRingDays, Format(days));
             return days;
         }
-        foreach (var part in store.GetEncryptedString(SettingsKeys.TodaysRingDays, "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in store.Get(SettingsKeys.TodaysRingDays).Split(',', StringSplitOptions.RemoveEmptyEntries))
             if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) && !days.Contains(d)) days.Add(d);
         return days;
     }

@@ -39,11 +39,11 @@ public class MidnightSceneTests
         game.scene.WaitForBoard();
         Assert.Equal(day + 1, seeds.gameSeed);
         Assert.NotEqual(board, game.scene.Board.allTiles.Select(t => t.letterData.letter).ToList());
-        Assert.Equal(day + 1, store.GetEncryptedInt(SettingsKeys.TodaysRing));
-        Assert.Equal(0, store.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal(day + 1, store.Get(SettingsKeys.TodaysRing));
+        Assert.Equal(0, store.Get(SettingsKeys.CompletedTodaysRing));
         game.Finish();
         game.UntilOffered();
         Assert.Equal(2, game.Stats.todaysRingSubmissions);
-        Assert.Equal(1, store.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal(1, store.Get(SettingsKeys.CompletedTodaysRing));
     }
 }

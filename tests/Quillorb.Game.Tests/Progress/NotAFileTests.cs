@@ -77,7 +77,7 @@ public class NotAFileTests
             {
                 SettingsStore.ReleaseShared();
                 using var rig = new SaveManagerRig(data.Path);
-                SettingsStore.Shared.SetInt("RunTutorial", 0);
+                SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
                 rig.services.UnlockAchievement("some.id", _ => { });
                 rig.Settle();
             });

@@ -89,7 +89,7 @@ public sealed class TodaysRingDayTests : IDisposable
             record.score = 321;
             record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(record.ringCount)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
             DataSaver.SaveData(record, RecordNames.TodaysRing);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
         }
 
         FileStream holder = null;
@@ -115,8 +115,8 @@ public sealed class TodaysRingDayTests : IDisposable
             var record = rig.Save.todaysRingSaveData;
             Assert.True(record.gameInProgress, damage);
             Assert.Equal(321, record.score);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
-            Assert.Equal(completedSurvives ? 1 : 0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
+            Assert.Equal(completedSurvives ? 1 : 0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             Assert.Contains("\"gameInProgress\": true", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
         }
     }
@@ -135,8 +135,8 @@ public sealed class TodaysRingDayTests : IDisposable
         using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
             Assert.False(rig.Save.todaysRingSaveData.gameInProgress);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
-            Assert.Equal(completedAfter, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
+            Assert.Equal(completedAfter, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         }
     }
 
@@ -182,7 +182,7 @@ public sealed class TodaysRingDayTests : IDisposable
             var record = rig.Save.todaysRingSaveData;
             Assert.True(record.gameInProgress);
             Assert.Equal((Day + 1, 77), (record.gameSeed, record.score));
-            Assert.Equal(0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             // finishing it counts nothing more: its day, D+1, is counted already
             FinishOn(rig, Day + 1, 80);
             Assert.Equal(1, rig.Save.statsData.todaysRingSubmissions);
@@ -190,14 +190,14 @@ public sealed class TodaysRingDayTests : IDisposable
             FinishOn(rig, Day, 60);
             FinishOn(rig, Day, 61);
             Assert.Equal(2, rig.Save.statsData.todaysRingSubmissions);
-            Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         }
         SettingsStore.ReleaseShared();
 
         // forward to D+1 again: its ring was counted, and stays counted
         using (var rig = new SaveManagerRig(folder.Path, now: dayAfter))
         {
-            Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             FinishOn(rig, Day + 1, 90);
             submissions = rig.Save.statsData.todaysRingSubmissions;
         }
@@ -215,15 +215,15 @@ public sealed class TodaysRingDayTests : IDisposable
         {
             // what an earlier version left: only the flag of the stored day
             var store = SettingsStore.Shared;
-            store.DeleteEncryptedKey(SettingsKeys.TodaysRingDays);
-            store.SetEncryptedInt(SettingsKeys.CompletedTodaysRing, 1);
+            store.Delete(SettingsKeys.TodaysRingDays);
+            store.Set(SettingsKeys.CompletedTodaysRing, 1);
         }
         SettingsStore.ReleaseShared();
         using (new SaveManagerRig(folder.Path, now: Now.AddDays(1))) { }
         SettingsStore.ReleaseShared();
         using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
-            Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             FinishOn(rig, Day, 10);
             Assert.Equal(0, rig.Save.statsData.todaysRingSubmissions);
         }
@@ -238,7 +238,7 @@ public sealed class TodaysRingDayTests : IDisposable
         Assert.False(TodaysRingDay.TryCount(store, 1000 + TodaysRingDay.DaysKept + 4));
         Assert.False(TodaysRingDay.IsCounted(store, 1000));
         Assert.True(TodaysRingDay.IsCounted(store, 1005));
-        Assert.True(store.GetEncryptedString(SettingsKeys.TodaysRingDays).Split(',').Length == TodaysRingDay.DaysKept);
+        Assert.True(store.Get(SettingsKeys.TodaysRingDays).Split(',').Length == TodaysRingDay.DaysKept);
     }
 
     /// <summary>Replaces (or removes, for null) the sealed value of "todaysring" in the settings file.</summary>
@@ -246,11 +246,11 @@ public sealed class TodaysRingDayTests : IDisposable
     {
         // the entry is the one that changes when only the day is written
         var store = SettingsStore.Shared;
-        var day = store.GetEncryptedInt(SettingsKeys.TodaysRing);
+        var day = store.Get(SettingsKeys.TodaysRing);
         var before = Encrypted(settingsPath);
-        store.SetEncryptedInt(SettingsKeys.TodaysRing, day + 1000);
+        store.Set(SettingsKeys.TodaysRing, day + 1000);
         var name = Encrypted(settingsPath).Single(e => before[e.Key] != e.Value).Key;
-        store.SetEncryptedInt(SettingsKeys.TodaysRing, day);
+        store.Set(SettingsKeys.TodaysRing, day);
 
         var doc = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, JsonElement>>>(File.ReadAllText(settingsPath));
         if (newValue == null) doc["encrypted"].Remove(name);
