@@ -47,7 +47,7 @@ public static class LaunchChecks
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return where + "cannot create the folder " + Shown(full) + ": " + e.Message;
+            return where + "cannot create the folder " + Shown(full) + ": " + Reason(e);
         }
         return null;
     }
