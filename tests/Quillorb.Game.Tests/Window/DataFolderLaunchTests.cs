@@ -46,7 +46,8 @@ public sealed class DataFolderLaunchTests : IDisposable
         var outTask = p.StandardOutput.ReadToEndAsync();
         var errTask = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000)) { p.Kill(true); return (-1, "timed out"); }
-        return (p.ExitCode, (outTask.Result + errTask.Result).Trim());
+        // the message is the error output; the log's own lines (the version, the folders) go to the standard output
+        return (p.ExitCode, errTask.Result.Trim().Length > 0 ? errTask.Result.Trim() : outTask.Result.Trim());
     }
 
     (int code, string output) Run(params string[] args) => RunWith(null, null, args);
