@@ -157,8 +157,9 @@ public sealed class Ring : SPBehavior
         OnFinishRotating?.Invoke(a);
         int turn = ringManager?.turn ?? 0;
         int before = ringManager?.turnsBeforeShifts ?? 0;
-        if (turn > before) CheckTileShiftTiles();
-        if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne) CheckTileShiftTiles();
+        // one star per turn: in the tutorial's shift step the stars count down before shifts would begin
+        bool tutorialShift = TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne;
+        if (turn > before || tutorialShift) CheckTileShiftTiles();
     }
 
     public void CheckTileShiftTiles()

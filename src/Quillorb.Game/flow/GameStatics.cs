@@ -28,6 +28,8 @@ public static class GameStatics
         Tile.Reset();
         MainCamera.Reset();
         ControlsManager.Reset();
+        BoardInput.Reset();
+        PlayCues.Reset();
         WordBar.Reset();
         TimerTool.Reset();
         RerollTool.Reset();

@@ -5,12 +5,13 @@ namespace Quillorb.Game;
 // What the menu's controls do: restart, finish, back to the title, the previews, the tutorial replay.
 public partial class OptionsMenu
 {
-    /// <summary>Restart: the first tap asks, the second (in a game) restarts the mode.</summary>
+    /// <summary>Restart: the first tap asks (and withdraws any other question), the second (in a game) restarts the mode.</summary>
     public void RestartMode()
     {
         if (restartCount == 0)
         {
             SetBackdrop(1f);
+            ResetConfirmText();
             restartCount = 1;
             if (restartText != null) restartText.text = RestartQuestion;
             OptionsMenuColors.Apply(this);
@@ -46,6 +47,8 @@ public partial class OptionsMenu
         if (!finishPuzzleConfirm)
         {
             SetBackdrop(1f);
+            // one question at a time: asking this one withdraws the restart's
+            ResetConfirmText();
             finishPuzzleConfirm = true;
             if (finishPuzzleText != null) finishPuzzleText.text = ConfirmQuestion;
             OptionsMenuColors.Apply(this);

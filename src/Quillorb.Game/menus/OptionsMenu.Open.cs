@@ -163,7 +163,7 @@ public partial class OptionsMenu
     protected override void Update()
     {
         if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
-        if (TutorialManager.tutorialActive || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
+        if (TutorialManager.tutorialActive || TutorialManager.introductionShowing || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
         if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
         if (CreditsOpen) { HideCredits(); return; }
         if (!optionsEnabled) return;

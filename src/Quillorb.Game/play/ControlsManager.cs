@@ -129,6 +129,13 @@ public partial class ControlsManager : SPBehavior
     protected override void Update()
     {
         if (!controlsEnabled) return;
+        if (BoardInput.Blocked)
+        {
+            // an overlay has the screen: a touch under way is dropped, typed letters waiting are forgotten
+            if (usingTouch || startedDragging || beginRecorded) LetGo();
+            pendingLetters.Clear();
+            return;
+        }
         touchManager.swipeDistanceMinimum = touchManager.touchSwipeDistanceMinimum * TouchManager.PixelScale;
         touchManager.holdRadius = HoldRadius();
         ReadKeys();

@@ -61,13 +61,14 @@ public static partial class WordRingScene
         var clearBack = Image(w, row, "ClearBackground", ShapeSprites.Circle, new Vector2(barX + BarWidth / 2 - 62, 0), new Vector2(88, 88), false);
         var clearText = Label(w, clearBack.SceneObject, "ClearText", "\u00D7", 76, new Vector2(0, 4), new Vector2(88, 88));
         var clearPress = clearBack.SceneObject.AddComponent<PressArea>();
+        clearPress.boardControl = true;
 
         // the submit control
         var submitObj = w.Create("SubmitButton", row);
         submitObj.AddComponent<UiRect>().Anchor(0.5f, 0.5f).sizeDelta = new Vector2(SubmitWidth, BarHeight);
         submitObj.Transform.localPosition = new Vector3(submitX, 0, 0);
         var submitBack = Image(w, submitObj, "Button", ShapeSprites.Pill, Vector2.Zero, new Vector2(SubmitWidth, BarHeight), true, withShadow: true);
-        submitBack.SceneObject.AddComponent<PressArea>();
+        submitBack.SceneObject.AddComponent<PressArea>().boardControl = true;
         var submitText = Label(w, submitBack.SceneObject, "SubmitText", "<b>SUBMIT</b>", 44, new Vector2(0, 2), new Vector2(SubmitWidth - 20, BarHeight - 20));
         var submit = submitObj.AddComponent<SubmitButton>();
         submit.background = submitBack;

@@ -161,7 +161,8 @@ public partial class TutorialManager
         DisplayText(8, tutorialTextTwo);
         cTile?.TutorialEnable();
         lTile?.TutorialEnable();
-        foreach (var t in new[] { cTile, lTile, middle }) MakeShiftTile(t);
+        // the middle tile never turns, so it is never a shift tile
+        foreach (var t in new[] { cTile, lTile }) MakeShiftTile(t);
         currentStep = TutorialStep.TileShiftOne;
         yield return ForPlayer();
         tutorialTextTwo.text = "";
@@ -193,6 +194,8 @@ public partial class TutorialManager
         yield return new WaitForSeconds(0.75f);
         DisplayText(11, tutorialTextThree);
         currentStep = TutorialStep.RerollTwo;
+        // the middle tile may have been tapped before this text showed: the control follows its selection as it is now
+        SetRerollUsable(middle != null && middle.tileSelected);
         yield return ForPlayer();
 
         // the end
