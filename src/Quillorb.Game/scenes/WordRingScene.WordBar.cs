@@ -74,6 +74,13 @@ public static partial class WordRingScene
         submit.background = submitBack;
         submit.buttonText = submitText;
 
+        // why a word was turned down: a pill over the bar where the points preview would be
+        var reasonBack = Image(w, row, "RefusalBackground", ShapeSprites.Pill, new Vector2(barX, PanelRise + 6), new Vector2(470, 76), true);
+        reasonBack.raycastTarget = false;
+        reasonBack.enabled = false;
+        var reason = Label(w, reasonBack.SceneObject, "RefusalText", "", 38, new Vector2(0, 2), new Vector2(450, 64));
+        reason.enabled = false;
+
         // the word bar component itself sits on the row
         row.Tag = SceneTags.WordBar;
         var bar = row.AddComponent<WordBar>();
@@ -92,6 +99,8 @@ public static partial class WordRingScene
         bar.clearTextBackground = clearBack;
         bar.clearTextText = clearText;
         bar.clearControl = clearPress;
+        bar.reasonText = reason;
+        bar.reasonBackground = reasonBack;
 
         var layout = row.AddComponent<WordBarLayout>();
         layout.scoreBox = scoreBox.GetComponent<UiRect>();
