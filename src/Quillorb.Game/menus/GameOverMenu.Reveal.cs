@@ -64,6 +64,7 @@ public partial class GameOverMenu
             SetScore((int)Mathf.Lerp(0, target, Mathf.Clamp01(t)));
         }
         SetScore(target);
+        AnnounceHighScore(mode, target);
         GameAudio.Play(SoundNames.MenuTurnClick, 1.2f);
         VibratePhone(5);
         endAnnounced = true;

@@ -75,7 +75,7 @@ public static partial class WordRingScene
         submit.buttonText = submitText;
 
         // why a word was turned down: a pill over the bar where the points preview would be
-        var reasonBack = Image(w, row, "RefusalBackground", ShapeSprites.Pill, new Vector2(barX, PanelRise + 6), new Vector2(470, 76), true);
+        var reasonBack = Image(w, row, "RefusalBackground", ShapeSprites.Panel, new Vector2(barX, PanelRise + 6), new Vector2(470, 84), true);
         reasonBack.raycastTarget = false;
         reasonBack.enabled = false;
         var reason = Label(w, reasonBack.SceneObject, "RefusalText", "", 38, new Vector2(0, 2), new Vector2(450, 64));
@@ -109,6 +109,9 @@ public static partial class WordRingScene
         // the preview, or the shift bonus beside it, at its highest, with the panel's shadow
         layout.sizes.rowReach = MathF.Max(PanelRise + PanelHeight / 2, PanelRise + 6 + 36) + 8 - BarHeight / 2;
         refs.hudLayout = layout;
+
+        // a scored word's points rise from the board, over the board and the bar
+        ScorePopup.Build(w, canvas, refs.canvas);
     }
 
     static UiImage Image(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos, Vector2 size, bool sliced, bool withShadow = false)
