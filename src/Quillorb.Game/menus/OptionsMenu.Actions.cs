@@ -125,9 +125,19 @@ public partial class OptionsMenu
             enableBackgroundChange = true;
             if (GameManager.GameState != GameState.TITLE_SCREEN) enabledColorChange = true;
         }
+        ShowBackgroundName();
         finishPuzzleConfirm = false;
         ResetFinishText();
     }
+
+    /// <summary>The background control names the background in use: "background: dawn".</summary>
+    public void ShowBackgroundName()
+    {
+        var picture = backgroundManager?.CurrentPicture;
+        if (backgroundText != null) backgroundText.text = picture == null ? BackgroundLabel : BackgroundLabel + ": " + picture.name;
+    }
+
+    public const string BackgroundLabel = "background";
 
     /// <summary>
     /// The colour control: on the title every tap switches; in a game the first tap shows the board through

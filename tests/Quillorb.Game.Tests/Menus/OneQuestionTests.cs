@@ -22,3 +22,22 @@ public class OneQuestionTests
         Assert.DoesNotContain("finished", s.Events);
     }
 }
+
+public class BackgroundNameTests
+{
+    [Fact]
+    public void The_background_control_names_the_background_in_use()
+    {
+        using var s = new OptionsScene(GameMode.Endless).InGame();
+        var m = s.Menu;
+        s.TapButton();
+        Assert.Equal("background: plain", m.backgroundText.text);
+        s.Tap(m.backgroundText);   // the first tap only previews
+        Assert.Equal("background: plain", m.backgroundText.text);
+        s.Tap(m.backgroundText);
+        Assert.Equal("background: dawn", m.backgroundText.text);
+        s.TapButton();
+        s.TapButton();
+        Assert.Equal("background: dawn", m.backgroundText.text);
+    }
+}
