@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// <summary>
 /// The game's own overlays, answered in one place: a mode's first-time introduction, the tutorial's greeting,
 /// the options menu, the game-over screen and the advert card each cover the board while they are up. While a
-/// mode's introduction covers the screen the options button above it dims with it and takes no press.
+/// mode's introduction covers the screen the options button above it (its strip too) dims with it and takes no press.
 /// </summary>
 public sealed class BoardCover : SPBehavior, IBoardOverlay
 {
@@ -20,7 +20,7 @@ public sealed class BoardCover : SPBehavior, IBoardOverlay
     // built after the controls: looked up on first use
     GameOverMenu GameOver => gameOver ??= SceneObject.World?.FindWithTag(SceneTags.GameOverMenu)?.GetComponent<GameOverMenu>();
     bool buttonDimmed;
-    Color buttonColor, discColor;
+    Color buttonColor, discColor, stripColor;
 
     public bool CoversBoard =>
         TutorialManager.introductionShowing
@@ -48,17 +48,20 @@ public sealed class BoardCover : SPBehavior, IBoardOverlay
         buttonDimmed = on;
         var image = optionsMenu.buttonImage;
         var disc = optionsMenu.buttonDisc;
+        var strip = optionsMenu.menuButtonStretchedBackground;
         var relay = optionsMenu.buttonArea?.GetComponent<PointerRelay>();
         if (relay != null) relay.interactable = !on;
         if (on)
         {
             if (image != null) { buttonColor = image.color; image.color = Dim(buttonColor); }
             if (disc != null) { discColor = disc.color; disc.color = Dim(discColor); }
+            if (strip != null) { stripColor = strip.color; strip.color = Dim(stripColor); }
         }
         else
         {
             if (image != null) image.color = buttonColor;
             if (disc != null) disc.color = discColor;
+            if (strip != null) strip.color = stripColor;
         }
     }
 

@@ -30,9 +30,9 @@ public sealed class RestlessCountdown : SPBehavior
         sr.sortingOrder = ArcOrder;
         sr.enabled = false;
         var n = w.Create("RestlessSeconds", o);
-        n.Transform.localPosition = new Vector3(0.27f, 0.29f, 0);
+        n.Transform.localPosition = new Vector3(0.2f, 0.22f, 0);
         var l = n.AddComponent<TextLabel>();
-        l.fontSize = 0.2f;
+        l.fontSize = 0.22f;
         l.bold = true;
         l.sortingOrder = SecondsOrder;
         l.rectSize = new Vector2(0.34f, 0.26f);

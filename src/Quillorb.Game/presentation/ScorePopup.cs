@@ -29,7 +29,8 @@ public sealed class ScorePopup : SPBehavior
     public UiRect root;
     public CanvasGroup group;
     public UiLabel praiseText, pointsText, breakdownText;
-    public UiImage breakdownBackground;
+    /// <summary>The card behind the whole pop-up, so it reads over any tile.</summary>
+    public UiImage card;
     public Canvas canvas;
 
     WordBar wordBar;
@@ -75,6 +76,7 @@ public sealed class ScorePopup : SPBehavior
         praiseText.text = ShownPraise ?? "";
         praiseText.enabled = ShownPraise != null;
         if (ShownPraise != null) GameAudio.Play(SoundNames.Praise, pitch, 0.8f);
+        Arrange(ShownPraise != null);
         Colour();
 
         if (showing != null) StopCoroutine(showing);
@@ -153,12 +155,23 @@ public sealed class ScorePopup : SPBehavior
         SetShown(false);
     }
 
+    /// <summary>With praise the card is taller and the praise heads it; without, the points lead.</summary>
+    void Arrange(bool praised)
+    {
+        float h = praised ? 330f : 256f;
+        root.sizeDelta = new Vector2(600, h);
+        if (card != null) card.rectTransform.sizeDelta = new Vector2(600, h);
+        praiseText.rectTransform.anchoredPosition = new Vector2(0, 112);
+        pointsText.rectTransform.anchoredPosition = new Vector2(0, praised ? 36 : 56);
+        breakdownText.rectTransform.anchoredPosition = new Vector2(0, praised ? -92 : -58);
+    }
+
     void Colour()
     {
         pointsText.color = ColorManager.CurrentColorMode == ColorMode.dark ? ColorManager.selectedColor : Color.Hex("#B07C00");
         praiseText.color = ColorManager.restlessColor;
         breakdownText.color = ColorManager.uiTextColor;
-        if (breakdownBackground != null) breakdownBackground.color = ColorManager.uiBackgroundColor.WithAlpha(0.94f);
+        if (card != null) card.color = ColorManager.uiBackgroundColor.WithAlpha(0.96f);
     }
 
     void SetShown(bool on)
@@ -182,10 +195,10 @@ public sealed class ScorePopup : SPBehavior
         popup.canvas = canvas;
         popup.group = obj.AddComponent<CanvasGroup>();
         popup.group.blocksRaycasts = false;
-        popup.praiseText = TitleWidgets.Label(w, "Praise", obj, new Vector2(0, 122), new Vector2(640, 70), 56, "", bold: true);
-        popup.pointsText = TitleWidgets.Label(w, "Points", obj, new Vector2(0, 44), new Vector2(640, 110), 104, "", bold: true);
-        popup.breakdownBackground = TitleWidgets.Image(w, "BreakdownBackground", obj, new Vector2(0, -80), new Vector2(620, 116), ShapeSprites.Panel, sliced: true);
-        popup.breakdownText = TitleWidgets.Label(w, "Breakdown", popup.breakdownBackground.SceneObject, new Vector2(0, 0), new Vector2(600, 104), 34);
+        popup.card = TitleWidgets.Image(w, "ScoreCard", obj, Vector2.Zero, new Vector2(600, 330), ShapeSprites.ShadowedPanel, sliced: true);
+        popup.praiseText = TitleWidgets.Label(w, "Praise", obj, new Vector2(0, 112), new Vector2(560, 70), 56, "", bold: true);
+        popup.pointsText = TitleWidgets.Label(w, "Points", obj, new Vector2(0, 36), new Vector2(560, 110), 104, "", bold: true);
+        popup.breakdownText = TitleWidgets.Label(w, "Breakdown", obj, new Vector2(0, -92), new Vector2(560, 104), 36);
         popup.breakdownText.wordWrap = false;
         foreach (var g in obj.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.raycastTarget = false;
         return popup;

@@ -11,7 +11,7 @@ public sealed class ClockWarning : SPBehavior
 {
     public float warnFrom = 30f, pulseFrom = 10f;
     /// <summary>How much bigger the time grows at the top of a pulse.</summary>
-    public float pulseGrowth = 0.18f;
+    public float pulseGrowth = 0.12f;
 
     public TimerTool timer;
     bool warned, pulsing;
