@@ -25,8 +25,9 @@ public static class PlayCues
     public static void Refuse(Refusal r)
     {
         OnRefused?.Invoke(r);
-        if (r == Refusal.RingCannotTurn) GameAudio.Play(SoundNames.RingBump, 1f, 0.8f);
-        else if (r != Refusal.NotAWord && r != Refusal.TooShort) GameAudio.Play(SoundNames.BadSubmission, 1f, 0.8f);
+        if (r == Refusal.RingCannotTurn) GameAudio.Play(Sounds.RingRefused);
+        // a refused word has the word bar's own error sound
+        else if (r != Refusal.NotAWord && r != Refusal.TooShort) GameAudio.Play(Sounds.ActionRefused);
     }
 
     public static void Reset() => OnRefused = null;

@@ -24,7 +24,7 @@ public partial class GameOverMenu
         scoreHeaderText.text = NewHighScoreLabel;
         scoreHeaderText.color = ColorManager.restlessColor;
         TitleWidgets.Pop(this, scoreHeaderText);
-        GameAudio.Play(SoundNames.Praise, 1.26f, 0.8f);
+        GameAudio.Play(Sounds.NewHighScore);
     }
 
     /// <summary>The heading back to "score" in its own colour, for the next game.</summary>

@@ -78,7 +78,7 @@ public sealed class AchievementToasts : SPBehavior
             Colour();
             home = Home();
             SetShown(true);
-            GameAudio.Play(SoundNames.Toast, 1f, 0.7f);
+            GameAudio.Play(Sounds.AchievementToast);
             float t = 0f;
             while (t < showTime)
             {

@@ -15,11 +15,11 @@ namespace Quillorb.Game;
 public sealed class ScorePopup : SPBehavior
 {
     /// <summary>Praise from these lengths on, the longest first.</summary>
-    public static readonly (int letters, string text, float pitch)[] Praise =
+    public static readonly (int letters, string text, Sound sound)[] Praise =
     {
-        (10, "magnificent!", 1.26f),
-        (8, "superb!", 1.12f),
-        (6, "great word!", 1f),
+        (10, "magnificent!", Sounds.PraiseMagnificent),
+        (8, "superb!", Sounds.PraiseSuperb),
+        (6, "great word!", Sounds.PraiseGreat),
     };
 
     public float duration = 1.6f;
@@ -52,13 +52,13 @@ public sealed class ScorePopup : SPBehavior
     protected override void OnEnable()
     {
         WordBar.OnPointsScored += this.OnPointsScored;
-        GameManager.OnUnloadGame += this.Hide;
+        GameManager.OnUnloadGame += this.OnUnloadGame;
     }
 
     protected override void OnDisable()
     {
         WordBar.OnPointsScored -= this.OnPointsScored;
-        GameManager.OnUnloadGame -= this.Hide;
+        GameManager.OnUnloadGame -= this.OnUnloadGame;
     }
 
     protected override void Start() => SetShown(false);
@@ -69,13 +69,13 @@ public sealed class ScorePopup : SPBehavior
         var how = wordBar != null ? wordBar.LastScore : default;
         ShownPoints = points;
         ShownBreakdown = how;
-        ShownPraise = PraiseFor(letters, out float pitch);
+        ShownPraise = PraiseFor(letters, out var praiseSound);
 
         pointsText.text = "+" + points.ToString("N0", CultureInfo.InvariantCulture);
         breakdownText.text = BreakdownText(how);
         praiseText.text = ShownPraise ?? "";
         praiseText.enabled = ShownPraise != null;
-        if (ShownPraise != null) GameAudio.Play(SoundNames.Praise, pitch, 0.8f);
+        if (ShownPraise != null) GameAudio.Play(praiseSound);
         Arrange(ShownPraise != null);
         Colour();
 
@@ -83,12 +83,12 @@ public sealed class ScorePopup : SPBehavior
         showing = StartCoroutine(Show(StartPoint(tiles)));
     }
 
-    /// <summary>The praise of a word of that length, or null for a short word.</summary>
-    public static string PraiseFor(int letters, out float pitch)
+    /// <summary>The praise of a word of that length with its sound, or null for a short word.</summary>
+    public static string PraiseFor(int letters, out Sound sound)
     {
         foreach (var p in Praise)
-            if (letters >= p.letters) { pitch = p.pitch; return p.text; }
-        pitch = 1f;
+            if (letters >= p.letters) { sound = p.sound; return p.text; }
+        sound = default;
         return null;
     }
 
@@ -147,6 +147,9 @@ public sealed class ScorePopup : SPBehavior
         }
         Hide();
     }
+
+    /// <summary>The board goes away: so does a pop-up of its words.</summary>
+    void OnUnloadGame() => Hide();
 
     void Hide()
     {

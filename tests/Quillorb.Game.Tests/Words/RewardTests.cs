@@ -59,17 +59,17 @@ public sealed class RewardTests
     [InlineData(13, "magnificent!")]
     public void Long_words_are_praised_by_length(int letters, string praise)
     {
-        Assert.Equal(praise, ScorePopup.PraiseFor(letters, out float pitch));
-        if (praise != null) Assert.InRange(pitch, 1f, 1.3f);
+        Assert.Equal(praise, ScorePopup.PraiseFor(letters, out var sound));
+        if (praise != null) Assert.Equal(SoundNames.Praise, sound.Clip);
     }
 
     [Fact]
     public void A_praised_word_plays_the_rising_sound_at_a_higher_pitch_the_longer_it_is()
     {
-        ScorePopup.PraiseFor(6, out float six);
-        ScorePopup.PraiseFor(8, out float eight);
-        ScorePopup.PraiseFor(10, out float ten);
-        Assert.True(six < eight && eight < ten);
+        ScorePopup.PraiseFor(6, out var six);
+        ScorePopup.PraiseFor(8, out var eight);
+        ScorePopup.PraiseFor(10, out var ten);
+        Assert.True(six.Pitch < eight.Pitch && eight.Pitch < ten.Pitch);
     }
 }
 
