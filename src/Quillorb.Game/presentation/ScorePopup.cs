@@ -174,7 +174,7 @@ public sealed class ScorePopup : SPBehavior
         pointsText.color = ColorManager.CurrentColorMode == ColorMode.dark ? ColorManager.selectedColor : Color.Hex("#B07C00");
         praiseText.color = ColorManager.restlessColor;
         breakdownText.color = ColorManager.uiTextColor;
-        if (card != null) card.color = ColorManager.uiBackgroundColor.WithAlpha(0.96f);
+        if (card != null) card.color = ColorManager.uiBackgroundColor.WithAlpha(1f);
     }
 
     void SetShown(bool on)
