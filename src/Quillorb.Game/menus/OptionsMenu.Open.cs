@@ -41,6 +41,7 @@ public partial class OptionsMenu
             ShowStrip(false);
             SetShown(hapticsText, CanVibrate);
             SetShown(lowPowerModeText, true);
+            ShowAccessRows(true);
         }
         else if (state == GameState.GAME_ACTIVE)
         {
@@ -114,6 +115,7 @@ public partial class OptionsMenu
         SetShown(getRerollsText, false);
         SetShown(musicVolumeText, false);
         SetShown(soundFXVolumeText, false);
+        ShowAccessRows(false);
     }
 
     void ResetFinishText()
