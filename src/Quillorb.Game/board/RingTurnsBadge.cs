@@ -5,15 +5,15 @@ using Color = Quillorb.Engine.Color;
 namespace Quillorb.Game;
 
 /// <summary>
-/// Ring Lock: the turns a ring has left, as a number on a small disc at the corner of the ring's top-right
-/// tile. The disc stays where it is while the ring turns; it takes the warning colour when no turn is left.
+/// Ring Lock: the turns a ring has left, as a number on a small disc on the outer corner of the ring's
+/// top-right tile (clear of the tile's own marks). The disc stays where it is while the ring turns; it takes the warning colour when no turn is left.
 /// A child object of the ring of its own, drawn above the tiles.
 /// </summary>
 public sealed class RingTurnsBadge : SPBehavior
 {
     public const int BadgeOrder = 8, NumberOrder = 9;
     /// <summary>Where the disc sits from the ring's corner tile centre, and its diameter, in world units.</summary>
-    public float cornerOffset = 0.33f, diameter = 0.32f;
+    public float cornerOffset = 0.46f, diameter = 0.3f;
 
     public SpriteRenderer disc;
     public TextLabel number;

@@ -5,7 +5,7 @@ namespace Quillorb.Game;
 
 /// <summary>
 /// A restless tile's time left: a band round the inside of its edge that shrinks as the countdown runs,
-/// and, in the last <see cref="secondsFrom"/> seconds, the whole seconds left in its top-right corner.
+/// and, in the last <see cref="secondsFrom"/> seconds, the whole seconds left at its top, beside the hourglass.
 /// A child object of the tile's picture of its own, so it glides with the tile.
 /// </summary>
 public sealed class RestlessCountdown : SPBehavior
@@ -30,13 +30,14 @@ public sealed class RestlessCountdown : SPBehavior
         sr.sortingOrder = ArcOrder;
         sr.enabled = false;
         var n = w.Create("RestlessSeconds", o);
-        n.Transform.localPosition = new Vector3(0.2f, 0.22f, 0);
+        // top middle, between the corner marks (stars at the left, the hourglass at the right) and above the letter
+        n.Transform.localPosition = new Vector3(0.07f, 0.3f, 0);
         var l = n.AddComponent<TextLabel>();
-        l.fontSize = 0.22f;
+        l.fontSize = 0.2f;
         l.bold = true;
         l.sortingOrder = SecondsOrder;
-        l.rectSize = new Vector2(0.34f, 0.26f);
-        l.alignment = TextAlign.Right;
+        l.rectSize = new Vector2(0.3f, 0.22f);
+        l.alignment = TextAlign.Center;
         l.enabled = false;
         o.AddComponent<RestlessCountdown>();
     }

@@ -87,8 +87,8 @@ public sealed class RefusalCueTests
         Assert.Equal(new[] { 0, 3 }, badges.Select(b => b.ShownTurns));
         Assert.Equal(ColorManager.restlessColor, badges[0].disc.color);
         // fixed at the top-right corner of each ring, whatever the turns
-        Assert.Equal(new Vector3(1.33f, 1.33f, 0), badges[0].disc.Transform.localPosition);
-        Assert.Equal(new Vector3(2.33f, 2.33f, 0), badges[1].disc.Transform.localPosition);
+        Assert.Equal(new Vector3(1.46f, 1.46f, 0), badges[0].disc.Transform.localPosition);
+        Assert.Equal(new Vector3(2.46f, 2.46f, 0), badges[1].disc.Transform.localPosition);
     }
 
     [Fact]
