@@ -11,6 +11,7 @@ public sealed class OverlayInputTests
     [InlineData("introduction")]
     [InlineData("options")]
     [InlineData("game over")]
+    [InlineData("tip card")]
     public void An_overlay_refuses_every_board_input(string overlay)
     {
         using var s = new TutorialScene(mode: overlay == "introduction" ? GameMode.Timed : GameMode.Endless);
@@ -27,6 +28,11 @@ public sealed class OverlayInputTests
                 menu.HideShowOptions();
                 s.Host.Step(1f);
                 Assert.True(OptionsMenu.optionsOpen);
+                break;
+            case "tip card":
+                // the desktop's stand-in for the rewarded video, up for three seconds
+                s.Host.World.FindObjectOfType<AdManager>().ShowRewardVideo();
+                s.Host.Step(1);
                 break;
             default:
                 // from the first line of the reveal on, the screen is up
