@@ -24,6 +24,7 @@ public partial class OptionsMenu
         SetShown(optionsHeader, true);
         if (colorModeText != null) colorModeText.text = ColorManager.ColorModeLabel(ColorManager.CurrentColorMode);
         SetShown(colorModeText, true);
+        ShowBackgroundName();
         SetShown(backgroundText, true);
         SetButtonColor(optionsButtonColorWhite);
         ResetFinishText();
@@ -137,7 +138,7 @@ public partial class OptionsMenu
     }
 
     /// <summary>
-    /// The rewarded video's offer: "get 2 rerolls (watch ad)" until the video was watched in this game, then
+    /// The rewarded video's offer: "get 2 bonus rerolls" until the video was watched in this game, then
     /// "only 1 watch per game". It takes taps only while no rerolls are left, the video was not watched and
     /// the mode is not Today's Ring; otherwise it is drawn at half strength. The advert calls it again when
     /// a video has given its rerolls.
@@ -165,7 +166,7 @@ public partial class OptionsMenu
     protected override void Update()
     {
         if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
-        if (TutorialManager.tutorialActive || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
+        if (TutorialManager.tutorialActive || TutorialManager.introductionShowing || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
         if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
         if (CreditsOpen) { HideCredits(); return; }
         if (!optionsEnabled) return;

@@ -10,6 +10,10 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
 {
     public Action onPress;
     public bool interactable = true;
+    /// <summary>A control of the board (submit, clear, reroll): it takes no press while an overlay covers the board.</summary>
+    public bool boardControl;
+
+    bool Pressable => interactable && !(boardControl && BoardInput.Blocked);
     /// <summary>Scale while held down, a small give under the finger.</summary>
     public float pressedScale = 0.94f;
 
@@ -17,7 +21,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!interactable) return;
+        if (!Pressable) return;
         held = true;
         Transform.localScale = new System.Numerics.Vector3(pressedScale, pressedScale, 1);
     }
@@ -27,7 +31,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
     public void OnPointerClick(PointerEventData e)
     {
         Release();
-        if (interactable) onPress?.Invoke();
+        if (Pressable) onPress?.Invoke();
     }
 
     protected override void OnDisable() => Release();
