@@ -24,6 +24,7 @@ public static class EngineStatics
         KeyboardFocus.Reset();
         SceneManager.Reset();
         DataFolder.Reset();
+        DataFolderState.Reset();
         SettingsStore.Reset();
         GameServices.Reset();
         Platform.Reset();

@@ -46,6 +46,12 @@ public sealed class InputScript
             int n = i + 1;
             var raw = lines[i].Trim();
             if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            // a NUL or another control character is no part of any action (a tab only separates words)
+            int bad = -1;
+            for (int c = 0; c < raw.Length && bad < 0; c++)
+                if (char.IsControl(raw[c]) && raw[c] != '\t') bad = c;
+            if (bad >= 0)
+                throw new FormatException($"input script line {n}: \"{Printable.Text(raw, LineShown)}\": a control character (\\u{(int)raw[bad]:x4}) has no place in an action");
             var parts = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             var verb = parts[0].ToLowerInvariant();
             var args = parts.Skip(1).ToArray();

@@ -29,6 +29,8 @@ public static class GameStatics
         Tile.Reset();
         MainCamera.Reset();
         ControlsManager.Reset();
+        BoardInput.Reset();
+        PlayCues.Reset();
         WordBar.Reset();
         TimerTool.Reset();
         RerollTool.Reset();

@@ -5,9 +5,9 @@ namespace Quillorb.Game;
 /// <summary>
 /// The list of keys, over everything: F1 or "?" opens and closes it, Escape or its close control closes it.
 /// Opened in a game it opens the options menu under it first, so the game (and a Timed clock) is paused
-/// while the player reads; closing it leaves that menu open. While it is open the board takes no keys.
+/// while the player reads; closing it leaves that menu open. While it is open it covers the board (no taps, letters or ring keys).
 /// </summary>
-public sealed class KeysHelp : SPBehavior
+public sealed class KeysHelp : SPBehavior, IBoardOverlay
 {
     /// <summary>Each key (or keys) and what it does, as the list shows them.</summary>
     public static readonly (string keys, string action)[] Rows =
@@ -45,7 +45,15 @@ public sealed class KeysHelp : SPBehavior
 
     protected override void Start() => Close();
 
-    protected override void OnDisable() { if (Showing) Showing = false; }
+    public bool CoversBoard => Showing;
+
+    protected override void OnEnable() => BoardInput.Register(this);
+
+    protected override void OnDisable()
+    {
+        BoardInput.Unregister(this);
+        if (Showing) Showing = false;
+    }
 
     protected override void Update()
     {

@@ -24,6 +24,7 @@ public partial class OptionsMenu
         SetShown(optionsHeader, true);
         if (colorModeText != null) colorModeText.text = ColorManager.ColorModeLabel(ColorManager.CurrentColorMode);
         SetShown(colorModeText, true);
+        ShowBackgroundName();
         SetShown(backgroundText, true);
         SetButtonColor(optionsButtonColorWhite);
         ResetFinishText();
@@ -142,7 +143,7 @@ public partial class OptionsMenu
     }
 
     /// <summary>
-    /// The rewarded video's offer: "get 2 rerolls (watch ad)" until the video was watched in this game, then
+    /// The rewarded video's offer: "get 2 bonus rerolls" until the video was watched in this game, then
     /// "only 1 watch per game". It takes taps only while no rerolls are left, the video was not watched and
     /// the mode is not Today's Ring; otherwise it is drawn at half strength. The advert calls it again when
     /// a video has given its rerolls.

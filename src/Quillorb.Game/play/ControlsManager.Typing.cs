@@ -46,7 +46,7 @@ public partial class ControlsManager
     /// </summary>
     public TypedLetter TryTypeLetter(char c)
     {
-        if (wordBar == null || ringManager == null || !controlsEnabled || OptionsMenu.optionsOpen
+        if (wordBar == null || ringManager == null || !controlsEnabled || BoardInput.Blocked
             || GameManager.GameState != GameState.GAME_ACTIVE) return TypedLetter.Refused;
         if (wordBar.IsClearingWord) return TypedLetter.Wait;
         var grid = LetterGrid.FromTiles(ringManager.allTiles, ringManager.middleTile, enabledOnly: true);

@@ -36,6 +36,11 @@ public static class SettingsKeys
     public static readonly IntSetting TodaysRing = SettingKey.EncryptedInt("todaysring");
     /// <summary>1 once today's finished Today's Ring game was counted.</summary>
     public static readonly IntSetting CompletedTodaysRing = SettingKey.EncryptedInt("CompletedTodaysRing");
+    /// <summary>
+    /// The day numbers whose finished Today's Ring game was counted, comma-separated, oldest first (the last 400),
+    /// so a day is counted once however the clock moves.
+    /// </summary>
+    public static readonly TextSetting TodaysRingDays = SettingKey.EncryptedText("TodaysRingDays");
     /// <summary>Index of the dog picture shown next.</summary>
     public static readonly IntSetting TestKey = SettingKey.EncryptedInt("TestKey");
 

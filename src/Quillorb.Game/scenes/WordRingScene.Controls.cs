@@ -16,6 +16,7 @@ public static partial class WordRingScene
         var obj = w.Create("Controls");
         obj.Tag = SceneTags.Controls;
         var controls = obj.AddComponent<ControlsManager>();
+        obj.AddComponent<BoardCover>();
         controls.touchManager.touchSwipeDistanceMinimum = 48f;
         controls.touchManager.holdTimeMinimum = 0.4f;
         controls.touchDragSwipeDistance = 80f;

@@ -100,7 +100,8 @@ public static partial class WordRingScene
             menu.gameModeButtonText.Add(label);
         }
         menu.todaysRingInfoText = TitleWidgets.Label(w, "Todays Ring Info", area, new Vector2(0, -430), new Vector2(900, 70), 36,
-            "a new today's ring every day, the same for everyone");
+            DailyLine.Invitation);
+        menu.todaysRingInfoText.SceneObject.AddComponent<DailyLine>();
     }
 
     static void AddSubMenu(World w, SceneObject area, MainMenu menu, SceneRefs refs)

@@ -10,7 +10,11 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
 {
     public Action onPress;
     public bool interactable = true;
-    public bool TakesFocus => interactable;
+    /// <summary>A control of the board (submit, clear, reroll): it takes no press while an overlay covers the board.</summary>
+    public bool boardControl;
+
+    bool Pressable => interactable && !(boardControl && BoardInput.Blocked);
+    public bool TakesFocus => Pressable;
     /// <summary>Scale while held down, a small give under the finger.</summary>
     public float pressedScale = 0.94f;
 
@@ -18,7 +22,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!interactable) return;
+        if (!Pressable) return;
         held = true;
         Transform.localScale = new System.Numerics.Vector3(pressedScale, pressedScale, 1);
     }
@@ -28,7 +32,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
     public void OnPointerClick(PointerEventData e)
     {
         Release();
-        if (interactable) onPress?.Invoke();
+        if (Pressable) onPress?.Invoke();
     }
 
     protected override void OnDisable() => Release();

@@ -193,6 +193,22 @@ public class InputScriptTests
         Assert.True(ex.Message.Length < 300, ex.Message.Length + " characters");
     }
 
+    [Theory]
+    [InlineData("screenshot shot\u0000.png")]
+    [InlineData("screenshot a\u0007b.png")]
+    [InlineData("tap-tile 3\u0000")]
+    [InlineData("quit\u007f")]
+    [InlineData("wait\u00001")]
+    public void A_control_character_anywhere_in_a_line_is_an_error_even_where_the_action_would_read(string bad)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse("wait 1\n" + bad + "\nquit\n"));
+        Assert.StartsWith("input script line 2: ", ex.Message);
+        Assert.Contains("a control character", ex.Message);
+        Assert.DoesNotContain(ex.Message, c => char.IsControl(c));
+        // a tab is only a space between the words
+        Assert.Single(InputScript.Parse("wait\t1\n").Steps);
+    }
+
     [Fact]
     public void Quit_asks_the_application_to_quit()
     {

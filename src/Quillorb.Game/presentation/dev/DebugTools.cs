@@ -88,7 +88,7 @@ public sealed partial class DebugTools : SPBehavior
     /// </summary>
     void ReadRingKeys()
     {
-        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled || KeysHelp.Showing) return;
+        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled || BoardInput.Blocked) return;
         int n = ringManager.ringLists.Count;
         if (n == 0) return;
         bool down = Input.GetKeyDown(KeyCode.Down), up = Input.GetKeyDown(KeyCode.Up);
