@@ -60,8 +60,9 @@ public sealed class KeyboardOnlyRunTests
     static void PlayTheTutorial(TutorialScene s, KeyboardPlayer keys)
     {
         var board = s.Board;
+        // the greeting's continue is what Space (or Enter) presses while nothing has the focus
         s.WaitFor(TutorialStep.Intro);
-        keys.Key(KeyCode.Enter);
+        keys.Key(KeyCode.Space);
 
         s.WaitFor(TutorialStep.MakeFirstWord);
         s.C = s.TileAt(7); s.O1 = s.TileAt(8); s.O2 = s.TileAt(15); s.L = s.TileAt(16);
