@@ -29,9 +29,13 @@ public sealed class Options
     public bool BenchStartOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven;
     public bool Help;
     /// <summary><c>--services URL</c>: the game server to talk to besides the local file; "off" forgets a stored one.</summary>
     public string Services;
+    /// <summary>--vision KIND: screenshots are written as someone with that colour-vision deficiency sees them.</summary>
+    public VisionKind Vision = VisionKind.Normal;
 
     /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
     public GameOptions ForGame() => new()
@@ -67,11 +71,14 @@ Usage: Quillorb [options]
   --bench                 run the frame-time benchmark and print the figures
   --bench headless        only the headless game's figures, without a window
   --bench start           only a cold start of the --play mode and --rings size (Timed, 6 unless told)
+  --vision KIND           screenshots as seen with protanopia, deuteranopia or tritanopia (a check of the colours)
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
     /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
     public const int MinSide = 320, MaxSide = 8192;
+    /// <summary>How many example preset boards the game ships (one per board size): --preset takes 0 to this less one.</summary>
+    public const int PresetCount = 6;
     /// <summary>The longest --after: a day of game time.</summary>
     public const float MaxAfter = 86400;
 
@@ -125,12 +132,23 @@ Usage: Quillorb [options]
                     if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
                     else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
                     break;
+                case "--vision":
+                    var v = Next();
+                    if (!ColourVision.TryParse(v, out o.Vision) || o.Vision == VisionKind.Normal)
+                        throw new ArgumentException("--vision wants protanopia, deuteranopia or tritanopia, not " + Quote(v));
+                    break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
-                case "--size": (o.Width, o.Height) = Size(Next()); break;
+                case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
                 case "--services": o.Services = ServicesValue(Next(), a); break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
+        }
+        if (o.Preset.HasValue)
+        {
+            if (!o.Dev) throw new ArgumentException("--preset works only with --dev");
+            if (o.Preset < 0 || o.Preset >= PresetCount)
+                throw new ArgumentException("--preset wants 0 to " + (PresetCount - 1) + " (an example board of 1 to " + PresetCount + " rings), not " + o.Preset);
         }
         // the loading screen turns for 3 s and the title's reveal takes 2.3 s more: land on the whole title
         if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = DefaultScreenshotAfter;

@@ -21,13 +21,16 @@ public static class EngineStatics
         EventSystem.Reset();
         UiLayout.Reset();
         Slider.Reset();
+        KeyboardFocus.Reset();
         SceneManager.Reset();
         DataFolder.Reset();
+        DataFolderState.Reset();
         SettingsStore.Reset();
         GameServices.Reset();
         Platform.Reset();
         Adverts.Reset();
         Log.Reset();
         InlineSprites.Reset();
+        TextScale.Reset();
     }
 }

@@ -52,6 +52,15 @@ public sealed class Ring : SPBehavior
     /// <summary>The tiles' pictures are still gliding to their places after a step.</summary>
     public bool IsGliding => tilesGliding;
 
+    RingBump bump;
+
+    /// <summary>Shows that the ring was pushed and cannot turn: a small bump the way it was pushed.</summary>
+    public void Bump(bool counterClockwise)
+    {
+        bump ??= GetComponent<RingBump>();
+        if (!tilesGliding) bump?.Bump(counterClockwise);
+    }
+
     protected override void Update()
     {
         if (!tilesGliding) return;
@@ -121,6 +130,9 @@ public sealed class Ring : SPBehavior
     bool Step(int dir, bool click)
     {
         if (!CanStep()) return false;
+        // a bump still showing ends first: the step reads the tiles' true places
+        bump ??= GetComponent<RingBump>();
+        bump?.Snap();
         int n = tileList.Count;
         if (n == 0) return false;
         if (targetPos.Length != n) targetPos = new Vector3[n];
@@ -175,8 +187,9 @@ public sealed class Ring : SPBehavior
         OnFinishRotating?.Invoke(a);
         int turn = ringManager?.turn ?? 0;
         int before = ringManager?.turnsBeforeShifts ?? 0;
-        if (turn > before) CheckTileShiftTiles();
-        if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne) CheckTileShiftTiles();
+        // one star per turn: in the tutorial's shift step the stars count down before shifts would begin
+        bool tutorialShift = TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne;
+        if (turn > before || tutorialShift) CheckTileShiftTiles();
     }
 
     public void CheckTileShiftTiles()

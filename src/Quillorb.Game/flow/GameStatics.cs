@@ -21,6 +21,7 @@ public static class GameStatics
         ShippedRecords.Reset();
         DataSaver.Reset();
         ColorManager.Reset();
+        AccessSettings.Reset();
         GameAudio.Reset();
         BackgroundManager.Reset();
         Ring.Reset();
@@ -28,6 +29,8 @@ public static class GameStatics
         Tile.Reset();
         MainCamera.Reset();
         ControlsManager.Reset();
+        BoardInput.Reset();
+        PlayCues.Reset();
         WordBar.Reset();
         TimerTool.Reset();
         RerollTool.Reset();
@@ -39,6 +42,7 @@ public static class GameStatics
         GameSaveManager.Reset();
         AchievementManager.Reset();
         TutorialManager.Reset();
+        KeysHelp.Reset();
         TutorialSprites.Reset();
         WordRingScene.Reset();
         PlayRecorder.Reset();

@@ -61,7 +61,7 @@ public sealed partial class GameServicesScreens
             shownBoardsVersion = online.BoardsVersion;
             shownState = online.State;
             if (online.BoardsVersion > 0 && online.State != ServicesState.Offline)
-                return ("online \u00B7 " + online.DisplayName, OnlineLeaderboardRows(ShippedRecords.Leaderboards(), online.Boards, online.PlayerId, UtcClock.RunDay()));
+                return ("online \u00B7 " + online.DisplayName, OnlineLeaderboardRows(ShippedRecords.Leaderboards(), online.Boards, online.PlayerId, UtcClock.Today()));
             return (online.State == ServicesState.Offline ? OfflineCaption : ConnectingCaption, LeaderboardRows(ShippedRecords.Leaderboards(), BestScores()));
         }
         return (PlayerCaption(), LeaderboardRows(ShippedRecords.Leaderboards(), BestScores()));

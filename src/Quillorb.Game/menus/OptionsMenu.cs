@@ -75,7 +75,7 @@ public partial class OptionsMenu
     public const string RestartLabel = "restart", RestartQuestion = "tap to restart";
     public const string FinishLabel = "finish puzzle", SubmitLabel = "submit score", ConfirmQuestion = "tap to confirm";
     public const string ReplayLabel = "replay tutorial";
-    public const string WatchedOffer = "only 1 watch per game", VideoOffer = "get 2 rerolls (watch ad)";
+    public const string WatchedOffer = "only 1 watch per game", VideoOffer = "get 2 bonus rerolls";
 
     protected override void Awake()
     {
@@ -87,6 +87,9 @@ public partial class OptionsMenu
         adManager = FindTagged<AdManager>(SceneTags.AdManager);
         backgroundManager = FindTagged<BackgroundManager>(SceneTags.BackgroundManager);
         gameServicesScreens = FindTagged<GameServicesScreens>(SceneTags.GameServicesScreens);
+        mainMenu = FindTagged<MainMenu>(SceneTags.MainMenu);
+        gameOverMenu = FindTagged<GameOverMenu>(SceneTags.GameOverMenu);
+        keysHelp = FindTagged<KeysHelp>(SceneTags.KeysHelp);
         if (adManager != null) adManager.onRerollOfferChanged = SetRerollText;
     }
 
@@ -126,6 +129,7 @@ public partial class OptionsMenu
         SetUpVolumes();
         musicManager?.PlayMusic();
         SetUpSwitches();
+        SetUpAccess();
 
         ShowButton(false);
         SetShown(optionsBackground, false);
@@ -227,7 +231,7 @@ public partial class OptionsMenu
 
     /// <summary>The options button in a game: black on the light strip, white on the dark one.</summary>
     public void SetMenuButtonColor() =>
-        SetButtonColor(ColorManager.CurrentColorMode == ColorMode.dark ? optionsButtonColorWhite : optionsButtonColorBlack);
+        SetButtonColor(ColorManager.IsDark(ColorManager.CurrentColorMode) ? optionsButtonColorWhite : optionsButtonColorBlack);
 
     /// <summary>Whether the device can vibrate.</summary>
     static bool CanVibrate => Platform.Vibrator?.HasVibrator ?? false;

@@ -18,7 +18,7 @@ public partial class GameSaveManager
         {
             var daily = TodaysRingLeaderboard(record);
             Log.Info("Submitting Today's Ring leaderboard. Ring count: " + record.ringCount + ". Leaderboard ID: " + daily);
-            Report(services, score, daily == null ? null : Leaderboards.DailyId(daily, record.gameSeed));
+            Report(services, score, daily == null ? null : Leaderboards.DailyId(daily, TodaysRingDay.DayOfGame(record, seedManager)));
         }
         Report(services, score, record.leaderboardStringID);
         if (services is IGameSubmissions online)
@@ -46,7 +46,7 @@ public partial class GameSaveManager
             gameId = play != null && play.mode == (int)record.gameMode && play.gameId.Length > 0 ? play.gameId : Guid.NewGuid().ToString("D"),
             mode = (int)record.gameMode,
             rings = (int)record.ringCount,
-            day = todays ? record.gameSeed : 0,
+            day = todays ? TodaysRingDay.DayOfGame(record, seedManager) : 0,
             score = score,
             seconds = play?.seconds ?? 0,
             words = words?.ToArray() ?? Array.Empty<string>(),

@@ -14,12 +14,16 @@ public static partial class WordRingScene
         var board = w.Create("RingManager");
         board.Tag = SceneTags.RingManager;
         var rm = board.AddComponent<RingManager>();
+        board.AddComponent<TilePointsSize>();
         rm.letterWeightingData = GameAssets.LetterTables;
         rm.seedGenerator = GameAssets.SeedGenerator;
         rm.ringTemplate = new Template("Ring", ww =>
         {
             var o = ww.Create("Ring");
             o.AddComponent<Ring>();
+            o.AddComponent<RingBump>();
+            RingTurnsBadge.AddTo(ww, o);
+            o.AddComponent<RingTurnsBadge>();
             return o;
         });
         rm.tileTemplate = Tile.CreateTemplate();

@@ -192,7 +192,7 @@ public sealed partial class OnlineGameServices
         }
         if (!boards) return true;
         var read = new Dictionary<string, BoardWire>(StringComparer.Ordinal);
-        int today = UtcClock.RunDay();
+        int today = UtcClock.Today();
         foreach (var b in ShippedRecords.Leaderboards())
         {
             int d = b.ringCount == 0 ? 0 : today;

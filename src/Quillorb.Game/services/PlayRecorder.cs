@@ -79,7 +79,7 @@ public sealed class PlayRecorder : SPBehavior
             gameId = Guid.NewGuid().ToString("D"),
             mode = (int)mode,
             rings = ringManager != null ? (int)ringManager.ringCount : 0,
-            day = mode == GameMode.TodaysRing ? UtcClock.RunDay() : 0,
+            day = mode == GameMode.TodaysRing ? UtcClock.Today() : 0,
             complete = true,
         };
     }

@@ -9,16 +9,14 @@ namespace Quillorb.Game;
 /// </summary>
 public static class ServicesSetting
 {
-    public const string Key = "ServicesUrl";
-
     /// <summary>The server to use, taking a --services choice first; null for none.</summary>
     public static Uri Server()
     {
         var store = SettingsStore.Shared;
         var asked = GameOptions.Current.services;
-        if (asked == "off") { store.SetString(Key, ""); return null; }
-        if (!string.IsNullOrEmpty(asked) && asked != store.GetString(Key)) store.SetString(Key, asked);
-        var url = store.GetString(Key);
+        if (asked == "off") { store.Set(SettingsKeys.ServicesUrl, ""); return null; }
+        if (!string.IsNullOrEmpty(asked) && asked != store.Get(SettingsKeys.ServicesUrl)) store.Set(SettingsKeys.ServicesUrl, asked);
+        var url = store.Get(SettingsKeys.ServicesUrl);
         return Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) ? u : null;
     }
 }

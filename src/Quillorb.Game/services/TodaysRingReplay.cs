@@ -50,7 +50,7 @@ public static class TodaysRingReplay
                 using var flush = AtomicFile.WithoutDiskFlush();
                 using var scope = DataFolder.Override(folder);
                 SettingsStore.ReleaseShared();
-                foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 0);
+                foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.Set(key, 0);
                 var noon = UtcClock.DateOfDay(day).AddHours(12);
                 UtcClock.Now = () => noon.AddSeconds(Time.timeAsDouble);
                 GameScenes.Register();

@@ -14,6 +14,8 @@ public class EndOfGameTests
         record.ringCount = size;
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
+        // a Today's Ring game is seeded with its day
+        if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
         save.GameOverFinished();
     }
 
@@ -37,7 +39,7 @@ public class EndOfGameTests
         Assert.Equal(2, rig.Log.Count(l => l == "Submitting Today's Ring leaderboard. Ring count: Three. Leaderboard ID: " + board));
         // each game goes to the board of its size for its day and to the mode's board
         Assert.Equal(4, rig.Log.Count(l => l == "Reported score successfully"));
-        Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
 
         Assert.Contains("\"gameInProgress\": false", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
         var onDisk = new GeneralStatisticsData();
