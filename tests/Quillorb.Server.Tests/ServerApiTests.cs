@@ -126,7 +126,10 @@ public class ServerApiTests(PostgresCluster pg) : IAsyncLifetime
         switch (how)
         {
             case "a tampered score": g.score += 10; break;
-            case "a move altered": g.actions[0].tiles = g.actions[0].tiles.Reverse().ToArray(); break;
+            case "a move altered":
+                var word = g.actions.First(x => x.kind == PlayAction.Word);
+                word.tiles = word.tiles.Reverse().ToArray();
+                break;
             case "a game of another day": g.day -= 3; break;
             case "signed by another key": signer = m => RequestSigning.Sign(other, m); break;
             case "a time far off": time = now - 3600; break;

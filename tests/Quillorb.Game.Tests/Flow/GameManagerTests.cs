@@ -224,6 +224,8 @@ public class GameManagerTests
         f.Loaded(GameMode.Endless, true);
         GameOverMenu.RaiseGameOverFinished();
         Assert.True(f.gm.GameJustFinished);
+        // the finished game's reports to its boards are not what this is about
+        f.BeginTimeline();
 
         GameManager.GameState = GameState.FINISHED;
         OptionsMenu.RaiseBackToMainMenu();

@@ -6,7 +6,7 @@ namespace Quillorb.Game.Tests.Progress;
 [Collection(GameSceneCollection.Name)]
 public class EndOfGameTests
 {
-    static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two)
+    static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two, int? day = null)
     {
         var record = save.GetGameSaveData(mode);
         save.currentSaveData = record;
@@ -15,7 +15,7 @@ public class EndOfGameTests
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
         // a Today's Ring game is seeded with its day
-        if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
+        if (mode == GameMode.TodaysRing) record.gameSeed = day ?? UtcClock.Today();
         save.GameOverFinished();
     }
 
@@ -24,9 +24,7 @@ public class EndOfGameTests
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        rig.Save.todaysRingSaveData.gameSeed = 20500;
         Finish(rig.Save, GameMode.TodaysRing, 700, RingCount.Three);
-        rig.Save.todaysRingSaveData.gameSeed = 20500;
         Finish(rig.Save, GameMode.TodaysRing, 900, RingCount.Three);
 
         var stats = rig.Save.statsData;
@@ -34,7 +32,7 @@ public class EndOfGameTests
         Assert.Equal((1, 2, 2, 1600, 900), (stats.todaysRingSubmissions, stats.totalGamesPlayed, todays.gamesPlayed, todays.cumulativeScore, todays.modeHighScore));
         const string board = "quillorb.leaderboard.todays_ring.3_rings";
         Assert.Equal(board, rig.Save.todaysRingSaveData.todaysRingLeaderboards[2]);
-        Assert.Equal(900, rig.services.GetBestScores()[Leaderboards.DailyId(board, 20500)]);
+        Assert.Equal(900, rig.services.GetBestScores()[Leaderboards.DailyId(board, UtcClock.Today())]);
         Assert.Equal(900, rig.services.GetBestScores()["quillorb.leaderboard.todays_ring"]);
         Assert.Equal(2, rig.Log.Count(l => l == "Submitting Today's Ring leaderboard. Ring count: Three. Leaderboard ID: " + board));
         // each game goes to the board of its size for its day and to the mode's board
@@ -68,12 +66,9 @@ public class EndOfGameTests
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        rig.Save.todaysRingSaveData.gameSeed = 20500;
-        Finish(rig.Save, GameMode.TodaysRing, 99, RingCount.Three);
-        rig.Save.todaysRingSaveData.gameSeed = 20500;
-        Finish(rig.Save, GameMode.TodaysRing, 85, RingCount.One);
-        rig.Save.todaysRingSaveData.gameSeed = 20501;
-        Finish(rig.Save, GameMode.TodaysRing, 40, RingCount.One);
+        Finish(rig.Save, GameMode.TodaysRing, 99, RingCount.Three, day: 20500);
+        Finish(rig.Save, GameMode.TodaysRing, 85, RingCount.One, day: 20500);
+        Finish(rig.Save, GameMode.TodaysRing, 40, RingCount.One, day: 20501);
 
         var best = rig.services.GetBestScores();
         Assert.Equal(85, best["quillorb.leaderboard.todays_ring.1_ring@20500"]);

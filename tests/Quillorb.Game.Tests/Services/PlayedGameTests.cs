@@ -61,19 +61,4 @@ public class PlayedGameTests
         g.day += 1;
         Assert.False(TodaysRingReplay.Check(g).accepted);
     }
-
-    /// <summary>QUILLORB_WRITE_SERVER_FIXTURES=1 writes the Today's Ring games the server tests replay (tests/Quillorb.Server.Tests/fixtures).</summary>
-    [SkippableFact]
-    public void Write_the_server_tests_fixture_games()
-    {
-        Skip.If(Environment.GetEnvironmentVariable("QUILLORB_WRITE_SERVER_FIXTURES") != "1", "set QUILLORB_WRITE_SERVER_FIXTURES=1 to write the server tests' fixture games");
-        var dir = Path.Combine(AppContext.BaseDirectory, "../../../../Quillorb.Server.Tests/fixtures");
-        Directory.CreateDirectory(dir);
-        foreach (var (size, words) in new[] { (RingCount.One, 3), (RingCount.Three, 8), (RingCount.Six, 12) })
-        {
-            var g = PlayTodaysRing(size, words);
-            Assert.True(TodaysRingReplay.Check(g).accepted);
-            File.WriteAllText(Path.Combine(dir, "todays-ring-" + ((int)size - 1) + "-rings.json"), GameJsonWire.Write(g) + "\n");
-        }
-    }
 }
