@@ -94,6 +94,12 @@ public sealed class PlayRecorder : SPBehavior
         int rings = (int)saved.ringCount;
         int day = mode == GameMode.TodaysRing ? saved.gameSeed : 0;
         var record = PlayRecord.ReadFrom(PathOf(mode));
+        if (record != null && record.rerollOpen && mode == GameMode.TodaysRing)
+        {
+            // saved in the middle of a reroll: the board comes back half redrawn, which no replay reaches
+            Log.Info("The resumed Today's Ring game was saved during a reroll; it will not count online");
+            record.complete = false;
+        }
         if (record == null || record.mode != (int)mode || record.rings != rings || record.day != day || record.savedState != StateOf(saved))
         {
             if (mode == GameMode.TodaysRing) Log.Info("The moves of the resumed Today's Ring game are missing; it will not count online");
@@ -112,6 +118,7 @@ public sealed class PlayRecorder : SPBehavior
         if (r == null || saved == null || r.mode != (int)saved.gameMode) return;
         r.rings = (int)saved.ringCount;
         r.savedState = StateOf(saved);
+        r.rerollOpen = RerollUnderWay;
         r.WriteTo(PathOf(saved.gameMode));
     }
 
@@ -205,6 +212,8 @@ public sealed class PlayRecord
     public bool complete;
     /// <summary>The saved game's letters, score, turn and word count when these moves were written with it.</summary>
     public string savedState = "";
+    /// <summary>The game was saved while a reroll was redrawing the board.</summary>
+    public bool rerollOpen;
     public List<PlayAction> actions = new();
 
     public static PlayRecord ReadFrom(string path)

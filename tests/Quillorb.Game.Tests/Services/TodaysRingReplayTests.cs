@@ -44,8 +44,16 @@ public class TodaysRingReplayTests(ITestOutputHelper output)
         });
         yield return ("a turn the other way", g =>
         {
-            var a = g.actions.FirstOrDefault(x => x.kind == PlayAction.Turn && Math.Abs(x.steps) % 8 != 0 && x.steps == x.shift);
-            if (a == null) return false;
+            // a whole turn of a ring whose tiles a later word uses before any reroll (which redraws every place), so that
+            // turning it the other way matters
+            static bool InRing(int place, int k) => place >= 1 + 4 * k * (k - 1) && place < 1 + 4 * k * (k + 1);
+            bool Matters(int i) => g.actions.Skip(i + 1).TakeWhile(x => x.kind != PlayAction.Reroll)
+                .Any(w => w.kind == PlayAction.Word && w.tiles.Any(p => InRing(p, g.actions[i].ring)));
+            int i = Array.FindIndex(g.actions, x => x.kind == PlayAction.Turn && x.steps == x.shift && Math.Abs(x.steps) % (8 * x.ring) != 0);
+            while (i >= 0 && !Matters(i))
+                i = Array.FindIndex(g.actions, i + 1, x => x.kind == PlayAction.Turn && x.steps == x.shift && Math.Abs(x.steps) % (8 * x.ring) != 0);
+            if (i < 0) return false;
+            var a = g.actions[i];
             a.steps = -a.steps;
             a.shift = -a.shift;
             return true;
@@ -57,6 +65,9 @@ public class TodaysRingReplayTests(ITestOutputHelper output)
     {
         var games = SoakGames(2, 120);
         games.AddRange(SoakGames(5, 120));
+        games.AddRange(SoakGames(3, 120));
+        games.AddRange(SoakGames(6, 120));
+        games.AddRange(SoakGames(8, 120));
         var withMoves = games.Where(g => g.actions.Length > 0).ToList();
         Assert.NotEmpty(withMoves);
         int altered = 0;
