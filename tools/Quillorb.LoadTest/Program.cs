@@ -33,7 +33,7 @@ int day = UtcClock.DayNumber(DateTime.UtcNow);
 Console.WriteLine($"playing {a.GetValueOrDefault("games", "4")} games of day {day} on {(int)rings - 1} rings headless to send …");
 var games = new List<GameSubmission>();
 int kinds = int.Parse(a.GetValueOrDefault("games", "4"), CultureInfo.InvariantCulture);
-for (int s = 0; s < kinds; s++) games.Add(TodaysRingBot.Play(day, rings, 3 + 2 * s, seed: s) ?? throw new InvalidOperationException("the bot could not play"));
+for (int s = 0; s < kinds; s++) games.Add(TodaysRingBot.Play(day, rings, 8 + 2 * s, seed: s) ?? throw new InvalidOperationException("the bot could not play"));
 Console.WriteLine("scores " + string.Join(", ", games.Select(g => g.score)) + "; moves " + string.Join(", ", games.Select(g => g.actions.Length)));
 
 var server = given == null ? new ServerProcess(dll, db, url) : null;
