@@ -77,6 +77,14 @@ public static class Games
                 await ins.ExecuteNonQueryAsync();
             }
         }
+        catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation && e.ConstraintName == "games_pkey")
+        {
+            // the same game sent twice at once: the other copy has just been counted
+            await tx.RollbackAsync();
+            return await OwnerOf(c, null, gameId) == w.playerId
+                ? Results.Json(new GameAnswer(g.gameId, "accepted", "already counted", g.score, boardNames))
+                : Errors.Conflict("game_id_taken", "another player sent a game with this id");
+        }
         catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation)
         {
             await tx.RollbackAsync();

@@ -21,8 +21,10 @@ public sealed class PostgresCluster : IDisposable
     {
         bin = FindBin();
         if (bin == null) { Problem = "PostgreSQL is not installed (no initdb under /usr/lib/postgresql/*/bin or on PATH); apt-get install postgresql"; return; }
-        folder = Path.Combine(Path.GetTempPath(), "quillorb-pg-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         runAs = Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root" ? "nobody" : null;
+        // the cluster's user must be able to reach its folder: a private temporary folder of root's would not do
+        var parent = runAs != null && Directory.Exists("/tmp") ? "/tmp" : Path.GetTempPath();
+        folder = Path.Combine(parent, "quillorb-pg-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             Directory.CreateDirectory(folder);

@@ -189,6 +189,12 @@ public class ServerApiTests(PostgresCluster pg) : IAsyncLifetime
         Assert.True((await p.Submit(Fixtures.TodaysRing(6))).Ok);
         Assert.Equal(2, await Games(p.PlayerId));
 
+        // the same game sent twice at once (a retry racing a slow answer) counts once, and both hear it was accepted
+        var twin = Fixtures.TodaysRing(3);
+        var both = await Task.WhenAll(p.Submit(twin), p.Submit(twin));
+        Assert.All(both, a => Assert.True(a.Ok, a.status + " " + a.body));
+        Assert.Equal(3, await Games(p.PlayerId));
+
         // another player may not take over a game id
         using var q = await Server.Registered(Name());
         var stolen = await q.Submit(g);
