@@ -30,6 +30,7 @@ public sealed class Options
     public string WriteIconFile;
     public int Width = 540, Height = 960;
     public bool Help;
+    public bool Version;
 
     /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
     public GameOptions ForGame() => new()
@@ -63,7 +64,8 @@ Usage: Quillorb [options]
   --bench                 run the frame-time benchmark and print the figures
   --bench headless        only the headless game's figures, without a window
   --bench start           only a cold start of the --play mode and --rings size (Timed, 6 unless told)
-  --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
+  --write-icon FILE       write the game's icon as .png, .ico or .icns (by the name's ending) and exit
+  --version               print the game's version
   --help                  this text";
 
     /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
@@ -121,9 +123,10 @@ Usage: Quillorb [options]
                     if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
                     else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
                     break;
-                case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
+                case "--write-icon": o.WriteIconFile = IconValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
         }
@@ -160,6 +163,22 @@ Usage: Quillorb [options]
         PathValue(s, opt, "a .png file");
         if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(opt + " wants a .png file, not " + Quote(s));
         return s;
+    }
+
+    /// <summary>The name of an icon file to write: a PNG, a Windows .ico or a macOS .icns, by its ending.</summary>
+    static string IconValue(string s, string opt)
+    {
+        PathValue(s, opt, "a .png, .ico or .icns file");
+        if (IconFormat(s) == null) throw new ArgumentException(opt + " wants a .png, .ico or .icns file, not " + Quote(s));
+        return s;
+    }
+
+    /// <summary>"png", "ico" or "icns" for a file name of that ending (any case), otherwise null.</summary>
+    public static string IconFormat(string path)
+    {
+        foreach (var f in new[] { "png", "ico", "icns" })
+            if (path.EndsWith("." + f, StringComparison.OrdinalIgnoreCase)) return f;
+        return null;
     }
 
     /// <summary>A path given on the command line: not empty, and one the system can name at all.</summary>

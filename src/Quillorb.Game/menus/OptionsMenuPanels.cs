@@ -80,6 +80,7 @@ static class OptionsMenuPanels
 
         Line(w, panel, new Vector2(0, 320), 800, 66, "quillorb", bold: true);
         Line(w, panel, new Vector2(0, 246), 800, 40, "turn the rings, spell the words");
+        Line(w, panel, new Vector2(0, 192), 800, 32, "version " + GameVersion.Text);
         Line(w, panel, new Vector2(0, 130), 800, 46, "made for this game", bold: true);
         Line(w, panel, new Vector2(0, 40), 800, 38, "code, pictures, sounds and music:\nall drawn and played by the game's own code");
         Line(w, panel, new Vector2(0, -96), 800, 46, "word list", bold: true);

@@ -21,8 +21,11 @@ static class Launcher
         {
             var iconProblem = LaunchChecks.WritableFileProblem("--write-icon", o.WriteIconFile);
             if (iconProblem != null) return Fail(iconProblem, LaunchChecks.BadOption);
-            if (WindowIcon.Write(o.WriteIconFile)) return 0;
-            return Fail("could not write the icon to " + o.WriteIconFile, CannotRun);
+            try { IconFiles.Write(o.WriteIconFile, WindowIcon.Size); return 0; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail("could not write the icon to " + o.WriteIconFile + ": " + e.Message, CannotRun);
+            }
         }
         if (o.BenchHeadlessOnly)
         {

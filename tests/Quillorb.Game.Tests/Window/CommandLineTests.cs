@@ -41,7 +41,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log", "")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "")]
-    [InlineData("--write-icon", "icon.ico")]
+    [InlineData("--write-icon", "icon.jpg")]
     [InlineData("--input-script", "")]
     [InlineData("--play", "chess")]
     [InlineData("--rings", "0")]
