@@ -16,6 +16,8 @@ public sealed class Options
     public string PlayMode;
     public int? Rings;
     public int? Seed;
+    /// <summary><c>--random-seed</c>: the seed of the game's other randomness (restless timers, effects), for runs that repeat exactly.</summary>
+    public int? RandomSeed;
     public int? Day;
     public DateTime? Date;
     public bool PrintBoard;
@@ -55,6 +57,7 @@ Usage: Quillorb [options]
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
   --seed S                seed of the board for --play or --print-board
+  --random-seed S         seed of everything else left to chance (restless timers, effects): a script replays exactly
   --print-board           print a board without a window (with --rings and --seed, --day or --date)
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
@@ -107,6 +110,7 @@ Usage: Quillorb [options]
                     if (o.Rings < 1 || o.Rings > 6) throw new ArgumentException("--rings wants 1 to 6, not " + o.Rings);
                     break;
                 case "--seed": o.Seed = Int(Next(), a); break;
+                case "--random-seed": o.RandomSeed = Int(Next(), a); break;
                 case "--day": o.Day = Int(Next(), a); break;
                 case "--date":
                     var d = Next();

@@ -19,6 +19,7 @@ static class Program
         }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
         if (o.Version) { Console.WriteLine(GameVersion.NameAndVersion); return 0; }
+        if (o.RandomSeed.HasValue) GameRandom.Seed(o.RandomSeed.Value);
         return Launcher.Run(o);
     }
 }
