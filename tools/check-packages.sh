@@ -16,7 +16,13 @@ keep="${1:-}"
 out="${keep:-$(mktemp -d)}"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
-[ -z "$keep" ] && trap 'rm -rf "$out"' EXIT
+installed=""
+cleanup() {
+  # a package this check installed goes again, even when a check after the installing failed
+  if [ -n "$installed" ]; then dpkg -r quillorb >/dev/null 2>&1 || true; fi
+  if [ -z "$keep" ]; then rm -rf "$out"; fi
+}
+trap cleanup EXIT
 fail() { echo "check-packages: $*" >&2; exit 1; }
 ok() { echo "  ok: $*"; }
 
@@ -152,11 +158,14 @@ if [ "$(id -u)" = 0 ] && command -v dpkg >/dev/null && [ -f /etc/debian_version 
     echo "  skipped installing the .deb: a quillorb package is installed already on this machine"
   else
     export DEBIAN_FRONTEND=noninteractive
+    installed=yes
     apt-get install -y "$deb" >/dev/null 2>&1 || dpkg -i "$deb" >/dev/null || fail "the .deb did not install"
     [ "$(quillorb --version)" = "Quillorb $version" ] || fail "the installed quillorb does not print its version"
     quillorb --print-board --rings 2 --seed 7 >/dev/null || fail "the installed game did not run"
     [ -f /usr/share/applications/quillorb.desktop ] || fail "no menu entry after installing"
-    dpkg -r quillorb >/dev/null || fail "the .deb did not remove"
+    # (dpkg says it leaves /opt itself when other programs are in it)
+    removal="$(dpkg -r quillorb 2>&1)" || { echo "$removal"; fail "the .deb did not remove"; }
+    installed=""
     for path in /opt/quillorb /usr/bin/quillorb /usr/share/applications/quillorb.desktop /usr/share/icons/hicolor/256x256/apps/quillorb.png /usr/share/doc/quillorb; do
       [ ! -e "$path" ] && [ ! -L "$path" ] || fail "$path is left after removing the package"
     done

@@ -77,9 +77,18 @@ docs() {
   if [ "$nl" = crlf ]; then for f in "$to/README.txt" "$to/LICENSE.txt" "$to/THIRD-PARTY-NOTICES.txt"; do sed -i 's/\r*$/\r/' "$f"; done; fi
 }
 
+# plain modes whatever the build machine's umask and the NuGet packages' files: readable by all, the programs and
+# native libraries executable
+perms() {
+  find "$stage" -type d -exec chmod 755 {} +
+  find "$stage" -type f -exec chmod 644 {} +
+  find "$stage" -type f \( -name Quillorb -o -name createdump -o -name install.sh -o -name '*.so' -o -name '*.dylib' \) -exec chmod 755 {} +
+}
+
 case "$rid" in
   win-*)
     docs "$stage" crlf
+    perms
     (cd "$dir" && rm -f "$name.zip" && zip -qr -X "$name.zip" "$name")
     ;;
   osx-*)
@@ -88,17 +97,17 @@ case "$rid" in
     icon "$contents/Resources/Quillorb.icns"
     fill packaging/macos/Info.plist > "$contents/Info.plist"
     printf 'APPL????' > "$contents/PkgInfo"
-    chmod 755 "$app/Quillorb" "$app/createdump"
     docs "$stage" lf
+    perms
     # zip keeps each file's Unix mode (the executable bit) for the Finder's Archive Utility and unzip
     (cd "$dir" && rm -f "$name.zip" && zip -qr -X -y "$name.zip" "$name")
     ;;
   *)
     cp packaging/linux/quillorb.desktop "$stage/quillorb.desktop"
     cp packaging/linux/install.sh "$stage/install.sh"
-    chmod 755 "$stage/install.sh" "$stage/Quillorb"
     icon "$stage/quillorb.png"
     docs "$stage" lf
+    perms
     tar -C "$dir" -czf "$dir/$name.tar.gz" "$name"
     bash "$root/tools/make-deb.sh" "$stage" "$dir/quillorb_${version}_amd64.deb" "$version" "$glibc_min"
     ;;
