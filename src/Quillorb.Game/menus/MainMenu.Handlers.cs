@@ -11,7 +11,7 @@ public partial class MainMenu
         SetShown(tileStarOne, false);
         SetShown(tileStarTwo, false);
         SetShown(titleText, false);
-        PlayTapClick(0.7f);
+        PlayTapClick(Sounds.TitleToGame);
         HideSubMenuUI();
         SetShown(menuBackground, false);
         SetShown(titleScreenBorder, false);

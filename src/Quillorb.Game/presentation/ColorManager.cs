@@ -53,7 +53,7 @@ public partial class ColorManager : SPBehavior
 
     protected override void Start()
     {
-        colorMode = SettingsStore.Shared.GetName(SettingsKeys.ColorMode, ColorMode.light);
+        colorMode = SettingsStore.Shared.Get(SettingsKeys.ColorMode);
         currentColorModeInt = (int)colorMode;
         SetColorMode();
     }
@@ -65,7 +65,7 @@ public partial class ColorManager : SPBehavior
     {
         CopyPalette(colorMode);
         currentColorMode = colorMode;
-        SettingsStore.Shared.SetName(SettingsKeys.ColorMode, colorMode);
+        SettingsStore.Shared.Set(SettingsKeys.ColorMode, colorMode);
         var cam = Camera.main;
         if (cam != null) cam.backgroundColor = backgroundColor;
         RewriteColorModeText();

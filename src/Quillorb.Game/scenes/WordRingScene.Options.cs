@@ -86,7 +86,7 @@ public static partial class WordRingScene
         music.Item2.onValueCommitted = _ => menu.SetMusicVolume();
         var effects = VolumeRow(w, content, "Effects", "effects", out menu.soundFXVolumeText, out menu.sfxSlider);
         effects.Item2.onValueChanged = _ => menu.PreviewSFXVolume();
-        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); };
+        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(Sounds.OptionsRow); };
         menu.hapticsText = OptionsRow(w, content, "Haptics", OptionsMenu.HapticsOff, menu.HapticsOnOff);
         menu.lowPowerModeText = OptionsRow(w, content, "Low Power Mode", OptionsMenu.LowPowerOff, menu.LowPowerOnOff);
         menu.colorModeText = OptionsRow(w, content, "Color Mode", ColorManager.ColorModeLabel(ColorMode.light), menu.ChangeColorMode);
@@ -116,7 +116,7 @@ public static partial class WordRingScene
     static UiLabel OptionsRow(World w, SceneObject content, string name, string text, Action action)
     {
         var label = TitleWidgets.FacedLabel(w, name, content, Vector2.Zero, new Vector2(OptionsRowWidth, OptionsRowHeight), ShapeSprites.Pill, OptionsFont, text);
-        TitleWidgets.Control(label, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); action(); }, pressScale: 0.96f);
+        TitleWidgets.Control(label, () => { GameAudio.Play(Sounds.OptionsRow); action(); }, pressScale: 0.96f);
         return label;
     }
 
@@ -136,7 +136,7 @@ public static partial class WordRingScene
         var area = TitleWidgets.Image(w, "Options Button", root, Vector2.Zero, new Vector2(132, 132), null);
         area.rectTransform.anchorMin = area.rectTransform.anchorMax = new Vector2(0, 1);
         area.color = new Color(1, 1, 1, 0);
-        TitleWidgets.Control(area, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.7f); menu.HideShowOptions(); }, pressScale: 0.9f);
+        TitleWidgets.Control(area, () => { GameAudio.Play(Sounds.OptionsButton); menu.HideShowOptions(); }, pressScale: 0.9f);
         menu.buttonArea = area;
         menu.buttonDisc = TitleWidgets.Image(w, "Options Button Disc", area.SceneObject, new Vector2(0, -3), new Vector2(124, 124), ShapeSprites.ButtonCircle);
         menu.buttonImage = TitleWidgets.Image(w, "Options Button Image", area.SceneObject, Vector2.Zero, menu.cogSize, ShapeSprites.Cog);

@@ -83,10 +83,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountNear(img, (0x2F, 0x2A, 0x44), 40) > 300, "no letters on the tiles");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scripted_quit_during_a_timed_game_saves_its_clock()
     {
-        if (!HaveXvfb(out var why)) { Console.WriteLine("skipped: " + why); return; }
+        Skip.IfNot(HaveXvfb(out var why), why);
         Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
         var script = Path.Combine(dir, "quit.txt");
         File.WriteAllText(script, "wait 8\nquit\n");
@@ -94,7 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "data"));
         File.WriteAllText(Path.Combine(dir, "data", "settings.json"), "{ \"plain\": { \"TimedTutorial\": 0 } }");
         var (code, output) = RunGame("--play", "timed", "--rings", "1", "--seed", "3", "--input-script", script);
-        if (code == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
         Assert.True(code == 0, output);
         Assert.Contains("Quitting: saving the game", output);
         var json = File.ReadAllText(Path.Combine(dir, "data", "data", "TimedSaveData.txt"));
