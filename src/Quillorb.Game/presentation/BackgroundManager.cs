@@ -108,7 +108,8 @@ public partial class BackgroundManager : SPBehavior
 
     protected override void Update()
     {
-        if (gyroActive && gyro != null && backgroundObject != null) Parallax(gyro.rotationRateUnbiased);
+        // reduced motion keeps the picture still where it rests
+        if (gyroActive && gyro != null && backgroundObject != null && !AccessSettings.reducedMotion) Parallax(gyro.rotationRateUnbiased);
     }
 
     /// <summary>One frame of the tilt parallax for a rotation rate (radians per second about the device's axes).</summary>

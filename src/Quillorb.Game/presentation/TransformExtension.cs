@@ -66,6 +66,30 @@ public static class TransformExtension
     static IEnumerator Move(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float delay, bool waitFirst, Action onComplete, Func<float, float> curve)
     {
         if (waitFirst) yield return new WaitForSeconds(delay);
+        if (prop != Property.Scale && AccessSettings.reducedMotion)
+        {
+            // reduced motion: a slide becomes a fade, out where it starts and in where it ends, in the same time
+            var faded = FadedGraphics.Of(tr);
+            float half = 0.5f / MathF.Max(speed, 0.0001f);
+            for (float f = 0f; f < half; f += Time.deltaTime)
+            {
+                if (tr.SceneObject.Destroyed) yield break;
+                faded.Set(1f - f / half);
+                yield return null;
+            }
+            if (tr.SceneObject.Destroyed) yield break;
+            if (prop == Property.World) tr.position = end; else tr.localPosition = end;
+            for (float f = 0f; f < half; f += Time.deltaTime)
+            {
+                if (tr.SceneObject.Destroyed) yield break;
+                faded.Set(f / half);
+                yield return null;
+            }
+            faded.Set(1f);
+            yield return null;
+            onComplete?.Invoke();
+            yield break;
+        }
         for (var tween = new Tween(speed, curve); !tween.Done;)
         {
             var value = Tween.Lerp(start, end, tween.Step());
@@ -88,6 +112,8 @@ public static class TransformExtension
         var one = start + new Vector3(magnitude, 0, 0);
         var two = start - new Vector3(magnitude, 0, 0);
         yield return new WaitForSeconds(startDelay);
+        // reduced motion: no shaking, only the way back to the start
+        if (AccessSettings.reducedMotion) amount = 0;
         for (int i = 0; i < amount; i++)
         {
             yield return Leg(t, two, speed);

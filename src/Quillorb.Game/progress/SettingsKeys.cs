@@ -37,6 +37,17 @@ public static class SettingsKeys
     /// <summary>Index of the dog picture shown next.</summary>
     public static readonly IntSetting TestKey = SettingKey.EncryptedInt("TestKey");
 
+    /// <summary>The text size in per cent: 100, 125 or 150.</summary>
+    public static readonly IntSetting TextSize = SettingKey.PlainInt("TextSize", 100);
+    /// <summary>No shake, bounce, breathing or parallax; slides become fades.</summary>
+    public static readonly FlagSetting ReducedMotion = SettingKey.PlainFlag("ReducedMotion");
+    /// <summary>A game in play pauses when the window loses the focus.</summary>
+    public static readonly FlagSetting PauseInBackground = SettingKey.PlainFlag("PauseInBackground", true);
+    /// <summary>The sound fades out while the window has lost the focus.</summary>
+    public static readonly FlagSetting QuietInBackground = SettingKey.PlainFlag("QuietInBackground", true);
+    /// <summary>The desktop window's place when the last run ended: "X Y WIDTH HEIGHT FULLSCREEN".</summary>
+    public static readonly TextSetting WindowPlace = SettingKey.PlainText("WindowPlace");
+
     /// <summary>The five tutorial keys, set to 1 at start-up when missing.</summary>
     public static readonly IntSetting[] TutorialKeys = { RunTutorial, TodaysRingTutorial, RingLockTutorial, TimedTutorial, RestlessTutorial };
 

@@ -23,6 +23,7 @@ public static partial class WordRingScene
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<OptionsMenu>();
         var layout = root.AddComponent<OptionsMenuLayout>();
+        root.AddComponent<BackgroundFocus>();
         layout.canvas = refs.canvas;
         menu.layout = layout;
         layout.onResize = menu.RefreshButton;
@@ -89,6 +90,10 @@ public static partial class WordRingScene
         effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(Sounds.OptionsRow); };
         menu.hapticsText = OptionsRow(w, content, "Haptics", OptionsMenu.HapticsOff, menu.HapticsOnOff);
         menu.lowPowerModeText = OptionsRow(w, content, "Low Power Mode", OptionsMenu.LowPowerOff, menu.LowPowerOnOff);
+        menu.textSizeText = OptionsRow(w, content, "Text Size", AccessSettings.TextSizeLabel, menu.NextTextSize);
+        menu.reducedMotionText = OptionsRow(w, content, "Reduced Motion", AccessSettings.ReducedMotionLabel, menu.ReducedMotionOnOff);
+        menu.pauseInBackgroundText = OptionsRow(w, content, "Pause In Background", AccessSettings.PauseLabel, menu.PauseInBackgroundOnOff);
+        menu.quietInBackgroundText = OptionsRow(w, content, "Quiet In Background", AccessSettings.QuietLabel, menu.QuietInBackgroundOnOff);
         menu.colorModeText = OptionsRow(w, content, "Color Mode", ColorManager.ColorModeLabel(ColorMode.light), menu.ChangeColorMode);
         menu.backgroundText = OptionsRow(w, content, "Background", "background", menu.NextBackground);
         menu.replayTutorialText = OptionsRow(w, content, "Replay Tutorial", OptionsMenu.ReplayLabel, menu.DoReplayTutorial);
@@ -104,7 +109,7 @@ public static partial class WordRingScene
 
         Add(layout.titleRows, music.Item1, menu.musicVolumeText);
         Add(layout.titleRows, effects.Item1, menu.soundFXVolumeText);
-        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.viewCreditsButton })
+        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.viewCreditsButton })
             Add(layout.titleRows, l.rectTransform, l);
         foreach (var l in new[] { menu.colorModeText, menu.backgroundText, menu.restartText, menu.finishPuzzleText, menu.getRerollsText, menu.backText })
             Add(layout.gameRows, l.rectTransform, l);

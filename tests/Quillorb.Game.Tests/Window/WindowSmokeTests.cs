@@ -105,4 +105,51 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.InRange(left, 290f, 299f);
         Assert.Contains("\"gameInProgress\": true", json);
     }
+
+    [SkippableFact]
+    public void A_run_keeps_its_log_in_the_data_folder_and_tells_of_the_last_runs_crash_report()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        // what a run that crashed leaves behind
+        var logs = Path.Combine(dir, "data", "logs");
+        Directory.CreateDirectory(logs);
+        var report = Path.Combine(logs, "crash-20270101-120000.txt");
+        File.WriteAllText(report, "Quillorb crash report\n");
+        File.WriteAllText(Path.Combine(logs, "last-crash.txt"), report);
+
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, output) = RunGame("--screenshot", shot, "--after", "0.5");
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
+        Assert.True(code == 0, output);
+        Assert.Contains("its crash report is at " + report, output);
+        var runLogs = Directory.GetFiles(logs, "quillorb-*.log");
+        Assert.Single(runLogs);
+        Assert.Contains("Screenshot saved", File.ReadAllText(runLogs[0]));
+        // told once
+        (code, output) = RunGame("--screenshot", shot, "--after", "0.5");
+        Assert.DoesNotContain("crash report", output);
+    }
+
+    [SkippableFact]
+    public void Vision_turns_the_screenshot_into_what_a_deuteranope_sees()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var normal = Path.Combine(dir, "normal.png");
+        var deutan = Path.Combine(dir, "deutan.png");
+        var (code, output) = RunGame("--screenshot", normal, "--after", "1");
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
+        Assert.True(code == 0, output);
+        (code, output) = RunGame("--screenshot", deutan, "--after", "1", "--vision", "deuteranopia");
+        Assert.True(code == 0, output);
+        var a = PngImage.Load(normal);
+        var b = PngImage.Load(deutan);
+        // the loading screen's lilac tiles, as the simulation turns them
+        var lilac = Quillorb.Engine.Color.Hex("#D9CCF2");
+        var seen = ColourVision.Simulate(lilac, VisionKind.Deuteranopia);
+        var (r, g, bl, _) = seen.ToBytes();
+        Assert.True(CountNear(a, (0xD9, 0xCC, 0xF2), 12) > 2000);
+        Assert.True(CountNear(b, (r, g, bl), 6) > 2000, $"no simulated lilac {seen} in the deuteranopia screenshot");
+    }
 }
