@@ -8,7 +8,7 @@
 # - Linux: the lowest glibc the bundled ELF files need equal to the .deb's libc6 dependency; the .deb's contents,
 #   and, as root on a Debian system, installed, started and removed again
 # - the trimmed Linux build plays a scripted game in every mode from a clean folder, with the same screenshots
-#   as an untrimmed build of the same code
+#   as an untrimmed build of the same code, and writes its log, naming the version, in the data folder
 # Needs dpkg-deb, zip/unzip, binutils (objdump, strings); the games need xvfb-run (skipped, with a message, without).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -198,6 +198,8 @@ play() {  # BUILD NAME MODE: one game from a clean data folder; prints the words
   (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" "$1/Quillorb" --data-dir "$dir/data" --play "$3" --rings 3 --seed 7 --random-seed 11 \
      --input-script "$dir/game.txt" >"$dir/run.log" 2>&1) || { tail -20 "$dir/run.log"; fail "the $2 build failed in $3"; }
   [ -s "$dir/shot.png" ] || { tail -20 "$dir/run.log"; fail "the $2 build saved no screenshot in $3"; }
+  # the run's own log in the data folder (the Windows build has no console to show it), naming the version
+  grep -qs "INFO Quillorb $version, log at" "$dir"/data/logs/*.log || fail "the $2 build wrote no log naming version $version in its data folder"
   grep -c "Adding .* to score" "$dir/run.log" || true
 }
 for mode in endless todaysring ringlock timed restless; do
