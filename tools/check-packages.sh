@@ -101,6 +101,7 @@ for rid in osx-x64 osx-arm64; do
   for f in libraylib.dylib libcoreclr.dylib Quillorb.dll Quillorb.Game.dll Quillorb.runtimeconfig.json assets/words.txt; do
     [ -f "$c/MacOS/$f" ] || fail "$rid: Contents/MacOS/$f is missing"
   done
+  [ -s "$c/Resources/LICENSE.txt" ] && [ -s "$c/Resources/THIRD-PARTY-NOTICES.txt" ] || fail "$rid: the bundle does not carry the licence and notices"
   [ "$(head -c 4 "$c/Resources/Quillorb.icns")" = icns ] || fail "$rid: Quillorb.icns is not an icon file"
   arch="$(od -An -t u4 -j 4 -N 4 "$c/MacOS/Quillorb" | tr -d ' ')"
   want_arch=16777223; [ "$rid" = osx-arm64 ] && want_arch=16777228   # CPU_TYPE_X86_64 / CPU_TYPE_ARM64

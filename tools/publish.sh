@@ -98,6 +98,8 @@ case "$rid" in
     fill packaging/macos/Info.plist > "$contents/Info.plist"
     printf 'APPL????' > "$contents/PkgInfo"
     docs "$stage" lf
+    # the licence and notices also inside the bundle, so they stay with the app once it is in Applications
+    cp -R "$stage/LICENSE.txt" "$stage/THIRD-PARTY-NOTICES.txt" "$stage/licenses" "$contents/Resources/"
     perms
     # zip keeps each file's Unix mode (the executable bit) for the Finder's Archive Utility and unzip
     (cd "$dir" && rm -f "$name.zip" && zip -qr -X -y "$name.zip" "$name")
