@@ -47,9 +47,11 @@ dotnet publish src/Quillorb -c Release -r "$rid" -o "$app" -p:DebugType=none -no
 
 # the runtime pack the publish used, for its licence and notices
 runtime_version="$(sed -n 's|.*"runtimepack\.Microsoft\.NETCore\.App\.Runtime\.'"$rid"'/\([^"]*\)".*|\1|p' "$app/Quillorb.deps.json" | head -n1)"
-packs="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
-pack="$packs/microsoft.netcore.app.runtime.$rid/$runtime_version"
-[ -f "$pack/LICENSE.TXT" ] || { echo "publish.sh: the runtime pack's licence is not at $pack" >&2; exit 1; }
+pack=""
+for packs in ${NUGET_PACKAGES:+"$NUGET_PACKAGES"} "$HOME/.nuget/packages" /opt/nuget/packages; do
+  if [ -f "$packs/microsoft.netcore.app.runtime.$rid/$runtime_version/LICENSE.TXT" ]; then pack="$packs/microsoft.netcore.app.runtime.$rid/$runtime_version"; break; fi
+done
+[ -n "$pack" ] || { echo "publish.sh: found no runtime pack microsoft.netcore.app.runtime.$rid/$runtime_version with its licence" >&2; exit 1; }
 
 case "$rid" in
   win-*)  os=windows; exe=Quillorb.exe; native="coreclr.dll, clrjit.dll and the other native .dll files"; raylib=raylib.dll ;;
