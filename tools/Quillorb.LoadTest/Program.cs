@@ -10,11 +10,26 @@ using Quillorb.Game;
 // and started again partway through. Every call has a time limit and the whole run stops by itself.
 //   Quillorb.LoadTest --db CONNECTION --server PATH/Quillorb.Server.dll [--players 1000] [--concurrency 48] [--rings 3] [--kill] [--limit 900]
 //   Quillorb.LoadTest --url http://127.0.0.1:PORT --players 20   (a server already running: fills its boards, checks nothing)
+//   Quillorb.LoadTest --replay-cost                              (what verifying one game costs, by board size)
 var a = new Dictionary<string, string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (!args[i].StartsWith("--", StringComparison.Ordinal)) continue;
     a[args[i][2..]] = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "true";
+}
+if (a.ContainsKey("replay-cost"))
+{
+    // what verifying one game costs: the headless player's games of each size, each replayed a few times
+    int d = UtcClock.DayNumber(DateTime.UtcNow);
+    Console.WriteLine("rings  moves  score  replay ms (median of 5)");
+    for (var r = RingCount.One; r <= RingCount.Six; r++)
+    {
+        var g = TodaysRingBot.Play(d, r, 12, seed: 1);
+        TodaysRingReplay.Check(g);
+        var times = Enumerable.Range(0, 5).Select(_ => TodaysRingReplay.Check(g)).Select(v => v.accepted ? v.milliseconds : double.NaN).OrderBy(x => x).ToArray();
+        Console.WriteLine($"{(int)r - 1,5}  {g.actions.Length,5}  {g.score,5}  {times[2],9:F1}");
+    }
+    return 0;
 }
 string given = a.GetValueOrDefault("url");
 string db = a.GetValueOrDefault("db") ?? (given != null ? null : throw new ArgumentException("--db CONNECTION is needed"));
