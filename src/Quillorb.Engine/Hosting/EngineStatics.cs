@@ -24,6 +24,7 @@ public static class EngineStatics
         SceneManager.Reset();
         DataFolder.Reset();
         SettingsStore.Reset();
+        SaveWriter.Reset();
         GameServices.Reset();
         Platform.Reset();
         Adverts.Reset();

@@ -1,3 +1,4 @@
+using System.Collections;
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Services;
 using Quillorb.Engine.Storage;
@@ -9,7 +10,8 @@ public partial class GameSaveManager
     /// <summary>
     /// The game-over screen has shown the result: statistics, the high score and its report,
     /// the day's Today's Ring submission, score achievements; then the finished game's record is
-    /// cleared so the mode has no game in progress.
+    /// cleared so the mode has no game in progress. All of it is one step on disk (<see cref="FinishJournal"/>):
+    /// a run cut off at any moment leaves the game either in progress and not counted, or counted and gone.
     /// </summary>
     public void GameOverFinished()
     {
@@ -19,22 +21,70 @@ public partial class GameSaveManager
         gameCounted = true;
         int score = FinalScore();
         var mode = record.gameMode;
-
-        Statistics.CountGamePlayed(statsData, mode, score);
-        if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score);
-        if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
+        var journal = new FinishJournal { mode = mode, score = score };
+        finishing = journal;
+        var deferred = achievementManager?.DeferServices(journal.unlocks);
+        try
         {
-            statsData.todaysRingSubmissions += 1;
-            SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
-            if (statsData.todaysRingSubmissions == 100 && achievementManager != null && achievementManager.IsLocked(AchievementNames.DayAfterDay))
-                achievementManager.CompleteAchievement(AchievementNames.DayAfterDay);
+            Statistics.CountGamePlayed(statsData, mode, score);
+            if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score, journal);
+            if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
+            {
+                statsData.todaysRingSubmissions = Saturating.Add(statsData.todaysRingSubmissions, 1);
+                journal.settings.Add((SettingsKeys.CompletedTodaysRing, 1));
+                if (statsData.todaysRingSubmissions == 100 && achievementManager != null && achievementManager.IsLocked(AchievementNames.DayAfterDay))
+                    achievementManager.CompleteAchievement(AchievementNames.DayAfterDay);
+            }
+            statsData.cumulativeScore = Saturating.Add(statsData.cumulativeScore, score);
+            CheckModeScore(mode, score);
+            CheckOverallScore();
         }
-        statsData.cumulativeScore += score;
-        CheckModeScore(mode, score);
-        CheckOverallScore();
-        DataSaver.SaveData(statsData, RecordNames.Statistics);
-        ClearAndSave();
+        finally
+        {
+            deferred?.Dispose();
+            finishing = null;
+        }
+        record.ClearData();
+        statsChanged = false;
+        // the statistics first and the cleared game last: replayed after a cut, the game is gone only once the rest is in
+        journal.files.Add((RecordNames.Statistics, RecordWriter.WriteBytes(statsData).ToArray()));
+        journal.files.Add((RecordNames.Achievements, RecordWriter.WriteBytes(achievementData).ToArray()));
+        journal.files.Add((RecordName(record), RecordWriter.WriteBytes(record).ToArray()));
+        var last = journal.Hand();
+        pendingFinish = (journal, last);
+        StartCoroutine(CompleteFinishRoutine());
     }
+
+    /// <summary>The end being put together: achievement unlocks neither write the list nor call the services meanwhile.</summary>
+    FinishJournal finishing;
+
+    /// <summary>An end of a game handed to the writer whose settings and services are still to be told.</summary>
+    (FinishJournal journal, SaveWriter.Ticket last)? pendingFinish;
+
+    /// <summary>Once the records of the end are on disk: the settings and services, then the journal goes.</summary>
+    IEnumerator CompleteFinishRoutine()
+    {
+        while (pendingFinish is { } p && !p.last.Done) yield return null;
+        CompletePendingFinish();
+    }
+
+    /// <summary>
+    /// Tells the settings and services of an end whose records are written, and has its journal removed.
+    /// With <paramref name="wait"/> it first waits for the writer (quitting, or the scene going away); if the
+    /// records could not be written the journal stays, and the next start finishes the step.
+    /// </summary>
+    void CompletePendingFinish(bool wait = false)
+    {
+        if (pendingFinish is not { } p) return;
+        if (wait && !p.last.Done) DataSaver.FinishWrites(QuitWait);
+        if (!p.last.Done) return;
+        pendingFinish = null;
+        p.journal.ApplyAfterFiles();
+        FinishJournal.Remove();
+    }
+
+    /// <summary>The longest a quit waits for the writer.</summary>
+    static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(10);
 
     /// <summary>The current game's end has been counted; a second announcement of it changes nothing.</summary>
     bool gameCounted;
@@ -74,7 +124,7 @@ public partial class GameSaveManager
     }
 
     /// <summary>Reports a new high score: Today's Ring to the board of its size, every other mode to its own board.</summary>
-    void ReportHighScore(GameSaveData record, int score)
+    void ReportHighScore(GameSaveData record, int score, FinishJournal journal)
     {
         string leaderboard;
         if (record.gameMode == GameMode.TodaysRing)
@@ -84,13 +134,7 @@ public partial class GameSaveManager
         }
         else leaderboard = record.leaderboardStringID;
 
-        var services = GameServices.Active;
-        if (services == null)
-        {
-            Log.Info("Failed to report score");
-            return;
-        }
-        services.ReportScore(score, leaderboard, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
+        journal.reports.Add((leaderboard, score));
     }
 
     /// <summary>Entry (ringCount value − 2) of the record's Today's Ring boards; null for a size without one.</summary>

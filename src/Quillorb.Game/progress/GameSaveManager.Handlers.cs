@@ -42,6 +42,7 @@ public partial class GameSaveManager
     {
         if (TutorialManager.tutorialActive) return;
         int restless = Statistics.CountWord(statsData, tiles);
+        statsChanged = true;
         Info(restless + " restless tile(s) used");
         achievementManager?.AwardWord(statsData);
         SaveStats();
@@ -51,6 +52,7 @@ public partial class GameSaveManager
     public void OnFinishRotating(int x)
     {
         Statistics.CountRotation(statsData, x);
+        statsChanged = true;
         achievementManager?.AwardRotation(statsData);
         SaveStats();
     }

@@ -176,6 +176,8 @@ public sealed partial class WordBar : SPBehavior
     {
         submittedWordList.Clear();
         if (l != null) submittedWordList.AddRange(l);
+        bonusAdded = false;
+        wordLengthBonus = 0;
     }
 
     // ---- handlers ----
@@ -199,6 +201,8 @@ public sealed partial class WordBar : SPBehavior
         lastTile = null;
         submittedWordList.Clear();
         score = 0;
+        bonusAdded = false;
+        wordLengthBonus = 0;
         SetScoreLabel();
         wordLength = 0;
         SetWordText("");

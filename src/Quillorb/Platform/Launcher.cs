@@ -86,6 +86,8 @@ static class Launcher
         finally
         {
             MainMenu.OnShowTitleScreenInfo -= LogTitleReady;
+            // whatever the save writer still holds is written before the folder's lock goes
+            DataSaver.FinishWrites(TimeSpan.FromSeconds(10));
             file?.Dispose();
             folderLock?.Dispose();
         }

@@ -6,8 +6,10 @@ namespace Quillorb.Game.Tests.Progress;
 [Collection(GameSceneCollection.Name)]
 public class EndOfGameTests
 {
-    static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two)
+    /// <summary>Ends a game of the mode with that score; a frame later its records are written and the services told.</summary>
+    static void Finish(SaveManagerRig rig, GameMode mode, int score, RingCount size = RingCount.Two)
     {
+        var save = rig.Save;
         var record = save.GetGameSaveData(mode);
         save.currentSaveData = record;
         record.gameInProgress = true;
@@ -15,6 +17,7 @@ public class EndOfGameTests
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
         save.GameOverFinished();
+        rig.host.Step(2);
     }
 
     [Fact]
@@ -22,8 +25,8 @@ public class EndOfGameTests
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        Finish(rig.Save, GameMode.TodaysRing, 700, RingCount.Three);
-        Finish(rig.Save, GameMode.TodaysRing, 900, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 700, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 900, RingCount.Three);
 
         var stats = rig.Save.statsData;
         var todays = stats.GetModeStat(GameMode.TodaysRing);
@@ -46,10 +49,10 @@ public class EndOfGameTests
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        Finish(rig.Save, GameMode.Timed, 0);
+        Finish(rig, GameMode.Timed, 0);
         Assert.DoesNotContain("Reported score successfully", rig.Log);
-        Finish(rig.Save, GameMode.Timed, 400);
-        Finish(rig.Save, GameMode.Timed, 400);
+        Finish(rig, GameMode.Timed, 400);
+        Finish(rig, GameMode.Timed, 400);
         var timed = rig.Save.statsData.GetModeStat(GameMode.Timed);
         Assert.Equal((3, 400, 800), (timed.gamesPlayed, timed.modeHighScore, timed.cumulativeScore));
         Assert.Equal(1, rig.Log.Count(l => l == "Reported score successfully"));
@@ -65,7 +68,7 @@ public class EndOfGameTests
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
         rig.Save.statsData.todaysRingSubmissions = submissionsBefore;
-        Finish(rig.Save, GameMode.TodaysRing, 10);
+        Finish(rig, GameMode.TodaysRing, 10);
         Assert.Equal(submissionsBefore + 1, rig.Save.statsData.todaysRingSubmissions);
         Assert.Equal(!unlocks, rig.Achievements.IsLocked(AchievementNames.DayAfterDay));
     }

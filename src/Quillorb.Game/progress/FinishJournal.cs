@@ -1,0 +1,172 @@
+using System.Text;
+using System.Text.Json;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Services;
+using Quillorb.Engine.Storage;
+
+namespace Quillorb.Game;
+
+/// <summary>
+/// The end of a game written as one step. Everything the end changes (the statistics, the achievement list,
+/// the cleared saved game, the settings and the reports to the game services) is first written to one file,
+/// <see cref="Name"/>; only once that file is on disk are the records replaced, then the settings and
+/// services told, then the file removed. A run cut off before the file is written leaves the game in
+/// progress and not counted; one cut off after it finds the file at the next start and finishes the same
+/// step from it (<see cref="Replay"/>): every part of it can be done twice with the same outcome.
+/// </summary>
+public sealed class FinishJournal
+{
+    /// <summary>The record name of the file (<c>data/FinishingGame.txt</c>).</summary>
+    public const string Name = "FinishingGame";
+
+    public GameMode mode;
+    public int score;
+    /// <summary>The records' new texts, in the order they are written: the saved game last, so it is gone only once the rest is in.</summary>
+    public readonly List<(string name, byte[] bytes)> files = new();
+    /// <summary>Encrypted whole-number settings to store.</summary>
+    public readonly List<(string key, int value)> settings = new();
+    /// <summary>Game-services identifiers of achievements to unlock.</summary>
+    public readonly List<string> unlocks = new();
+    /// <summary>Scores to report: the leaderboard and the score.</summary>
+    public readonly List<(string board, int score)> reports = new();
+
+    /// <summary>The file's bytes: a JSON object holding the records' texts as strings.</summary>
+    public byte[] ToBytes()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("gameMode", (int)mode);
+            w.WriteNumber("score", score);
+            w.WriteStartArray("files");
+            foreach (var (name, bytes) in files)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", name);
+                w.WriteString("text", Encoding.ASCII.GetString(bytes));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("settings");
+            foreach (var (key, value) in settings)
+            {
+                w.WriteStartObject();
+                w.WriteString("key", key);
+                w.WriteNumber("value", value);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("unlocks");
+            foreach (var id in unlocks) w.WriteStringValue(id);
+            w.WriteEndArray();
+            w.WriteStartArray("reports");
+            foreach (var (board, s) in reports)
+            {
+                w.WriteStartObject();
+                w.WriteString("board", board);
+                w.WriteNumber("score", s);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>The journal in the bytes; throws <see cref="JsonException"/> (or a format error) when they are not one.</summary>
+    public static FinishJournal Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        var j = new FinishJournal
+        {
+            mode = (GameMode)root.GetProperty("gameMode").GetInt32(),
+            score = root.GetProperty("score").GetInt32(),
+        };
+        foreach (var f in root.GetProperty("files").EnumerateArray())
+        {
+            var name = f.GetProperty("name").GetString();
+            if (!RecordNames.IsRecord(name)) throw new JsonException("names no record: " + name);
+            j.files.Add((name, Encoding.ASCII.GetBytes(f.GetProperty("text").GetString() ?? "")));
+        }
+        foreach (var s in root.GetProperty("settings").EnumerateArray())
+            j.settings.Add((s.GetProperty("key").GetString(), s.GetProperty("value").GetInt32()));
+        foreach (var u in root.GetProperty("unlocks").EnumerateArray()) j.unlocks.Add(u.GetString());
+        foreach (var r in root.GetProperty("reports").EnumerateArray())
+            j.reports.Add((r.GetProperty("board").GetString(), r.GetProperty("score").GetInt32()));
+        return j;
+    }
+
+    /// <summary>
+    /// Hands the step to the save writer: this file, then (once it is on disk) the records. Answers the
+    /// ticket of the last record; when it is done, <see cref="ApplyAfterFiles"/> and then <see cref="Remove"/>.
+    /// </summary>
+    public SaveWriter.Ticket Hand()
+    {
+        SaveWriter.Shared.Barrier(DataSaver.FolderPath);
+        DataSaver.SaveBytesLater(Name, ToBytes(), closeAfter: true);
+        SaveWriter.Ticket last = null;
+        for (int i = 0; i < files.Count; i++)
+            last = DataSaver.SaveBytesLater(files[i].name, files[i].bytes, rank: i, closeAfter: i == files.Count - 1);
+        return last;
+    }
+
+    /// <summary>The settings and the game services: what the records cannot hold. Doing it twice changes nothing.</summary>
+    public void ApplyAfterFiles()
+    {
+        var store = SettingsStore.Shared;
+        using (store.DeferWrites())
+            foreach (var (key, value) in settings) store.SetEncryptedInt(key, value);
+        var services = GameServices.Active;
+        foreach (var id in unlocks) services?.UnlockAchievement(id, _ => Log.Info("Success"));
+        foreach (var (board, s) in reports)
+        {
+            if (services == null)
+            {
+                Log.Info("Failed to report score");
+                continue;
+            }
+            services.ReportScore(s, board, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
+        }
+    }
+
+    /// <summary>The step is whole: the file goes, after everything handed over before it.</summary>
+    public static void Remove() => DataSaver.DeleteLater(Name, closeAfter: true);
+
+    /// <summary>
+    /// Start-up, before any record is read: an end of a game cut off after its file was written is finished
+    /// from the file, in the same order, waiting for each write. A write that fails keeps the file for the
+    /// next start (the saved game is written last, so it is not gone while the rest is missing). A damaged
+    /// file is set aside. Answers true when a step was finished.
+    /// </summary>
+    public static bool Replay()
+    {
+        var path = DataSaver.GetPath(Name);
+        if (!File.Exists(path)) return false;
+        FinishJournal journal;
+        try
+        {
+            journal = Parse(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            AtomicFile.SetAsideWithWarning(path, "The end of a game could not be finished from " + path + " (" + e.Message + ")");
+            return false;
+        }
+        Log.Info("Finishing the end of a " + journal.mode + " game (" + journal.score + " points) that was cut off");
+        var writer = SaveWriter.Shared;
+        foreach (var (name, bytes) in journal.files)
+        {
+            var error = writer.Wait(writer.Write(DataSaver.GetPath(name), bytes, dropOnFailure: true));
+            if (error == null) continue;
+            DataSaver.LogFailedWrite(DataSaver.GetPath(name), error);
+            return false;
+        }
+        journal.ApplyAfterFiles();
+        var removed = writer.Wait(writer.Delete(path, closeAfter: true));
+        if (removed != null) Log.Warning("Could not remove " + path + ": " + removed.Message);
+        return true;
+    }
+}
