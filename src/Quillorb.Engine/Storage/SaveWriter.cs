@@ -32,7 +32,7 @@ public sealed class SaveWriter
     {
         var old = Shared;
         Shared = new SaveWriter();
-        old.Stop(TimeSpan.FromSeconds(2));
+        old?.Stop(TimeSpan.FromSeconds(2));
     }
 
     /// <summary>Where the writes go; the disk unless a test puts something else in its place.</summary>

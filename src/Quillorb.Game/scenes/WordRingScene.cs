@@ -58,6 +58,7 @@ public static partial class WordRingScene
         AddStart(w, refs);
         yield return null;
         AddGameOver(w, refs);
+        AddSaveNotice(w, refs);
     }
 }
 
