@@ -1,0 +1,136 @@
+using Quillorb.Engine;
+using Quillorb.Engine.Storage;
+using Quillorb.Game.Tests.BoardScene;
+using Quillorb.Game.Tests.Menus;
+
+namespace Quillorb.Game.Tests.Progress;
+
+/// <summary>
+/// The program killed at every step of the end of a game (and during the game-over screen's reveal): the next
+/// run finds the game either still in progress and not counted, or counted once and gone, never in between;
+/// a game resumed after its reveal was cut short is counted with its word-count bonus once.
+/// </summary>
+[Collection(GameSceneCollection.Name)]
+public class GameEndKillTests
+{
+    /// <summary>The end's writes: the journal, the statistics, the achievements, the cleared game; then the journal goes.</summary>
+    public static IEnumerable<object[]> KillPoints() => new[]
+    {
+        new object[] { 0, false }, // before the journal: nothing of the end is on disk
+        new object[] { 1, false }, // the journal only
+        new object[] { 2, false }, // and the statistics
+        new object[] { 3, false }, // and the achievements
+        new object[] { 4, false }, // every record, not yet the settings and services
+        new object[] { 4, true },  // the settings and services too, the journal not yet gone
+        new object[] { 5, false }, // all of it
+    };
+
+    sealed record Played(int scoreInPlay, int final, int words, string board);
+
+    /// <summary>A Today's Ring game on one ring with a word, finished; the kill is armed once its last game save is on disk.</summary>
+    static Played PlayAndFinish(GameOverGame game, KillingFileSystem disk, int writes, bool atTheNext)
+    {
+        Assert.True(game.PlayAWord());
+        int inPlay = game.Bar.score;
+        int words = game.Bar.submittedWordList.Count;
+        var board = GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData);
+        game.Finish();
+        game.Host.Step(1f);
+        Assert.Equal(0, game.Counted);
+        // the game saved at the finish holds the score without the bonus
+        Assert.Equal(inPlay, GameOverGame.OnDisk(GameMode.TodaysRing).score);
+        disk.Arm(writes, atTheNext);
+        game.UntilOffered();
+        return new Played(inPlay, game.Bar.score, words, board);
+    }
+
+    static void AssertCountedOnce(ProgressScene run, Played p)
+    {
+        var stats = run.Save.statsData;
+        var entry = stats.GetModeStat(GameMode.TodaysRing);
+        Assert.Equal((1, 1, p.final, p.final, 1), (stats.totalGamesPlayed, entry.gamesPlayed, entry.modeHighScore, stats.cumulativeScore, stats.todaysRingSubmissions));
+        Assert.Equal(p.words, stats.totalWordsMade);
+        Assert.False(run.Save.todaysRingSaveData.gameInProgress);
+        Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0));
+        Assert.Equal(p.final, run.Services.GetBestScores()[p.board]);
+        Assert.False(File.Exists(DataSaver.GetPath(FinishJournal.Name)));
+        Assert.Equal(p.final - p.scoreInPlay, ScoringRules.WordCountBonus(p.words));
+    }
+
+    [Theory]
+    [MemberData(nameof(KillPoints))]
+    public void A_kill_at_any_step_of_the_end_leaves_the_game_in_progress_or_counted_once(int writes, bool atTheNext)
+    {
+        using var first = new TestDataFolder();
+        using var copy = new TestDataFolder();
+        var disk = new KillingFileSystem(first.Path, copy.Path);
+        Played played;
+        using (var game = new GameOverGame(first.Path))
+        {
+            SaveWriter.Shared.FileSystem = disk;
+            game.Play(GameMode.TodaysRing, RingCount.One, 11);
+            played = PlayAndFinish(game, disk, writes, atTheNext);
+            Assert.True(disk.Killed);
+            if (writes == 5) Assert.Equal(new[] { "FinishingGame.txt", "GeneralStatistics.txt", "AchievementData.txt", "TodaysRingSaveData.txt", "FinishingGame.txt" }, disk.Done);
+        }
+
+        // the next run, as far as its start-up (the mode is not started yet)
+        using var next = new GameOverGame(copy.Path);
+        var run = next.scene;
+        run.Open(GameMode.TodaysRing, RingCount.One, 11);
+        run.host.Step(2);
+        if (writes == 0)
+        {
+            run.WaitForBoard();
+            // the game is still in progress, with the score it had in play, and nothing of it is counted
+            Assert.True(run.Save.todaysRingSaveData.gameInProgress);
+            Assert.Equal(played.scoreInPlay, next.Bar.score);
+            Assert.Equal((0, 0), (run.Save.statsData.totalGamesPlayed, run.Save.statsData.todaysRingSubmissions));
+            Assert.Equal(0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0));
+            next.Finish();
+            next.UntilOffered();
+        }
+        AssertCountedOnce(run, played);
+    }
+
+    [Fact]
+    public void Kills_during_the_reveal_time_after_time_never_add_the_bonus_twice()
+    {
+        var folders = Enumerable.Range(0, 4).Select(_ => new TestDataFolder()).ToList();
+        try
+        {
+            Played played;
+            using (var game = new GameOverGame(folders[0].Path))
+            {
+                var disk = new KillingFileSystem(folders[0].Path, folders[1].Path);
+                SaveWriter.Shared.FileSystem = disk;
+                game.Play(GameMode.TodaysRing, RingCount.One, 11);
+                played = PlayAndFinish(game, disk, 0, false);
+            }
+            // the resumed game is finished and killed in its reveal again, twice
+            for (int run = 1; run <= 2; run++)
+            {
+                using var game = new GameOverGame(folders[run].Path).Play(GameMode.TodaysRing, RingCount.One, 11);
+                Assert.Equal(played.scoreInPlay, game.Bar.score);
+                var disk = new KillingFileSystem(folders[run].Path, folders[run + 1].Path);
+                SaveWriter.Shared.FileSystem = disk;
+                game.Finish();
+                game.Host.Step(2f);
+                disk.Arm(0);
+                game.UntilOffered();
+                Assert.Equal(played.final, game.Bar.score);
+            }
+            using var last = new GameOverGame(folders[3].Path).Play(GameMode.TodaysRing, RingCount.One, 11);
+            Assert.Equal(played.scoreInPlay, last.Bar.score);
+            Assert.Equal(0, last.Stats.totalGamesPlayed);
+            last.Finish();
+            last.UntilOffered();
+            Assert.Equal(played.final, last.Bar.score);
+            AssertCountedOnce(last.scene, played);
+        }
+        finally
+        {
+            foreach (var f in folders) f.Dispose();
+        }
+    }
+}
