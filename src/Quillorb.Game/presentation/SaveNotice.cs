@@ -36,11 +36,18 @@ public sealed class SaveNotice : SPBehavior
     /// <summary>The notice is on screen.</summary>
     public bool Visible => panel != null && panel.enabled;
 
-    protected override void Start() => Show(false);
+    /// <summary>The folder of the record files, found once (the frame asks about it without making a path).</summary>
+    string folder;
+
+    protected override void Start()
+    {
+        folder = DataSaver.FolderPath;
+        Show(false);
+    }
 
     protected override void Update()
     {
-        var failure = DataSaver.WriteFailure;
+        var failure = SaveWriter.Shared.FailureIn(folder);
         if (failure != null)
         {
             if (!ReferenceEquals(failure, shown)) Begin(failure);
