@@ -54,8 +54,8 @@ public partial class TutorialManager
 
         // a new Endless game; the board is the tutorial's because the tutorial is active
         if (gameManager != null) gameManager.gameMode = GameMode.Endless;
-        var record = gameSaveManager?.GetGameSaveData(GameMode.Endless);
-        if (record != null) record.gameInProgress = false;
+        // forgotten whole, so nothing of an earlier Endless game (its rerolls, its video) carries over
+        gameSaveManager?.GetGameSaveData(GameMode.Endless)?.ClearData();
         GameManager.CurrentGameMode = GameMode.Endless;
         ShowSkip(false);
         startResumeButton?.StartButtonPressed();
@@ -206,7 +206,7 @@ public partial class TutorialManager
 
         currentStep = TutorialStep.None;
         HideAll();
-        if (rerollTool != null) rerollTool.RerollsLeft = 3;
+        StartTheRealGame();
         SetRerollUsable(true);
         SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
         tutorialActive = false;

@@ -173,6 +173,7 @@ public partial class TutorialManager : SPBehavior
         }
         Say("Stopping Tutorial");
         StopBasicRoutine();
+        StartTheRealGame();
         runsTutorial = false;
         SetRerollUsable(true);
         HideAll();
@@ -181,6 +182,18 @@ public partial class TutorialManager : SPBehavior
         OnTutorialOver?.Invoke();
         currentTutorialNumber = 0;
         currentStep = TutorialStep.None;
+    }
+
+    /// <summary>
+    /// The tutorial was practice: when it ends or is skipped its rerolls are given back and its words and their
+    /// points are let go of, so the game that goes on on the same board counts every word the same way in the
+    /// score, on the game-over screen, in the statistics and in the saved game.
+    /// </summary>
+    void StartTheRealGame()
+    {
+        if (rerollTool != null) rerollTool.RerollsLeft = 3;
+        wordBar?.ForgetWords();
+        gameSaveManager?.SaveGame();
     }
 
     public void PauseTutorial()
