@@ -240,6 +240,36 @@ public sealed class SaveWriter
         }
     }
 
+    /// <summary>
+    /// Gives up the writes of the file still waiting (they are told so): for a file that is being deleted for
+    /// good, which a write handed over earlier must not bring back.
+    /// </summary>
+    public void Discard(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        lock (gate)
+        {
+            foreach (var lane in laneOrder)
+                for (int j = lane.jobs.Count - 1; j >= 0; j--)
+                {
+                    // the job being written is not touched; its file is deleted after it
+                    if (j == 0 && lane.busy) continue;
+                    var job = lane.jobs[j];
+                    for (int i = job.tickets.Count - 1; i >= 0; i--)
+                    {
+                        var t = job.tickets[i];
+                        if (t.path != full) continue;
+                        t.done = true;
+                        t.error = new IOException("the write of " + full + " was given up: the file is deleted");
+                        Release(t);
+                        job.tickets.RemoveAt(i);
+                    }
+                    if (job.tickets.Count == 0) lane.jobs.RemoveAt(j);
+                }
+            Monitor.PulseAll(gate);
+        }
+    }
+
     /// <summary>Finishes what can be written within the time, then stops the thread.</summary>
     public void Stop(TimeSpan timeout)
     {

@@ -153,6 +153,9 @@ public static partial class DataSaver
     public static bool DeleteData(string name)
     {
         var path = GetPath(name);
+        // a save handed over earlier must not bring the file back: whatever is being written lands first, the rest is given up
+        SaveWriter.Shared.Discard(path);
+        SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(5));
         if (!Directory.Exists(Path.GetDirectoryName(path)))
         {
             Log.Warning("Directory does not exist");

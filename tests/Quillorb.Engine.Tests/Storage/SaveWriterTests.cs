@@ -157,4 +157,24 @@ public class SaveWriterTests
         Assert.Equal(2, writer.PendingIn(a.Path));
         writer.Stop(Long);
     }
+
+    [Fact]
+    public void A_discarded_file_is_not_brought_back_by_a_write_handed_over_before()
+    {
+        using var t = new TestFolder();
+        var (writer, disk) = Make();
+        disk.Gate.Reset();
+        writer.Write(t.File("busy.txt"), B("x"));
+        Assert.True(disk.Entered.Wait(Long));
+        var waiting = writer.Write(t.File("record.txt"), B("old game"));
+        writer.Write(t.File("other.txt"), B("y"));
+        writer.Discard(t.File("record.txt"));
+        disk.Gate.Set();
+        Assert.True(writer.WaitSettled(Long));
+        Assert.Equal(new[] { "busy.txt=x", "other.txt=y" }, disk.Written);
+        Assert.True(waiting.Done);
+        Assert.NotNull(writer.Wait(waiting));
+        Assert.False(File.Exists(t.File("record.txt")));
+        writer.Stop(Long);
+    }
 }
