@@ -39,6 +39,8 @@ public sealed class SaveNotice : SPBehavior
     /// <summary>The folder of the record files, found once (the frame asks about it without making a path).</summary>
     string folder;
 
+    protected override void Awake() => gameOver = FindTagged<GameOverMenu>(SceneTags.GameOverMenu);
+
     protected override void Start()
     {
         folder = DataSaver.FolderPath;
@@ -51,6 +53,7 @@ public sealed class SaveNotice : SPBehavior
         if (failure != null)
         {
             if (!ReferenceEquals(failure, shown)) Begin(failure);
+            else if (PlaceChanged()) Place();
             if (Time.time >= retryAt)
             {
                 retryAt = Time.time + RetryEvery;
@@ -65,8 +68,10 @@ public sealed class SaveNotice : SPBehavior
             hideAt = Time.time + RecoveredFor;
             Log.Info("Saving works again: everything that waited is written");
             if (text != null) text.text = SavedAgainLine;
+            messageFor = null;
             Place();
         }
+        if (recovered && PlaceChanged()) Place();
         if (recovered && Time.time >= hideAt)
         {
             recovered = false;
@@ -85,7 +90,7 @@ public sealed class SaveNotice : SPBehavior
             Log.Warning("Progress is not being saved; the game keeps it and tries again every " + RetryEvery + " s");
             retryAt = Time.time + RetryEvery;
         }
-        if (text != null) text.text = Message(failure);
+        messageFor = null;
         Show(true);
         Place();
     }
@@ -144,7 +149,18 @@ public sealed class SaveNotice : SPBehavior
         var px = Screen.safeArea;
         var safe = new Rect(px.x / k, px.y / k, px.width / k, px.height / k);
         float left, right, bottom, top;
-        if (plan.arrangement == HudArrangement.Beside)
+        placedOnTitle = MenuInFront;
+        placedW = Screen.width;
+        placedH = Screen.height;
+        if (placedOnTitle)
+        {
+            // a menu's controls fill the middle: the notice keeps to the foot of the window
+            left = safe.x + HudPlan.Margin;
+            right = safe.xMax - HudPlan.Margin;
+            bottom = safe.y + HudPlan.Margin;
+            top = bottom + FullHeight;
+        }
+        else if (plan.arrangement == HudArrangement.Beside)
         {
             left = safe.x + s.sideControl.X + HudPlan.Gap;
             right = plan.board.x - HudPlan.Gap;
@@ -166,8 +182,13 @@ public sealed class SaveNotice : SPBehavior
         }
         top = MathF.Min(top, bottom + NoticeHeight);
         float height = MathF.Max(MinHeight * 0.6f, top - bottom);
+        bool wasCompact = compact;
         compact = height < FullHeight;
-        if (text != null && shown != null) text.text = Message(shown, compact);
+        if (text != null && shown != null && (!ReferenceEquals(messageFor, shown) || wasCompact != compact))
+        {
+            messageFor = shown;
+            text.text = Message(shown, compact);
+        }
         float width = MathF.Min(MaxWidth, MathF.Max(200, right - left));
         var r = panel.rectTransform;
         r.anchorMin = r.anchorMax = r.pivot = Vector2.Zero;
@@ -179,5 +200,19 @@ public sealed class SaveNotice : SPBehavior
 
     /// <summary>The notice has room for two lines only.</summary>
     bool compact;
+    /// <summary>The failure whose message the label holds.</summary>
+    SaveFailure messageFor;
+    bool placedOnTitle;
+    int placedW, placedH;
+
+    /// <summary>The title, the options menu or the game-over screen is in front: their controls fill the middle of the window.</summary>
+    bool MenuInFront =>
+        GameManager.GameState is GameState.TITLE_SCREEN or GameState.TITLE_SCREEN_OPTIONS
+        || OptionsMenu.optionsOpen || (gameOver != null && gameOver.menuEnabled);
+
+    GameOverMenu gameOver;
+
+    /// <summary>The window or the screen behind the notice changed since it was placed.</summary>
+    bool PlaceChanged() => MenuInFront != placedOnTitle || Screen.width != placedW || Screen.height != placedH;
     const float NoticeHeight = 170;
 }
