@@ -79,19 +79,20 @@ sealed class FailingFileSystem : ISaveFileSystem
 {
     volatile bool full;
     public bool Full { get => full; set => full = value; }
-    public string Reason = "No space left on device";
+    /// <summary>What a write meets while the disk is full: no room by default, or a folder made read-only.</summary>
+    public Func<string, Exception> Failure = path => new IOException("No space left on device : '" + path + "'");
     public int Attempts;
 
     public void Write(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
     {
         Interlocked.Increment(ref Attempts);
-        if (Full) throw new IOException(Reason + " : '" + path + "'");
+        if (Full) throw Failure(path);
         DiskSaveFileSystem.Instance.Write(path, bytes, flushToDisk);
     }
 
     public void Delete(string path)
     {
-        if (Full) throw new IOException(Reason + " : '" + path + "'");
+        if (Full) throw Failure(path);
         DiskSaveFileSystem.Instance.Delete(path);
     }
 }

@@ -57,11 +57,14 @@ public class SaveWriterSceneTests
         if (disk.Done.Contains(RecordNames.Statistics + ".txt")) Assert.Equal(words.Count, next.Save.statsData.totalWordsMade);
     }
 
-    [Fact]
-    public void A_disk_that_takes_nothing_is_shown_retried_and_loses_nothing()
+    [Theory]
+    [InlineData(false, "the disk is full: ")]
+    [InlineData(true, "the folder cannot be written: ")]
+    public void A_disk_that_takes_nothing_is_shown_retried_and_loses_nothing(bool readOnlyFolder, string reason)
     {
         using var folder = new TestDataFolder();
         var disk = new FailingFileSystem();
+        if (readOnlyFolder) disk.Failure = path => new UnauthorizedAccessException("Access to the path '" + path + "' is denied.");
         using var game = new ProgressScene(folder.Path);
         SaveWriter.Shared.FileSystem = disk;
         game.Play(GameMode.Endless, RingCount.Two, 4242);
@@ -77,7 +80,9 @@ public class SaveWriterSceneTests
 
         // neither file took the word, the window says so, and the game goes on from memory
         Assert.True(notice.Visible);
-        Assert.StartsWith(SaveNotice.NotSavedLine + "\n" + "the disk is full: ", notice.text.text);
+        // why and where, a long folder shortened in the middle
+        Assert.Equal(new[] { SaveNotice.NotSavedLine, SaveNotice.Shorten(reason + DataSaver.FolderPath, SaveNotice.DetailLength), SaveNotice.KeptLine },
+            notice.text.text.Split('\n'));
         Assert.Equal(onDiskBefore.submittedWordList, GameOnDisk(GameMode.Endless).submittedWordList);
         Assert.Equal(0, StatsOnDisk().totalWordsMade);
         Assert.Equal(1, game.Save.statsData.totalWordsMade);
