@@ -23,8 +23,11 @@ public sealed class FinishJournal
     public int score;
     /// <summary>The records' new texts, in the order they are written: the saved game last, so it is gone only once the rest is in.</summary>
     public readonly List<(string name, byte[] bytes)> files = new();
-    /// <summary>Encrypted whole-number settings to store.</summary>
-    public readonly List<(string key, int value)> settings = new();
+    /// <summary>Whole-number settings to store.</summary>
+    public readonly List<(IntSetting key, int value)> settings = new();
+
+    /// <summary>The settings an end of a game may store, by name (the file names them).</summary>
+    static readonly IntSetting[] Settings = { SettingsKeys.CompletedTodaysRing };
     /// <summary>Game-services identifiers of achievements to unlock.</summary>
     public readonly List<string> unlocks = new();
     /// <summary>Scores to report: the leaderboard and the score.</summary>
@@ -52,7 +55,7 @@ public sealed class FinishJournal
             foreach (var (key, value) in settings)
             {
                 w.WriteStartObject();
-                w.WriteString("key", key);
+                w.WriteString("key", key.Name);
                 w.WriteNumber("value", value);
                 w.WriteEndObject();
             }
@@ -92,7 +95,11 @@ public sealed class FinishJournal
             j.files.Add((name, Encoding.ASCII.GetBytes(f.GetProperty("text").GetString() ?? "")));
         }
         foreach (var s in root.GetProperty("settings").EnumerateArray())
-            j.settings.Add((s.GetProperty("key").GetString(), s.GetProperty("value").GetInt32()));
+        {
+            var name = s.GetProperty("key").GetString();
+            var key = Array.Find(Settings, k => k.Name == name) ?? throw new JsonException("names no setting of an end: " + name);
+            j.settings.Add((key, s.GetProperty("value").GetInt32()));
+        }
         foreach (var u in root.GetProperty("unlocks").EnumerateArray()) j.unlocks.Add(u.GetString());
         foreach (var r in root.GetProperty("reports").EnumerateArray())
             j.reports.Add((r.GetProperty("board").GetString(), r.GetProperty("score").GetInt32()));
@@ -118,7 +125,7 @@ public sealed class FinishJournal
     {
         var store = SettingsStore.Shared;
         using (store.DeferWrites())
-            foreach (var (key, value) in settings) store.SetEncryptedInt(key, value);
+            foreach (var (key, value) in settings) store.Set(key, value);
         var services = GameServices.Active;
         foreach (var id in unlocks) services?.UnlockAchievement(id, _ => Log.Info("Success"));
         foreach (var (board, s) in reports)

@@ -28,7 +28,7 @@ public partial class GameSaveManager
         {
             Statistics.CountGamePlayed(statsData, mode, score);
             if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score, journal);
-            if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
+            if (mode == GameMode.TodaysRing && SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing) == 0)
             {
                 statsData.todaysRingSubmissions = Saturating.Add(statsData.todaysRingSubmissions, 1);
                 journal.settings.Add((SettingsKeys.CompletedTodaysRing, 1));

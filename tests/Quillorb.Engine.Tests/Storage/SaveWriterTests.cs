@@ -50,7 +50,7 @@ public class SaveWriterTests
     [Fact]
     public void A_slow_disk_gets_only_the_latest_bytes_of_each_file_and_handing_over_never_waits()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Gate.Reset();
         writer.Write(t.File("game.txt"), B("v0"));
@@ -74,7 +74,7 @@ public class SaveWriterTests
     [Fact]
     public void Files_of_a_job_go_by_rank_and_a_failed_one_holds_back_the_rest_until_a_retry()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Failing.Add("game.txt");
         // handed over statistics first, but the game is written before them
@@ -107,7 +107,7 @@ public class SaveWriterTests
     [Fact]
     public void A_barrier_keeps_what_follows_out_of_the_job_before_it()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Gate.Reset();
         writer.Write(t.File("busy.txt"), B("x"));
@@ -127,7 +127,7 @@ public class SaveWriterTests
     [Fact]
     public void A_write_that_asks_to_be_told_of_its_failure_is_told_and_holds_nothing_up()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Failing.Add("once.txt");
         var error = writer.Wait(writer.Write(t.File("once.txt"), B("1"), dropOnFailure: true));
@@ -142,8 +142,8 @@ public class SaveWriterTests
     [Fact]
     public void Each_folder_has_its_own_lane_so_one_that_fails_does_not_stop_another()
     {
-        using var a = new TestFolder();
-        using var b = new TestFolder();
+        using var a = new TestDataFolder();
+        using var b = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Failing.Add("bad.txt");
         writer.Write(a.File("bad.txt"), B("1"));
@@ -161,7 +161,7 @@ public class SaveWriterTests
     [Fact]
     public void A_discarded_file_is_not_brought_back_by_a_write_handed_over_before()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Gate.Reset();
         writer.Write(t.File("busy.txt"), B("x"));

@@ -51,7 +51,7 @@ public class GameEndKillTests
         Assert.Equal((1, 1, p.final, p.final, 1), (stats.totalGamesPlayed, entry.gamesPlayed, entry.modeHighScore, stats.cumulativeScore, stats.todaysRingSubmissions));
         Assert.Equal(p.words, stats.totalWordsMade);
         Assert.False(run.Save.todaysRingSaveData.gameInProgress);
-        Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         Assert.Equal(p.final, run.Services.GetBestScores()[p.board]);
         Assert.False(File.Exists(DataSaver.GetPath(FinishJournal.Name)));
         Assert.Equal(p.final - p.scoreInPlay, ScoringRules.WordCountBonus(p.words));
@@ -86,7 +86,7 @@ public class GameEndKillTests
             Assert.True(run.Save.todaysRingSaveData.gameInProgress);
             Assert.Equal(played.scoreInPlay, next.Bar.score);
             Assert.Equal((0, 0), (run.Save.statsData.totalGamesPlayed, run.Save.statsData.todaysRingSubmissions));
-            Assert.Equal(0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0));
+            Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             next.Finish();
             next.UntilOffered();
         }
