@@ -133,4 +133,18 @@ public class GameEndKillTests
             foreach (var f in folders) f.Dispose();
         }
     }
+
+    [Fact]
+    public void A_damaged_journal_is_set_aside_and_touches_no_record()
+    {
+        using var folder = new TestDataFolder();
+        var stats = new GeneralStatisticsData { totalGamesPlayed = 7 };
+        DataSaver.SaveData(stats, RecordNames.Statistics);
+        folder.WriteRecord(FinishJournal.Name, "{ \"gameMode\": 2, \"files\": [ { \"name\": \"../settings\", \"text\": \"x\" } ] }");
+        using var rig = new SaveManagerRig(folder.Path);
+        Assert.Equal(7, rig.Save.statsData.totalGamesPlayed);
+        Assert.False(File.Exists(folder.Record(FinishJournal.Name)));
+        Assert.Single(Directory.GetFiles(folder.Records, FinishJournal.Name + ".txt.bad-*"));
+        Assert.Contains(rig.Log, l => l.StartsWith("The end of a game could not be finished from "));
+    }
 }
