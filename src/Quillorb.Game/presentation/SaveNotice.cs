@@ -142,6 +142,8 @@ public sealed class SaveNotice : SPBehavior
     void Place()
     {
         if (panel == null || layout == null) return;
+        // over every other screen, which may have put itself last since
+        SceneObject.SetAsLastSibling();
         var plan = layout.Plan;
         var s = layout.sizes;
         var canvas = layout.canvas;
