@@ -77,11 +77,15 @@ public class SaveWriterTests
         using var t = new TestDataFolder();
         var (writer, disk) = Make();
         disk.Failing.Add("game.txt");
-        // handed over statistics first, but the game is written before them
+        disk.Gate.Reset();
+        writer.Write(t.File("busy.txt"), B("x"));
+        Assert.True(disk.Entered.Wait(Long));
+        // handed over statistics first (in one job, behind the busy write), but the game is written before them
         writer.Write(t.File("stats.txt"), B("s1"), rank: 1);
         var game = writer.Write(t.File("game.txt"), B("g1"), rank: 0);
+        disk.Gate.Set();
         writer.WaitSettled(Long);
-        Assert.Empty(disk.Written);
+        Assert.Equal(new[] { "busy.txt=x" }, disk.Written);
         Assert.False(File.Exists(t.File("stats.txt")));
         var failure = writer.FailureIn(t.Path);
         Assert.NotNull(failure);
@@ -94,12 +98,12 @@ public class SaveWriterTests
         writer.Write(t.File("stats.txt"), B("s2"), rank: 1);
         writer.Flush(Long);
         Assert.Equal(1, writer.FailureCount);
-        Assert.Empty(disk.Written);
+        Assert.Equal(new[] { "busy.txt=x" }, disk.Written);
 
         lock (disk.Log) disk.Failing.Clear();
         Assert.True(writer.Flush(Long));
         Assert.Null(writer.FailureIn(t.Path));
-        Assert.Equal(new[] { "game.txt=g1", "stats.txt=s1", "game.txt=g2", "stats.txt=s2" }, disk.Written);
+        Assert.Equal(new[] { "busy.txt=x", "game.txt=g1", "stats.txt=s1", "game.txt=g2", "stats.txt=s2" }, disk.Written);
         Assert.True(game.Done);
         writer.Stop(Long);
     }

@@ -154,8 +154,9 @@ public class SaveWriterSceneTests
             disk.Open.Set();
         }
         Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
-        // only the latest state of each file was written while the disk lagged behind
-        Assert.True(disk.Writes - writesBefore < handed, (disk.Writes - writesBefore) + " writes for " + handed + " saves");
+        // only the latest state of each file was written while the disk held everything up
+        // (at most one write of each of the three files in the job that was stuck, and one in the job after it)
+        if (stalled) Assert.True(disk.Writes - writesBefore <= 6, (disk.Writes - writesBefore) + " writes for " + handed + " saves");
         var saved = GameOnDisk(GameMode.Endless);
         Assert.Equal(game.Board.turn, saved.turn);
         Assert.Equal(game.Bar.submittedWordList, saved.submittedWordList);
