@@ -139,12 +139,19 @@ public sealed class FinishJournal
         }
     }
 
+    static bool WrittenAfter(string path, DateTime time)
+    {
+        try { return File.Exists(path) && File.GetLastWriteTimeUtc(path) > time; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>The step is whole: the file goes, after everything handed over before it.</summary>
     public static void Remove() => DataSaver.DeleteLater(Name, closeAfter: true);
 
     /// <summary>
     /// Start-up, before any record is read: an end of a game cut off after its file was written is finished
-    /// from the file, in the same order, waiting for each write. A write that fails keeps the file for the
+    /// from the file, in the same order, waiting for each write; a record written after the journal already holds
+    /// the end (or a save that came after it) and is left as it is. A write that fails keeps the file for the
     /// next start (the saved game is written last, so it is not gone while the rest is missing). A damaged
     /// file is set aside. Answers true when a step was finished.
     /// </summary>
@@ -164,8 +171,11 @@ public sealed class FinishJournal
         }
         Log.Info("Finishing the end of a " + journal.mode + " game (" + journal.score + " points) that was cut off");
         var writer = SaveWriter.Shared;
+        var journalTime = File.GetLastWriteTimeUtc(path);
         foreach (var (name, bytes) in journal.files)
         {
+            // a file written after the journal holds this end already, or a later save that must not be undone
+            if (WrittenAfter(DataSaver.GetPath(name), journalTime)) continue;
             var error = writer.Wait(writer.Write(DataSaver.GetPath(name), bytes, dropOnFailure: true));
             if (error == null) continue;
             DataSaver.LogFailedWrite(DataSaver.GetPath(name), error);

@@ -28,7 +28,7 @@ public partial class GameSaveManager
         {
             Statistics.CountGamePlayed(statsData, mode, score);
             if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score, journal);
-            if (mode == GameMode.TodaysRing && SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing) == 0)
+            if (mode == GameMode.TodaysRing && SettingNow(SettingsKeys.CompletedTodaysRing) == 0)
             {
                 statsData.todaysRingSubmissions = Saturating.Add(statsData.todaysRingSubmissions, 1);
                 journal.settings.Add((SettingsKeys.CompletedTodaysRing, 1));
@@ -51,21 +51,36 @@ public partial class GameSaveManager
         journal.files.Add((RecordNames.Achievements, RecordWriter.WriteBytes(achievementData).ToArray()));
         journal.files.Add((RecordName(record), RecordWriter.WriteBytes(record).ToArray()));
         var last = journal.Hand();
-        pendingFinish = (journal, last);
-        StartCoroutine(CompleteFinishRoutine());
+        pendingFinishes.Add((journal, last));
+        if (pendingFinishes.Count == 1) StartCoroutine(CompleteFinishRoutine());
     }
 
     /// <summary>The end being put together: achievement unlocks neither write the list nor call the services meanwhile.</summary>
     FinishJournal finishing;
 
-    /// <summary>An end of a game handed to the writer whose settings and services are still to be told.</summary>
-    (FinishJournal journal, SaveWriter.Ticket last)? pendingFinish;
+    /// <summary>Ends of games handed to the writer whose settings and services are still to be told, oldest first.</summary>
+    readonly List<(FinishJournal journal, SaveWriter.Ticket last)> pendingFinishes = new();
 
-    /// <summary>Once the records of the end are on disk: the settings and services, then the journal goes.</summary>
+    /// <summary>Once the records of each end are on disk: its settings and services, then its journal goes.</summary>
     IEnumerator CompleteFinishRoutine()
     {
-        while (pendingFinish is { } p && !p.last.Done) yield return null;
-        CompletePendingFinish();
+        while (pendingFinishes.Count > 0)
+        {
+            CompletePendingFinish();
+            if (pendingFinishes.Count > 0) yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The setting as it stands once the ends still being written are done: a second game finished on a slow disk
+    /// sees the day's submission of the first even before the first's settings are stored.
+    /// </summary>
+    int SettingNow(IntSetting key)
+    {
+        for (int i = pendingFinishes.Count - 1; i >= 0; i--)
+            foreach (var (k, value) in pendingFinishes[i].journal.settings)
+                if (ReferenceEquals(k, key)) return value;
+        return SettingsStore.Shared.Get(key);
     }
 
     /// <summary>
@@ -75,12 +90,16 @@ public partial class GameSaveManager
     /// </summary>
     void CompletePendingFinish(bool wait = false)
     {
-        if (pendingFinish is not { } p) return;
-        if (wait && !p.last.Done) DataSaver.FinishWrites(QuitWait);
-        if (!p.last.Done) return;
-        pendingFinish = null;
-        p.journal.ApplyAfterFiles();
-        FinishJournal.Remove();
+        if (pendingFinishes.Count == 0) return;
+        if (wait && !pendingFinishes[^1].last.Done) DataSaver.FinishWrites(QuitWait);
+        while (pendingFinishes.Count > 0 && pendingFinishes[0].last.Done)
+        {
+            var (journal, _) = pendingFinishes[0];
+            pendingFinishes.RemoveAt(0);
+            journal.ApplyAfterFiles();
+            // a later end's journal is already on its way to the same file: only the last one removes it
+            if (pendingFinishes.Count == 0) FinishJournal.Remove();
+        }
     }
 
     /// <summary>The longest a quit waits for the writer.</summary>

@@ -45,6 +45,35 @@ public class EndOfGameTests
     }
 
     [Fact]
+    public void Two_todays_rings_finished_while_the_disk_is_stuck_count_one_submission()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        var disk = new SlowFileSystem(0);
+        SaveWriter.Shared.FileSystem = disk;
+        rig.host.AfterFrame = null;
+        disk.Open.Reset();
+        Finish(rig, GameMode.TodaysRing, 700, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 900, RingCount.Three);
+        Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+        disk.Open.Set();
+        Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
+        rig.host.Step(3);
+        Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
+        Assert.Equal((1, 2), (rig.Save.statsData.todaysRingSubmissions, rig.Save.statsData.totalGamesPlayed));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal((1, 2), (GameOverGameStats().todaysRingSubmissions, GameOverGameStats().totalGamesPlayed));
+        Assert.False(File.Exists(folder.Record(FinishJournal.Name)));
+    }
+
+    static GeneralStatisticsData GameOverGameStats()
+    {
+        var stats = new GeneralStatisticsData();
+        DataSaver.LoadData(RecordNames.Statistics, stats);
+        return stats;
+    }
+
+    [Fact]
     public void A_score_that_only_equals_the_high_score_is_not_reported_and_a_zero_game_still_counts()
     {
         using var folder = new TestDataFolder();

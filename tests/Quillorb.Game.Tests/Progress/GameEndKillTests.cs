@@ -147,4 +147,65 @@ public class GameEndKillTests
         Assert.Single(Directory.GetFiles(folder.Records, FinishJournal.Name + ".txt.bad-*"));
         Assert.Contains(rig.Log, l => l.StartsWith("The end of a game could not be finished from "));
     }
+
+    /// <summary>Takes nothing while held; then writes, and dies when the end's journal is to be removed.</summary>
+    sealed class HeldThenKilled : ISaveFileSystem
+    {
+        readonly string folder, copy;
+        public volatile bool held = true;
+        public bool Killed;
+        public HeldThenKilled(string folder, string copy) { this.folder = folder; this.copy = copy; }
+
+        public void Write(string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+        {
+            if (held || Killed) throw new IOException("No space left on device");
+            DiskSaveFileSystem.Instance.Write(path, bytes, flushToDisk);
+        }
+
+        public void Delete(string path)
+        {
+            if (held || Killed) throw new IOException("No space left on device");
+            if (Path.GetFileName(path) == FinishJournal.Name + ".txt")
+            {
+                Killed = true;
+                PlayedModes.CopyFolder(folder, copy);
+                throw new IOException("the program was killed");
+            }
+            DiskSaveFileSystem.Instance.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_game_played_after_an_end_that_waited_for_the_disk_is_not_undone_by_that_end()
+    {
+        using var first = new TestDataFolder();
+        using var copy = new TestDataFolder();
+        var disk = new HeldThenKilled(first.Path, copy.Path);
+        List<string> secondWords;
+        using (var game = new GameOverGame(first.Path))
+        {
+            SaveWriter.Shared.FileSystem = disk;
+            disk.held = false;
+            game.Play(GameMode.Endless, RingCount.One, 11);
+            Assert.True(game.PlayAWord());
+            // the disk takes nothing from the end on; the player plays the next game all the same
+            disk.held = true;
+            game.Finish();
+            game.UntilOffered();
+            game.Menu.JustRestart();
+            game.scene.WaitForBoard();
+            Assert.True(game.PlayAWord());
+            secondWords = game.Bar.submittedWordList.ToList();
+            // the disk comes back: the end's journal and records, then the new game's saves; killed as the journal goes
+            disk.held = false;
+            SaveWriter.Shared.Retry();
+            game.Host.Step(0.5f);
+            Assert.True(disk.Killed);
+        }
+
+        using var next = new GameOverGame(copy.Path).Play(GameMode.Endless, RingCount.One, 11);
+        Assert.Equal(secondWords, next.Bar.submittedWordList);
+        Assert.Equal(1, next.Stats.totalGamesPlayed);
+        Assert.Equal(2, next.Stats.totalWordsMade);
+    }
 }
