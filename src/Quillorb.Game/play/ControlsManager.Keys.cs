@@ -6,14 +6,17 @@ public partial class ControlsManager
 {
     /// <summary>
     /// Desktop keys with the same rules as the screen: letters spell, Enter submits the word, Backspace takes
-    /// back its last letter, Delete clears it.
+    /// back its last letter, Delete clears it, F5 presses the reroll control (twice to confirm, as taps).
     /// </summary>
     void ReadKeys()
     {
         ReadTyped();
         if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KpEnter)) SubmitWord();
         if (Input.GetKeyDown(KeyCode.Backspace)) TakeBackLastLetter();
+        if (Input.GetKeyDown(RerollKey) && rerollTool != null) KeyboardFocus.Press(rerollTool.SceneObject);
     }
+
+    public const KeyCode RerollKey = KeyCode.F5;
 
     /// <summary>Submits the word being spelt, as the submit control does.</summary>
     public void SubmitWord()

@@ -23,11 +23,11 @@ public sealed class FinishJournal
     public int score;
     /// <summary>The records' new texts, in the order they are written: the saved game last, so it is gone only once the rest is in.</summary>
     public readonly List<(string name, byte[] bytes)> files = new();
-    /// <summary>Whole-number settings to store.</summary>
-    public readonly List<(IntSetting key, int value)> settings = new();
+    /// <summary>Settings to store, with their values as text (whole numbers in invariant digits).</summary>
+    public readonly List<(SettingKey key, string value)> settings = new();
 
     /// <summary>The settings an end of a game may store, by name (the file names them).</summary>
-    static readonly IntSetting[] Settings = { SettingsKeys.CompletedTodaysRing };
+    static readonly SettingKey[] Settings = { SettingsKeys.CompletedTodaysRing, SettingsKeys.TodaysRingDays };
     /// <summary>Game-services identifiers of achievements to unlock.</summary>
     public readonly List<string> unlocks = new();
     /// <summary>Scores to report: the leaderboard and the score.</summary>
@@ -56,7 +56,7 @@ public sealed class FinishJournal
             {
                 w.WriteStartObject();
                 w.WriteString("key", key.Name);
-                w.WriteNumber("value", value);
+                w.WriteString("value", value);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -98,7 +98,10 @@ public sealed class FinishJournal
         {
             var name = s.GetProperty("key").GetString();
             var key = Array.Find(Settings, k => k.Name == name) ?? throw new JsonException("names no setting of an end: " + name);
-            j.settings.Add((key, s.GetProperty("value").GetInt32()));
+            var value = s.GetProperty("value").GetString() ?? "";
+            if (key is IntSetting && !int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _))
+                throw new JsonException("the value of " + name + " is not a whole number");
+            j.settings.Add((key, value));
         }
         foreach (var u in root.GetProperty("unlocks").EnumerateArray()) j.unlocks.Add(u.GetString());
         foreach (var r in root.GetProperty("reports").EnumerateArray())
@@ -125,7 +128,7 @@ public sealed class FinishJournal
     {
         var store = SettingsStore.Shared;
         using (store.DeferWrites())
-            foreach (var (key, value) in settings) store.Set(key, value);
+            foreach (var (key, value) in settings) Store(store, key, value);
         var services = GameServices.Active;
         foreach (var id in unlocks) services?.UnlockAchievement(id, _ => Log.Info("Success"));
         foreach (var (board, s) in reports)
@@ -143,6 +146,13 @@ public sealed class FinishJournal
     {
         try { return File.Exists(path) && File.GetLastWriteTimeUtc(path) > time; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>Stores a setting of the kinds an end may change.</summary>
+    public static void Store(SettingsStore store, SettingKey key, string value)
+    {
+        if (key is IntSetting number) store.Set(number, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        else if (key is TextSetting text) store.Set(text, value);
     }
 
     /// <summary>The step is whole: the file goes, after everything handed over before it.</summary>

@@ -24,14 +24,24 @@ public partial class GameSaveManager
         var journal = new FinishJournal { mode = mode, score = score };
         finishing = journal;
         var deferred = achievementManager?.DeferServices(journal.unlocks);
+        // the settings the end changes are kept in memory and written once its records are on disk
+        var store = SettingsStore.Shared;
+        var settingsHeld = store.DeferWrites();
+        var settingsBefore = new List<(SettingKey, string)>
+        {
+            (SettingsKeys.TodaysRingDays, store.Get(SettingsKeys.TodaysRingDays)),
+            (SettingsKeys.CompletedTodaysRing, store.Get(SettingsKeys.CompletedTodaysRing).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        };
         try
         {
             Statistics.CountGamePlayed(statsData, mode, score);
             if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score, journal);
-            if (mode == GameMode.TodaysRing && SettingNow(SettingsKeys.CompletedTodaysRing) == 0)
+            // each day's board counts once, however the clock has moved (the game's day is its seed)
+            if (mode == GameMode.TodaysRing && TodaysRingDay.TryCount(store, TodaysRingDay.DayOfGame(record, seedManager)))
             {
                 statsData.todaysRingSubmissions = Saturating.Add(statsData.todaysRingSubmissions, 1);
-                journal.settings.Add((SettingsKeys.CompletedTodaysRing, 1));
+                journal.settings.Add((SettingsKeys.TodaysRingDays, store.Get(SettingsKeys.TodaysRingDays)));
+                journal.settings.Add((SettingsKeys.CompletedTodaysRing, store.Get(SettingsKeys.CompletedTodaysRing).ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 if (statsData.todaysRingSubmissions == 100 && achievementManager != null && achievementManager.IsLocked(AchievementNames.DayAfterDay))
                     achievementManager.CompleteAchievement(AchievementNames.DayAfterDay);
             }
@@ -51,7 +61,7 @@ public partial class GameSaveManager
         journal.files.Add((RecordNames.Achievements, RecordWriter.WriteBytes(achievementData).ToArray()));
         journal.files.Add((RecordName(record), RecordWriter.WriteBytes(record).ToArray()));
         var last = journal.Hand();
-        pendingFinishes.Add((journal, last));
+        pendingFinishes.Add(new PendingFinish(journal, last, settingsHeld, settingsBefore));
         if (pendingFinishes.Count == 1) StartCoroutine(CompleteFinishRoutine());
     }
 
@@ -59,7 +69,10 @@ public partial class GameSaveManager
     FinishJournal finishing;
 
     /// <summary>Ends of games handed to the writer whose settings and services are still to be told, oldest first.</summary>
-    readonly List<(FinishJournal journal, SaveWriter.Ticket last)> pendingFinishes = new();
+    readonly List<PendingFinish> pendingFinishes = new();
+
+    /// <summary>An end handed to the writer: its journal, its last record's ticket, the settings held back and their values before it.</summary>
+    sealed record PendingFinish(FinishJournal journal, SaveWriter.Ticket last, IDisposable settingsHeld, List<(SettingKey key, string value)> settingsBefore);
 
     /// <summary>Once the records of each end are on disk: its settings and services, then its journal goes.</summary>
     IEnumerator CompleteFinishRoutine()
@@ -72,18 +85,6 @@ public partial class GameSaveManager
     }
 
     /// <summary>
-    /// The setting as it stands once the ends still being written are done: a second game finished on a slow disk
-    /// sees the day's submission of the first even before the first's settings are stored.
-    /// </summary>
-    int SettingNow(IntSetting key)
-    {
-        for (int i = pendingFinishes.Count - 1; i >= 0; i--)
-            foreach (var (k, value) in pendingFinishes[i].journal.settings)
-                if (ReferenceEquals(k, key)) return value;
-        return SettingsStore.Shared.Get(key);
-    }
-
-    /// <summary>
     /// Tells the settings and services of an end whose records are written, and has its journal removed.
     /// With <paramref name="wait"/> it first waits for the writer (quitting, or the scene going away); if the
     /// records could not be written the journal stays, and the next start finishes the step.
@@ -92,14 +93,35 @@ public partial class GameSaveManager
     {
         if (pendingFinishes.Count == 0) return;
         if (wait && !pendingFinishes[^1].last.Done) DataSaver.FinishWrites(QuitWait);
+        if (wait) GiveUpUnwrittenFinishes();
         while (pendingFinishes.Count > 0 && pendingFinishes[0].last.Done)
         {
-            var (journal, _) = pendingFinishes[0];
+            var p = pendingFinishes[0];
             pendingFinishes.RemoveAt(0);
-            journal.ApplyAfterFiles();
+            p.journal.ApplyAfterFiles();
+            p.settingsHeld.Dispose();
             // a later end's journal is already on its way to the same file: only the last one removes it
             if (pendingFinishes.Count == 0) FinishJournal.Remove();
         }
+    }
+
+    /// <summary>
+    /// Leaving with ends whose records never reached the disk: their games are still in progress there and not
+    /// counted, so the settings go back to what they were before them (newest first) and are written as such.
+    /// </summary>
+    void GiveUpUnwrittenFinishes()
+    {
+        int first = 0;
+        while (first < pendingFinishes.Count && pendingFinishes[first].last.Done) first++;
+        if (first == pendingFinishes.Count) return;
+        var store = SettingsStore.Shared;
+        for (int i = pendingFinishes.Count - 1; i >= first; i--)
+        {
+            foreach (var (key, value) in pendingFinishes[i].settingsBefore) FinishJournal.Store(store, key, value);
+            pendingFinishes[i].settingsHeld.Dispose();
+            Log.Warning("The end of a " + pendingFinishes[i].journal.mode + " game could not be written; it is not counted");
+        }
+        pendingFinishes.RemoveRange(first, pendingFinishes.Count - first);
     }
 
     /// <summary>The longest a quit waits for the writer.</summary>

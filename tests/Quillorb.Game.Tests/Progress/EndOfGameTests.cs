@@ -16,6 +16,8 @@ public class EndOfGameTests
         record.ringCount = size;
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
+        // a Today's Ring game is seeded with its day
+        if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
         save.GameOverFinished();
         rig.host.Step(2);
     }
@@ -55,7 +57,9 @@ public class EndOfGameTests
         disk.Open.Reset();
         Finish(rig, GameMode.TodaysRing, 700, RingCount.Three);
         Finish(rig, GameMode.TodaysRing, 900, RingCount.Three);
-        Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+        // nothing is on disk yet, but the second end already knows the day was counted by the first
+        Assert.Equal(1, rig.Save.statsData.todaysRingSubmissions);
+        Assert.False(File.Exists(folder.Record(FinishJournal.Name)));
         disk.Open.Set();
         Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
         rig.host.Step(3);

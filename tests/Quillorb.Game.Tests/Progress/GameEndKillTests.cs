@@ -208,4 +208,37 @@ public class GameEndKillTests
         Assert.Equal(1, next.Stats.totalGamesPlayed);
         Assert.Equal(2, next.Stats.totalWordsMade);
     }
+
+    [Fact]
+    public void Quitting_with_an_end_the_disk_never_took_leaves_it_uncounted_with_its_day_still_open()
+    {
+        using var first = new TestDataFolder();
+        using var copy = new TestDataFolder();
+        Played played;
+        using (var game = new GameOverGame(first.Path))
+        {
+            var disk = new FailingFileSystem();
+            SaveWriter.Shared.FileSystem = disk;
+            game.Play(GameMode.TodaysRing, RingCount.One, 11);
+            Assert.True(game.PlayAWord());
+            int inPlay = game.Bar.score;
+            var board = GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData);
+            int words = game.Bar.submittedWordList.Count;
+            game.Finish();
+            game.Host.Step(1f);
+            disk.Full = true;
+            game.UntilOffered();
+            played = new Played(inPlay, game.Bar.score, words, board);
+            Application.Quit();
+            Assert.Contains(game.Host.LogLines, l => l == "The end of a TodaysRing game could not be written; it is not counted");
+            PlayedModes.CopyFolder(first.Path, copy.Path);
+        }
+
+        using var next = new GameOverGame(copy.Path).Play(GameMode.TodaysRing, RingCount.One, 11);
+        Assert.Equal((0, 0), (next.Stats.totalGamesPlayed, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing)));
+        Assert.Equal(played.scoreInPlay, next.Bar.score);
+        next.Finish();
+        next.UntilOffered();
+        AssertCountedOnce(next.scene, played);
+    }
 }
