@@ -99,7 +99,7 @@ public sealed class SaveNotice : SPBehavior
     public static string Message(SaveFailure failure, bool compact = false)
     {
         var folder = Path.GetDirectoryName(failure.Path) ?? failure.Path;
-        var detail = Shorten(Reason(failure.Error) + ": " + folder, DetailLength);
+        var detail = Printable.Middle(Reason(failure.Error) + ": " + folder, DetailLength);
         return compact ? NotSavedLine + " - trying again\n" + detail : NotSavedLine + "\n" + detail + "\n" + KeptLine;
     }
 
@@ -118,14 +118,6 @@ public sealed class SaveNotice : SPBehavior
             || message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase))
             return "the save folder is missing or not a folder";
         return message.TrimEnd('.', ' ');
-    }
-
-    /// <summary>The text, at most <paramref name="max"/> characters, its middle given up for "...".</summary>
-    public static string Shorten(string s, int max)
-    {
-        if (s.Length <= max) return s;
-        int keep = max - 3, head = keep / 2;
-        return s[..head] + "..." + s[^(keep - head)..];
     }
 
     void Show(bool on)

@@ -81,7 +81,7 @@ public class SaveWriterSceneTests
         // neither file took the word, the window says so, and the game goes on from memory
         Assert.True(notice.Visible);
         // why and where, a long folder shortened in the middle
-        Assert.Equal(new[] { SaveNotice.NotSavedLine, SaveNotice.Shorten(reason + DataSaver.FolderPath, SaveNotice.DetailLength), SaveNotice.KeptLine },
+        Assert.Equal(new[] { SaveNotice.NotSavedLine, Quillorb.Engine.Diagnostics.Printable.Middle(reason + DataSaver.FolderPath, SaveNotice.DetailLength), SaveNotice.KeptLine },
             notice.text.text.Split('\n'));
         Assert.Equal(onDiskBefore.submittedWordList, GameOnDisk(GameMode.Endless).submittedWordList);
         Assert.Equal(0, StatsOnDisk().totalWordsMade);
