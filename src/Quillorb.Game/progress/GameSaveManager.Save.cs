@@ -23,7 +23,8 @@ public partial class GameSaveManager
         // a save written early (the program quitting) has taken this one's place
         if (gameSavesWaiting == 0) yield break;
         gameSavesWaiting--;
-        WriteGame();
+        // statistics left for this save go alone when there is no game to write after all
+        if (!WriteGame() && statsChanged) WriteStats();
     }
 
     /// <summary>Saves started and not yet written; a quit writes them at once.</summary>
@@ -124,6 +125,8 @@ public partial class GameSaveManager
         yield return new WaitForSeconds(SaveDelay);
         if (statsSavesWaiting == 0) yield break;
         statsSavesWaiting--;
+        // a game save due now or soon (a turn asks for both at once) takes the statistics with it: one copy of the game
+        if (gameSavesWaiting > 0 && GameInPlay()) yield break;
         WriteStatsWithTheGame();
     }
 
