@@ -168,15 +168,27 @@ public sealed class FinishJournal
     public static bool Replay()
     {
         var path = DataSaver.GetPath(Name);
-        if (!File.Exists(path)) return false;
-        FinishJournal journal;
-        try
+        // only a regular file of a sane size is read: anything else in its place is set aside unopened
+        var read = FileEntry.TryReadAll(path, FileEntry.ReadCap, out var content, out var kind, out var readError);
+        if (read == FileEntry.Read.Missing) return false;
+        FinishJournal journal = null;
+        string problem = read switch
         {
-            journal = Parse(File.ReadAllBytes(path));
+            FileEntry.Read.Done => null,
+            FileEntry.Read.Failed => readError,
+            _ => FileEntry.Unreadable(read, kind),
+        };
+        if (problem == null)
+        {
+            try { journal = Parse(content); }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+            {
+                problem = e.Message;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        if (journal == null)
         {
-            AtomicFile.SetAsideWithWarning(path, "The end of a game could not be finished from " + path + " (" + e.Message + ")");
+            AtomicFile.SetAsideWithWarning(path, "The end of a game could not be finished from " + DataSaver.ShowPath(path) + " (" + problem + ")");
             return false;
         }
         Log.Info("Finishing the end of a " + journal.mode + " game (" + journal.score + " points) that was cut off");

@@ -134,6 +134,25 @@ public class GameEndKillTests
         }
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(NotAFileTests.Kinds), MemberType = typeof(NotAFileTests))]
+    public void Something_not_a_file_in_the_journal_s_place_is_set_aside_unopened(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and links as the tests make them are Unix things");
+        using var folder = new TestDataFolder();
+        Directory.CreateDirectory(folder.Records);
+        var notes = folder.File("notes.txt");
+        File.WriteAllText(notes, "mine");
+        Skip.IfNot(NotAFileTests.Make(kind, folder.Record(FinishJournal.Name), notes), kind + " cannot be made here");
+        NotAFileTests.WithinSeconds(30, () =>
+        {
+            using var rig = new SaveManagerRig(folder.Path);
+            Assert.Contains(rig.Log, l => l.StartsWith("The end of a game could not be finished from "));
+        });
+        Assert.Equal(EntryKind.Missing, FileEntry.KindOf(folder.Record(FinishJournal.Name)));
+        Assert.Equal("mine", File.ReadAllText(notes));
+    }
+
     [Fact]
     public void A_damaged_journal_is_set_aside_and_touches_no_record()
     {
