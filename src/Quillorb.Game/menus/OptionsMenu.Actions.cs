@@ -168,11 +168,6 @@ public partial class OptionsMenu
         ResetConfirmText();
     }
 
-    /// <summary>The tutorial plays an Endless game of its own, which takes the place of the one saved.</summary>
-    public const string ReplaceEndlessQuestion = "tap to confirm - replaces your endless game";
-
-    bool EndlessGameSaved() => gameSaveManager?.GetGameSaveData(GameMode.Endless)?.gameInProgress == true;
-
     /// <summary>Replay the tutorial (on the title only): the first tap asks, the second reloads the game to run it.</summary>
     public void DoReplayTutorial()
     {
@@ -180,7 +175,7 @@ public partial class OptionsMenu
         if (!replayTutorialConfirm)
         {
             replayTutorialConfirm = true;
-            if (replayTutorialText != null) replayTutorialText.text = EndlessGameSaved() ? ReplaceEndlessQuestion : ConfirmQuestion;
+            if (replayTutorialText != null) replayTutorialText.text = ConfirmQuestion;
             OptionsMenuColors.Apply(this);
             return;
         }

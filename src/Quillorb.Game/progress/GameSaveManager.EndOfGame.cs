@@ -59,7 +59,8 @@ public partial class GameSaveManager
         // the statistics first and the cleared game last: replayed after a cut, the game is gone only once the rest is in
         journal.files.Add((RecordNames.Statistics, RecordWriter.WriteBytes(statsData).ToArray()));
         journal.files.Add((RecordNames.Achievements, RecordWriter.WriteBytes(achievementData).ToArray()));
-        journal.files.Add((RecordName(record), RecordWriter.WriteBytes(record).ToArray()));
+        // the tutorial's game ended: the player's own Endless game, kept aside, stays in its file
+        if (!IsTutorialStandIn(record)) journal.files.Add((RecordName(record), RecordWriter.WriteBytes(record).ToArray()));
         var last = journal.Hand();
         pendingFinishes.Add(new PendingFinish(journal, last, settingsHeld, settingsBefore));
         if (pendingFinishes.Count == 1) StartCoroutine(CompleteFinishRoutine());

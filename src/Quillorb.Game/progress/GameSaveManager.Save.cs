@@ -39,7 +39,7 @@ public partial class GameSaveManager
     {
         if (savesHeld) return true;
         var record = currentSaveData;
-        if (record == null) return false;
+        if (record == null || IsTutorialStandIn(record)) return false;
         if (!record.gameInProgress)
         {
             // a finished game is over for good: nothing may turn its cleared record back into a game in progress
@@ -152,6 +152,7 @@ public partial class GameSaveManager
     {
         if (record == null || savesHeld) return;
         record.ClearData();
+        if (IsTutorialStandIn(record)) return;
         DataSaver.SaveLater(record, RecordName(record), SaveRanks.Game);
     }
 }

@@ -140,8 +140,9 @@ public partial class TutorialManager
     void StartTutorialGame()
     {
         if (gameManager != null) gameManager.gameMode = GameMode.Endless;
-        // forgotten whole, so nothing of an earlier Endless game (its rerolls, its video) carries over
-        gameSaveManager?.GetGameSaveData(GameMode.Endless)?.ClearData();
+        // a saved Endless game is kept aside, its file untouched; the tutorial's starts from a cleared record, so
+        // nothing of the earlier one (its rerolls, its video) carries over
+        gameSaveManager?.KeepEndlessGameForTutorial();
         GameManager.CurrentGameMode = GameMode.Endless;
         ShowSkip(false);
         startResumeButton?.StartButtonPressed();

@@ -187,12 +187,18 @@ public partial class TutorialManager : SPBehavior
     }
 
     /// <summary>
-    /// The tutorial was practice: when it ends or is skipped its rerolls are given back and its words and their
-    /// points are let go of, so the game that goes on on the same board counts every word the same way in the
-    /// score, on the game-over screen, in the statistics and in the saved game.
+    /// The tutorial was practice. When the player had an Endless game saved, that game comes back in place of the
+    /// tutorial's. Otherwise the game goes on on the tutorial's board: its rerolls are given back and its words and
+    /// their points are let go of, so every word counts the same way in the score, on the game-over screen, in the
+    /// statistics and in the saved game.
     /// </summary>
     void StartTheRealGame()
     {
+        if (gameSaveManager != null && gameSaveManager.BringBackKeptEndlessGame())
+        {
+            gameManager?.LoadSavedGame();
+            return;
+        }
         if (rerollTool != null) rerollTool.RerollsLeft = 3;
         wordBar?.ForgetWords();
         gameSaveManager?.SaveGame();

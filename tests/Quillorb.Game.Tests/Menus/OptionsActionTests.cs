@@ -181,19 +181,4 @@ public class OptionsActionTests
         Assert.Equal(new[] { "show", "hide" }, s.Take());
         Assert.False(OptionsMenu.optionsOpen);
     }
-
-    [Fact]
-    public void Replaying_the_tutorial_over_a_saved_endless_game_says_plainly_that_it_will_replace_it()
-    {
-        using var s = new OptionsScene().OnTitle();
-        var m = s.Menu;
-        var endless = s.Host.World.FindObjectOfType<GameSaveManager>().GetGameSaveData(GameMode.Endless);
-        s.TapButton();
-        s.Tap(m.replayTutorialText);
-        Assert.Equal(OptionsMenu.ConfirmQuestion, m.replayTutorialText.text);
-        m.ResetConfirmText();
-        endless.gameInProgress = true;
-        s.Tap(m.replayTutorialText);
-        Assert.Equal(OptionsMenu.ReplaceEndlessQuestion, m.replayTutorialText.text);
-    }
 }
