@@ -390,6 +390,12 @@ public sealed class SaveWriter
             else lane.failure = null;
             if (job.tickets.Count == 0) lane.jobs.RemoveAt(0);
             lane.busy = false;
+            // a folder with nothing left to write is forgotten (a later write makes its lane anew)
+            if (lane.jobs.Count == 0 && lane.failure == null && lanes.TryGetValue(lane.folder, out var same) && same == lane)
+            {
+                lanes.Remove(lane.folder);
+                laneOrder.Remove(lane);
+            }
             Monitor.PulseAll(gate);
         }
     }
