@@ -9,30 +9,20 @@ public partial class GameSaveManager
     /// Reports a finished game's score to each of its boards, whatever the player's earlier bests: a board
     /// keeps each player's best itself. Today's Ring goes to the board of its size for its day and to the
     /// mode's own board; every other mode to its board. Services that take whole games (a game server) get
-    /// the game as well; they decide which Today's Ring game of a day and size counts.
+    /// the game as well, once the end is on disk; they decide which Today's Ring game of a day and size counts.
     /// </summary>
-    void ReportFinishedGame(GameSaveData record, int score)
+    void ReportFinishedGame(GameSaveData record, int score, FinishJournal journal)
     {
-        var services = GameServices.Active;
         if (record.gameMode == GameMode.TodaysRing)
         {
             var daily = TodaysRingLeaderboard(record);
             Log.Info("Submitting Today's Ring leaderboard. Ring count: " + record.ringCount + ". Leaderboard ID: " + daily);
-            Report(services, score, daily == null ? null : Leaderboards.DailyId(daily, TodaysRingDay.DayOfGame(record, seedManager)));
+            if (daily != null) journal.reports.Add((Leaderboards.DailyId(daily, TodaysRingDay.DayOfGame(record, seedManager)), score));
+            else Log.Info("Failed to report score");
         }
-        Report(services, score, record.leaderboardStringID);
-        if (services is IGameSubmissions online)
-            online.SubmitGame(Submission(record, score));
-    }
-
-    static void Report(IGameServices services, int score, string board)
-    {
-        if (services == null)
-        {
-            Log.Info("Failed to report score");
-            return;
-        }
-        services.ReportScore(score, board, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
+        journal.reports.Add((record.leaderboardStringID, score));
+        // told to the services with the reports, once the end is on disk
+        if (GameServices.Active is IGameSubmissions) journal.submission = Submission(record, score);
     }
 
     /// <summary>The finished game as a server takes it, from its record and the game's own record of its moves.</summary>
