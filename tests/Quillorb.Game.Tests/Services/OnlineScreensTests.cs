@@ -45,3 +45,21 @@ public class OnlineScreensTests
     public void The_game_over_line_says_how_todays_game_stands(string status, ServicesState state, string line) =>
         Assert.Equal(line, GameOverStanding.Line(new GameStanding("g", status, 3, 40, 94, ""), state));
 }
+
+public class FinishJournalSubmissionTests
+{
+    [Fact]
+    public void The_game_for_a_server_is_kept_in_the_end_s_journal_so_an_end_finished_after_a_cut_is_still_sent()
+    {
+        var j = new FinishJournal { mode = GameMode.TodaysRing, score = 90 };
+        j.reports.Add(("quillorb.leaderboard.todays_ring", 90));
+        j.submission = new GameSubmission
+        {
+            gameId = Guid.NewGuid().ToString("D"), mode = 2, rings = 4, day = 20820, score = 90, words = new[] { "ORE" },
+            actions = new[] { PlayAction.OfWord(new[] { 0, 1, 9 }), PlayAction.OfTurn(2, -3, -3) },
+        };
+        var back = FinishJournal.Parse(j.ToBytes());
+        Assert.Equal(GameJsonWire.Write(j.submission), GameJsonWire.Write(back.submission));
+        Assert.Null(FinishJournal.Parse(new FinishJournal { mode = GameMode.Endless }.ToBytes()).submission);
+    }
+}
