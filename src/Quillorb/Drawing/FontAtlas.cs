@@ -7,7 +7,7 @@ namespace Quillorb.Drawing;
 /// as the font, the same padding, white with the glyph in the alpha), but only as tall as the rows need, in steps
 /// of 128 pixels, where the library takes a 1024x1024 square: the glyphs and every mipmap level that text is drawn
 /// from come out the same, and a quarter of the texture's memory is not spent on nothing. Glyphs rasterised for a
-/// scaled screen (above 128 pixels) get rows twice as wide, so the texture stays within 4096 rows.
+/// scaled screen (above 128 pixels) get rows twice as wide, so the texture stays a broad rectangle, not a tall strip.
 /// </summary>
 static unsafe class FontAtlas
 {

@@ -15,7 +15,10 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 {
     /// <summary>The glyphs' size at scale factor 1: the largest text the game draws there, with room to spare.</summary>
     public const int BaseSize = 112;
-    /// <summary>Beyond this scale factor the glyphs are not made larger: the texture would pass 4096 rows.</summary>
+    /// <summary>
+    /// Beyond this scale factor the glyphs are not made larger: their texture (2048x1536 at 2x) would grow past
+    /// what older graphics cards take, and the largest text above 2x is drawn at most a little above its glyphs' size.
+    /// </summary>
     public const float MaxRasterScale = 2f;
     /// <summary>The size the glyphs are rasterised at.</summary>
     public int RasterSize { get; private set; } = BaseSize;
