@@ -15,7 +15,7 @@ public sealed partial class DesktopHost
     float lastScale = 1f;
     bool wasFocused = true;
 
-    /// <summary>Scripted, screenshot and benchmark runs open exactly as asked and leave the remembered place alone.</summary>
+    /// <summary>Scripted, screenshot and benchmark runs neither open at the remembered place nor change it.</summary>
     bool RemembersPlace => options.ScreenshotFile == null && options.InputScriptFile == null && !options.Bench;
 
     /// <summary>
