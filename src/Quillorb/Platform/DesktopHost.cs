@@ -205,6 +205,9 @@ public sealed partial class DesktopHost
         input.keysHeld.Clear();
         foreach (var (code, key) in KeyMap.All)
             if (Raylib.IsKeyDown(key)) input.keysHeld.Add(code);
+        // a key pressed and let go between two frames is down for this one, so a quick tap of Enter is not lost
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.Of(k) is { } code) input.keysHeld.Add(code);
     }
 
     void HandleWindowKeys()
@@ -274,6 +277,10 @@ public sealed partial class DesktopHost
 static class KeyMap
 {
     public static readonly (KeyCode code, KeyboardKey key)[] All = Build();
+    static readonly Dictionary<int, KeyCode> byKey = All.ToDictionary(p => (int)p.key, p => p.code);
+
+    /// <summary>The engine's key for the window library's key number; null for a key the game does not know.</summary>
+    public static KeyCode? Of(int key) => byKey.TryGetValue(key, out var code) ? code : null;
 
     static (KeyCode, KeyboardKey)[] Build()
     {
