@@ -204,4 +204,31 @@ public sealed class WindowSmokeTests : IDisposable
             Assert.True(amber == want, $"tile at {x},{y}: ({r},{g},{b}) picked {amber}, wanted {want}");
         }
     }
+
+    /// <summary>
+    /// A key pressed and let go between two frames (xdotool sends both at once, as a quick tap can) still counts:
+    /// three quick F12 presses save three screenshots.
+    /// </summary>
+    [SkippableFact]
+    public void Quick_key_presses_between_two_frames_are_not_lost()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed (apt-get install -y xdotool)");
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var data = Path.Combine(dir, "data");
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        const string Driver = "dotnet \"$0\" --data-dir \"$1\" --play endless --rings 1 --seed 7 & pid=$!; "
+            + "w=$(xdotool search --sync --pid $pid | tail -n 1); sleep 3; "
+            + "for i in 1 2 3; do xdotool key --window $w F12; sleep 0.6; done; sleep 1; kill $pid; wait $pid; exit 0";
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", Driver, GameDll(), data }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi);
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("timed out"); }
+        string output = outTask.Result + errTask.Result;
+        Skip.If(output.Contains("no OpenGL") || output.Contains("could not open a window"), "the virtual display offers no OpenGL: " + output);
+        var shots = Path.Combine(data, "screenshots");
+        int saved = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Length : 0;
+        Assert.True(saved == 3, $"{saved} of 3 quick F12 presses saved a screenshot\n{output}");
+    }
 }
