@@ -40,9 +40,17 @@ static class BenchCases
                 StartSixRings();
             }),
         };
+        steps.AddRange(TypingSteps());
+        // QUILLORB_BENCH_CASES=typing,background runs the references and the cases whose names hold one of the words
+        var only = Environment.GetEnvironmentVariable("QUILLORB_BENCH_CASES");
+        if (!string.IsNullOrWhiteSpace(only))
+        {
+            var words = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            steps = steps.Where(s => s.RawFrame != null || words.Any(w => s.Case.name.Contains(w, StringComparison.OrdinalIgnoreCase))).ToList();
+        }
         var report = host.RunBench(steps);
         Console.WriteLine(report);
-        HeadlessBench.PrintBoth();
+        if (string.IsNullOrWhiteSpace(only) || only.Contains("headless")) HeadlessBench.PrintBoth();
         RemoveRunFolder(dir);
         return 0;
     }
@@ -64,6 +72,70 @@ static class BenchCases
         new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
         new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
     ];
+
+    /// <summary>
+    /// Typing on boards that make the path search work hardest: seed 1360's board, whose long run of e's is
+    /// typed out, and a board with a 5x5 block of e in its middle, typed along, then refused a long word (an x
+    /// no path of e's reaches), then a word whose x only a path of e's elsewhere reaches. A letter every six
+    /// frames; '#' is Delete.
+    /// </summary>
+    static DesktopHost.BenchStep[] TypingSteps() =>
+    [
+        new(new Bench.Case { name = "typing: seed 1360, \"e\" typed 17 times", warmupFrames = 240, frames = 200 },
+            () =>
+            {
+                // a new game of that seed, not the Endless game the cases before left in progress
+                DataSaver.SaveData(ShippedRecords.NewGameSaveData(GameMode.Endless), RecordNames.ForMode(GameMode.Endless));
+                StartGame(GameMode.Endless, RingCount.Six, 1360);
+                FastBuild();
+            }, Typing(new string('e', 17) + "#", craft: false)),
+        new(new Bench.Case { name = "typing: a 5x5 block of e, 25 typed, a refused 14-letter word, a moved 14-letter word", warmupFrames = 240, frames = 500 },
+            () => StartSixRings(), Typing(new string('e', 25) + "#" + new string('e', 13) + "q#" + new string('e', 13) + "x#", craft: true)),
+    ];
+
+    static Action<int, InputState> Typing(string text, bool craft)
+    {
+        int start = -1;
+        return (frame, input) =>
+        {
+            input.typed.Clear();
+            input.keysHeld.Remove(KeyCode.Delete);
+            var rm = World.Current?.FindObjectOfType<RingManager>();
+            if (rm == null || !Bench.BoardStands(rm) || rm.multiSpinRunning) return;
+            if (start < 0)
+            {
+                start = frame;
+                if (craft) CraftBlockOfE(rm);
+            }
+            int k = (frame - start) / 6;
+            if ((frame - start) % 6 != 0 || k >= text.Length) return;
+            if (text[k] == '#') input.keysHeld.Add(KeyCode.Delete);
+            else input.typed.Add(text[k]);
+        };
+    }
+
+    /// <summary>The 25 tiles within two of the middle show e; one tile beside the block's corner shows x, one far from it q.</summary>
+    static void CraftBlockOfE(RingManager rm)
+    {
+        foreach (var t in rm.allTiles)
+        {
+            var p = t.Transform.position;
+            int x = (int)MathF.Round(p.X), y = (int)MathF.Round(p.Y);
+            Letter? l = Math.Max(Math.Abs(x), Math.Abs(y)) <= 2 ? Letter.E : (x, y) == (3, 3) ? Letter.X : (x, y) == (-6, -6) ? Letter.Q : null;
+            if (l == null) continue;
+            t.ChooseTileLetter(new LetterData(l.Value, 1, PointMultipler.None, false, 0), PointMultipler.None, false);
+            t.EnableTile();
+        }
+        // no other e, x or q anywhere, so the only paths are the block's
+        foreach (var t in rm.allTiles)
+        {
+            var p = t.Transform.position;
+            if (Math.Max(Math.Abs(MathF.Round(p.X)), Math.Abs(MathF.Round(p.Y))) <= 2 || t.letterData.letter is not (Letter.E or Letter.X or Letter.Q)) continue;
+            if ((MathF.Round(p.X), MathF.Round(p.Y)) is (3, 3) or (-6, -6)) continue;
+            t.ChooseTileLetter(new LetterData(Letter.T, 1, PointMultipler.None, false, 0), PointMultipler.None, false);
+            t.EnableTile();
+        }
+    }
 
     static void RemoveRunFolder(string dir)
     {
@@ -119,15 +191,20 @@ static class BenchCases
         new LocalGameServices(DataFolder.Current).Authenticate(null);
     }
 
-    static void StartGame(GameMode mode, RingCount size)
+    static void StartGame(GameMode mode, RingCount size, int seed = 20261222)
     {
-        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = 20261222 };
+        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = seed };
         SceneManager.LoadNow(WordRingScene.Name);
     }
 
     static void StartSixRings()
     {
         StartGame(GameMode.Endless, RingCount.Six);
+        FastBuild();
+    }
+
+    static void FastBuild()
+    {
         var rm = World.Current.FindObjectOfType<RingManager>();
         if (rm != null) rm.spawnDelay = 0f;
     }
