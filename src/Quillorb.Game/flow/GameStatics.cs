@@ -40,6 +40,7 @@ public static class GameStatics
         AchievementManager.Reset();
         TutorialManager.Reset();
         TutorialSprites.Reset();
+        ShapeSprites.ResetKeptBackground();
         WordRingScene.Reset();
     }
 }

@@ -56,6 +56,7 @@ public sealed unsafe class SceneRenderer
         }
         backdrop = null;
         DrawUi();
+        atlas.EndFrame();
     }
 
     SpriteRenderer backdrop;

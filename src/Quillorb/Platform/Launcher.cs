@@ -66,6 +66,7 @@ static class Launcher
             // --play skips the loading screen and the title
             string first = options.play != GameMode.None ? WordRingScene.Name : LoaderScene.Name;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
+            Engine.Services.Platform.PaintOffThread = true;
             // the settings, the tables, the word list, the record code and the title music get ready while the window
             // opens (the benchmark starts it itself, once its own data folder is set)
             if (!o.Bench) StartupWarmup.Begin(typeof(Launcher).Assembly);
