@@ -24,6 +24,9 @@ static class BenchCases
                 () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
+            // twelve steps, so every picture shows twice and the plain colour is the choice again at the end
+            new(new Bench.Case { name = "background changes over the title: every picture twice, one each 40 frames", warmupFrames = 0, frames = 480 },
+                null, (frame, _) => { if (frame % 40 == 0) World.Current?.FindObjectOfType<BackgroundManager>()?.NextBackground(); }),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
                 () => StartGame(GameMode.Timed, RingCount.Six)),
             new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),

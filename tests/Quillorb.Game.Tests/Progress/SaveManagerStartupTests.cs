@@ -21,6 +21,8 @@ public class SaveManagerStartupTests
         using var folder = new TestDataFolder();
         using (var rig = new SaveManagerRig(folder.Path))
         {
+            // the missing files are written a frame apiece once the first frames are past
+            rig.Settle();
             foreach (var name in AllRecords)
             {
                 Assert.True(File.Exists(folder.Record(name)), name + " was not created");
