@@ -27,8 +27,14 @@ static class BenchCases
             // twelve steps, so every picture shows twice and the plain colour is the choice again at the end
             new(new Bench.Case { name = "background changes over the title: every picture twice, one each 40 frames", warmupFrames = 0, frames = 480 },
                 null, (frame, _) => { if (frame % 40 == 0) World.Current?.FindObjectOfType<BackgroundManager>()?.NextBackground(); }),
+            // a first start: the same loading screen and switch on an empty data folder (the title then begins
+            // the tutorial); the returning player's went first, so this measures what a first start adds
+            new(new Bench.Case { name = "first start: loading screen (an empty data folder)", warmupFrames = 0, frames = 176 },
+                () => { UseFolder(Path.Combine(dir, "first-start")); SceneManager.LoadNow(LoaderScene.Name); }),
+            new(new Bench.Case { name = "first start: the loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
+            new(new Bench.Case { name = "first start: the title's first seconds (the tutorial begins)", warmupFrames = 0, frames = 180 }, null),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
-                () => StartGame(GameMode.Timed, RingCount.Six)),
+                () => { UseFolder(dir); StartGame(GameMode.Timed, RingCount.Six); }),
             new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),
             new(new Bench.Case { name = "a ring turn and its save", warmupFrames = 0, frames = 40 }, () => TurnRing(Board())),
             new(new Bench.Case { name = "reroll of six rings", warmupFrames = 0, frames = 270 }, () => RerollTool.RaiseRerollBoard()),
@@ -138,6 +144,14 @@ static class BenchCases
             t.ChooseTileLetter(new LetterData(Letter.T, 1, PointMultipler.None, false, 0), PointMultipler.None, false);
             t.EnableTile();
         }
+    }
+
+    /// <summary>Plays on in another data folder (made when missing), its settings read afresh.</summary>
+    static void UseFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        DataFolder.Current = folder;
+        SettingsStore.ReleaseShared();
     }
 
     static void RemoveRunFolder(string dir)
