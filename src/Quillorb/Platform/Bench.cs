@@ -15,8 +15,13 @@ public static class Bench
 {
     public const string StressScene = "BenchStressScene";
     public const double Budget = 1000.0 / 60.0;
-    /// <summary>The reference the ratios are taken against: 169 tiles drawn straight through the window library.</summary>
+    /// <summary>169 tile faces and letters drawn straight through the window library (the older, lighter reference).</summary>
     public const string TilesReference = "reference: 169 tiles and letters, batched, straight through Raylib";
+    /// <summary>
+    /// The reference the ratios are taken against: what a six-ring board shows (shadows, faces, stars, letters,
+    /// point numbers, the score panel, both fonts), drawn straight through the window library.
+    /// </summary>
+    public const string BoardReference = "reference: a six-ring board like for like (shadows, stars, letters, points, score panel, both fonts), straight through Raylib";
     public const string BackgroundReference = "reference: background only, straight through Raylib";
 
     public static void RegisterScenes()
@@ -113,9 +118,9 @@ public static class Bench
 
     public static string Report(IReadOnlyList<Case> cases)
     {
-        double tilesRef = MeanOf(cases, TilesReference), backRef = MeanOf(cases, BackgroundReference);
+        double tilesRef = MeanOf(cases, BoardReference), backRef = MeanOf(cases, BackgroundReference), lightRef = MeanOf(cases, TilesReference);
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine($"references in this run: {BackgroundReference} {backRef:0.00} ms; {TilesReference} {tilesRef:0.00} ms (ratios below are to the second)");
+        sb.AppendLine($"references in this run: {BackgroundReference} {backRef:0.00} ms; {TilesReference} {lightRef:0.00} ms; {BoardReference} {tilesRef:0.00} ms (ratios below are to the last)");
         sb.AppendLine("| case | frames | mean ms | mean / ref | p99 ms | worst ms | worst / ref | worst / 16.7 ms | bytes per frame | draw calls ms | present ms |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var c in cases)

@@ -80,6 +80,7 @@ static class BenchCases
     [
         new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
         new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
+        new(new Bench.Case { name = Bench.BoardReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBoard),
     ];
 
     /// <summary>
