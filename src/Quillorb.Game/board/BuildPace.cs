@@ -30,6 +30,20 @@ public sealed class BuildPace
     /// Call after each tile: what to wait for before the next one, or null when the next is due already and
     /// goes into this frame too.
     /// </summary>
+    /// <summary>
+    /// Before a tile due at <paramref name="due"/> (game time): what to wait for first, or null when it is due
+    /// already and goes into this frame (up to <see cref="MaxTilesPerFrame"/> a frame; the rest go into the next).
+    /// </summary>
+    public object Until(double due)
+    {
+        if (frame != Time.frameCount) { frame = Time.frameCount; placedThisFrame = 0; }
+        double left = due - Time.timeAsDouble;
+        if (FrameTimes.Remains(left)) return wait.Of((float)left);
+        if (placedThisFrame >= MaxTilesPerFrame) return WaitForNextFrame.Instance;
+        placedThisFrame++;
+        return null;
+    }
+
     public object AfterTile()
     {
         if (frame != Time.frameCount) { frame = Time.frameCount; placedThisFrame = 0; }
