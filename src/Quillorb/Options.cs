@@ -29,7 +29,11 @@ public sealed class Options
     public bool BenchStartOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven;
     public bool Help;
+    /// <summary>--vision KIND: screenshots are written as someone with that colour-vision deficiency sees them.</summary>
+    public VisionKind Vision = VisionKind.Normal;
 
     /// <summary>What the game takes from the command line, handed to it once by the launcher.</summary>
     public GameOptions ForGame() => new()
@@ -63,6 +67,7 @@ Usage: Quillorb [options]
   --bench                 run the frame-time benchmark and print the figures
   --bench headless        only the headless game's figures, without a window
   --bench start           only a cold start of the --play mode and --rings size (Timed, 6 unless told)
+  --vision KIND           screenshots as seen with protanopia, deuteranopia or tritanopia (a check of the colours)
   --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
   --help                  this text";
 
@@ -121,8 +126,13 @@ Usage: Quillorb [options]
                     if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
                     else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
                     break;
+                case "--vision":
+                    var v = Next();
+                    if (!ColourVision.TryParse(v, out o.Vision) || o.Vision == VisionKind.Normal)
+                        throw new ArgumentException("--vision wants protanopia, deuteranopia or tritanopia, not " + Quote(v));
+                    break;
                 case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
-                case "--size": (o.Width, o.Height) = Size(Next()); break;
+                case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }

@@ -8,6 +8,6 @@ static class ReturningPlayer
     public static void HasReadTheModeIntroductions()
     {
         foreach (var key in SettingsKeys.TutorialKeys)
-            if (key != SettingsKeys.RunTutorial) SettingsStore.Shared.SetInt(key, 0);
+            if (key != SettingsKeys.RunTutorial) SettingsStore.Shared.Set(key, 0);
     }
 }

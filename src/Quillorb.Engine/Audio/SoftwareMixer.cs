@@ -113,6 +113,14 @@ public sealed class SoftwareMixer
     /// Fills <paramref name="interleavedStereo"/> (left, right, left, right …) with the next
     /// stretch of mixed sound, advancing every voice. An odd trailing sample is set to 0.
     /// </summary>
+    /// <summary>
+    /// The level of everything mixed, 0 to 1, on top of the groups' volumes (the game fades it out while its window is
+    /// in the background). Changes are spread over one chunk so they never click.
+    /// </summary>
+    public float masterVolume { get => master; set => master = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f); }
+    volatile float master = 1f;
+    float lastMaster = 1f;
+
     public void Mix(Span<float> interleavedStereo)
     {
         int total = interleavedStereo.Length / 2;
@@ -160,7 +168,16 @@ public sealed class SoftwareMixer
 
         for (int i = 0; i < groupCount; i++) GroupFilter.Process(groups![i], output, frames, sampleRate);
 
-        for (int i = 0; i < frames * 2; i++) output[i] = Limit(output[i]);
+        float to = master, from = lastMaster;
+        lastMaster = to;
+        if (from == 1f && to == 1f)
+            for (int i = 0; i < frames * 2; i++) output[i] = Limit(output[i]);
+        else
+            for (int i = 0; i < frames * 2; i++)
+            {
+                float k = from + (to - from) * ((i >> 1) + 1) / frames;
+                output[i] = Limit(output[i] * k);
+            }
     }
 
     Span<float> BusFor(AudioSource s, Span<float> output)

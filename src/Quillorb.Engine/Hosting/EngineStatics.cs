@@ -29,5 +29,6 @@ public static class EngineStatics
         Adverts.Reset();
         Log.Reset();
         InlineSprites.Reset();
+        TextScale.Reset();
     }
 }

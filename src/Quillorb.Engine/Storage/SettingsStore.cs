@@ -10,7 +10,7 @@ namespace Quillorb.Engine.Storage;
 /// Reads never fail: a missing key, a value of another type or a value that cannot be deciphered
 /// answers the caller's default (the last one with a warning).
 /// </summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
     public const string FileName = "settings.json";
     public const string KeyFileName = "settings.key";
@@ -92,23 +92,23 @@ public sealed class SettingsStore
     /// <summary>Forgets the shared store (the same as <see cref="ReleaseShared"/>).</summary>
     public static void Reset() => ReleaseShared();
 
-    // ---- plain part ----
+    // ---- plain part, by name (the engine's tests and the typed keys in SettingsStore.Keys.cs) ----
 
-    public bool HasKey(string key) => plain.ContainsKey(key);
+    internal bool HasKey(string key) => plain.ContainsKey(key);
 
-    public void DeleteKey(string key)
+    internal void DeleteKey(string key)
     {
         if (plain.Remove(key)) Write();
     }
 
     /// <summary>The plain whole number under <paramref name="key"/>, or the default when missing or a text.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
+    internal int GetInt(string key, int defaultValue = 0) =>
         plain.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
-    public void SetInt(string key, int value) => SetPlain(key, value);
+    internal void SetInt(string key, int value) => SetPlain(key, value);
 
     /// <summary>True with the value when a plain whole number is stored under <paramref name="key"/>.</summary>
-    public bool TryGetInt(string key, out int value)
+    internal bool TryGetInt(string key, out int value)
     {
         var found = plain.TryGetValue(key, out var v) && v is int;
         value = found ? (int)v! : 0;
@@ -116,41 +116,41 @@ public sealed class SettingsStore
     }
 
     /// <summary>The plain text under <paramref name="key"/>, or the default when missing or a number.</summary>
-    public string GetString(string key, string defaultValue = "") =>
+    internal string GetString(string key, string defaultValue = "") =>
         plain.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetString(string key, string value) => SetPlain(key, value ?? "");
+    internal void SetString(string key, string value) => SetPlain(key, value ?? "");
 
     // ---- encrypted part ----
 
-    public bool HasEncryptedKey(string key) => encrypted.ContainsKey(cipher.HashName(key));
+    internal bool HasEncryptedKey(string key) => encrypted.ContainsKey(cipher.HashName(key));
 
-    public void DeleteEncryptedKey(string key)
+    internal void DeleteEncryptedKey(string key)
     {
         if (encrypted.Remove(cipher.HashName(key))) Write();
     }
 
-    public int GetEncryptedInt(string key, int defaultValue = 0) =>
+    internal int GetEncryptedInt(string key, int defaultValue = 0) =>
         TryGetEncryptedInt(key, out var v) ? v : defaultValue;
 
     /// <summary>True with the value when an encrypted whole number under <paramref name="key"/> can be read;
     /// false when it is missing, of another type or cannot be deciphered.</summary>
-    public bool TryGetEncryptedInt(string key, out int value)
+    internal bool TryGetEncryptedInt(string key, out int value)
     {
         value = 0;
         return ReadSealed(key, 'i') is string t && int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
     }
 
-    public void SetEncryptedInt(string key, int value) => WriteSealed(key, 'i', value.ToString(CultureInfo.InvariantCulture));
+    internal void SetEncryptedInt(string key, int value) => WriteSealed(key, 'i', value.ToString(CultureInfo.InvariantCulture));
 
-    public float GetEncryptedFloat(string key, float defaultValue = 0f) =>
+    internal float GetEncryptedFloat(string key, float defaultValue = 0f) =>
         ReadSealed(key, 'f') is string t && float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
-    public void SetEncryptedFloat(string key, float value) => WriteSealed(key, 'f', value.ToString("R", CultureInfo.InvariantCulture));
+    internal void SetEncryptedFloat(string key, float value) => WriteSealed(key, 'f', value.ToString("R", CultureInfo.InvariantCulture));
 
-    public string GetEncryptedString(string key, string defaultValue = "") => ReadSealed(key, 's') ?? defaultValue;
+    internal string GetEncryptedString(string key, string defaultValue = "") => ReadSealed(key, 's') ?? defaultValue;
 
-    public void SetEncryptedString(string key, string value) => WriteSealed(key, 's', value ?? "");
+    internal void SetEncryptedString(string key, string value) => WriteSealed(key, 's', value ?? "");
 
     /// <summary>Removes every plain and encrypted entry.</summary>
     public void DeleteAll()

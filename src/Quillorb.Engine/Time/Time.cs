@@ -44,6 +44,20 @@ public static class Application
     public static int targetFrameRate { get; set; } = 60;
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>The window has the keyboard focus (a host without a window always has it).</summary>
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Called by the host when its window's focus changes; raises <see cref="FocusChanged"/> on a change only.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>
     /// Raised once when the application is about to quit (the window closed, a script's quit, a quit asked
     /// for by the game), while the scene is still whole: the last chance to write what must survive.
@@ -70,5 +84,7 @@ public static class Application
         QuitRequested = false;
         targetFrameRate = 60;
         Quitting = null;
+        isFocused = true;
+        FocusChanged = null;
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class RingManager
         CreateMiddleTile();
         fill(middleTile, 0);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
-        GameAudio.Play(SoundNames.TileDrop);
+        GameAudio.Play(Sounds.TileDrop);
 
         int rings = BoardGeometry.Rings(ringCount);
         var order = BuildWaves.Order(rings);
@@ -158,7 +158,7 @@ public sealed partial class RingManager
         foreach (var tile in allTiles.ToArray())
         {
             if (!tile.tileSelected) SetTileData(tile, false);
-            GameAudio.Play(SoundNames.TileDrop);
+            GameAudio.Play(Sounds.TileDrop);
             ControlsManager.Vibrate(5);
             var wait = pace.AfterTile();
             if (wait != null) yield return wait;
@@ -241,7 +241,7 @@ public sealed partial class RingManager
         allTiles.Add(tile);
         tile.wordBar = wordBar;
         // the letter is given by the caller right after placing
-        GameAudio.Play(SoundNames.TileDrop);
+        GameAudio.Play(Sounds.TileDrop);
         ControlsManager.Vibrate(5);
         ring.AddTileToList(tile);
         previous = pos;

@@ -43,8 +43,8 @@ public sealed partial class RingManager
         if (b) ControlsManager.Vibrate(10);
     }
 
-    public void PlayClockwiseClick() => GameAudio.Play(SoundNames.RingClick, GameRandom.Range(0.99f, 1.01f));
-    public void PlayCounterClockwiseClick() => GameAudio.Play(SoundNames.RingClick, GameRandom.Range(0.74f, 0.76f));
+    public void PlayClockwiseClick() => GameAudio.Play(Sounds.RingClickClockwise);
+    public void PlayCounterClockwiseClick() => GameAudio.Play(Sounds.RingClickCounterClockwise);
 
     /// <summary>A fast spin of the selected ring at swipe speed s; refused, as any turn is, when the ring may not turn now.</summary>
     public void ClockwiseMultiSpin(float s) => StartMultiSpin(s, true);

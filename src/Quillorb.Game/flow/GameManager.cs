@@ -109,7 +109,7 @@ public sealed class GameManager : SPBehavior
         // one write of the settings file for all the keys
         using var once = store.DeferWrites();
         foreach (var key in SettingsKeys.TutorialKeys)
-            if (!store.HasKey(key)) store.SetInt(key, 1);
+            if (!store.Has(key)) store.Set(key, 1);
     }
 
     public void StartMode()

@@ -21,6 +21,7 @@ public static class GameStatics
         ShippedRecords.Reset();
         DataSaver.Reset();
         ColorManager.Reset();
+        AccessSettings.Reset();
         GameAudio.Reset();
         BackgroundManager.Reset();
         Ring.Reset();

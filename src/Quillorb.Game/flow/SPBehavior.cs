@@ -140,7 +140,9 @@ public abstract class SPBehavior : Component
         float elapsed = 0;
         while (elapsed < time)
         {
-            TransformExtension.SetPosition(Transform, start + new Vector3(GameRandom.Range(-magnitude, magnitude), GameRandom.Range(-magnitude, magnitude), 0));
+            // reduced motion: the shake keeps its time but not its movement
+            if (!AccessSettings.reducedMotion)
+                TransformExtension.SetPosition(Transform, start + new Vector3(GameRandom.Range(-magnitude, magnitude), GameRandom.Range(-magnitude, magnitude), 0));
             elapsed += Time.deltaTime;
             yield return null;
         }

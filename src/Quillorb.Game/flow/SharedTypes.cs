@@ -11,4 +11,4 @@ public enum Letter { A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T,
 
 public enum PointMultipler { None = 0, DoubleLetter = 1, TripleLetter = 2, DoubleWordScore = 3 }
 
-public enum ColorMode { light = 0, dark = 1 }
+public enum ColorMode { light = 0, dark = 1, safeLight = 2, safeDark = 3, highContrast = 4 }

@@ -31,8 +31,8 @@ public static class StartupWarmup
             {
                 // the first enciphered read loads and sets up the cryptography
                 var store = Quillorb.Engine.Storage.SettingsStore.Shared;
-                store.GetEncryptedFloat(SettingsKeys.MusicVolume, 0f);
-                store.GetEncryptedInt(SettingsKeys.TodaysRing, 0);
+                store.Get(SettingsKeys.MusicVolume);
+                store.Get(SettingsKeys.TodaysRing);
                 ShippedRecords.Preload();
                 GameAssets.Preload();
                 ShapeSprites.MakeAll();

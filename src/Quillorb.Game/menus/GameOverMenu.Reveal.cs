@@ -26,11 +26,11 @@ public partial class GameOverMenu
         MainMenu.SetShown(infoText, true);
         var mode = GameManager.CurrentGameMode;
         if (gameModeText != null && mode >= GameMode.Endless && mode <= GameMode.Restless) gameModeText.text = MainMenu.ModeName(mode);
-        Appear(gameOverText, 1f);
+        Appear(gameOverText, Sounds.GameOverTitle);
         yield return new WaitForSeconds(LineDelay);
 
         MainMenu.SetShown(gameModeText, true);
-        Appear(gameModeText, 1.1f);
+        Appear(gameModeText, Sounds.GameOverMode);
         yield return new WaitForSeconds(LineDelay);
 
         int words = wordBar != null ? wordBar.submittedWordList.Count : 0;
@@ -45,26 +45,23 @@ public partial class GameOverMenu
 
 
         MainMenu.SetShown(scoreHeaderText, true);
-        Appear(scoreHeaderText, 1.3f);
+        Appear(scoreHeaderText, Sounds.GameOverScoreHeader);
         yield return new WaitForSeconds(LineDelay);
 
         int target = wordBar != null ? wordBar.score : 0;
-        float t = CountStart;
         SetScore(0);
         MainMenu.SetShown(scoreText, true);
         MainMenu.SetShown(starOne, true);
         MainMenu.SetShown(starTwo, true);
-        Appear(scoreText, 1.4f);
+        Appear(scoreText, Sounds.GameOverScore);
         TitleWidgets.Pop(this, starOne);
         TitleWidgets.Pop(this, starTwo);
-        while (t < 1f)
+        for (var count = new Tween(1f, from: CountStart); !count.Done;)
         {
             yield return null;
-            t += Time.deltaTime;
-            SetScore((int)Mathf.Lerp(0, target, Mathf.Clamp01(t)));
+            SetScore((int)Tween.Lerp(0, target, count.Step()));
         }
-        SetScore(target);
-        GameAudio.Play(SoundNames.MenuTurnClick, 1.2f);
+        GameAudio.Play(Sounds.GameOverCounted);
         VibratePhone(5);
         endAnnounced = true;
         RaiseGameOverFinished();
@@ -106,7 +103,7 @@ public partial class GameOverMenu
     void SetInfo(string text)
     {
         if (infoText != null) infoText.text = text;
-        GameAudio.Play(SoundNames.MenuTap, 1.2f, 0.6f);
+        GameAudio.Play(Sounds.GameOverInfo);
     }
 
     void SetScore(int value)
@@ -114,10 +111,10 @@ public partial class GameOverMenu
         if (scoreText != null) scoreText.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A line comes in: a little grow into place and a click at the given pitch.</summary>
-    void Appear(UiGraphic g, float pitch)
+    /// <summary>A line comes in: a little grow into place and its click.</summary>
+    void Appear(UiGraphic g, Sound click)
     {
         TitleWidgets.Pop(this, g);
-        GameAudio.Play(SoundNames.MenuTap, pitch, 0.6f);
+        GameAudio.Play(click);
     }
 }

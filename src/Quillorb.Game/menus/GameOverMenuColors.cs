@@ -17,10 +17,10 @@ static class GameOverColors
         if (m.shade != null) m.shade.color = new Color(0, 0, 0, 0.55f);
         Tint(m.panel, ColorManager.uiBackgroundColor);
         Tint(m.gameOverText?.GetComponent<UiImage>(), ColorManager.doubleLetterColor);
-        SetColor(m.gameOverText, Color.white);
+        SetColor(m.gameOverText, ColorManager.InkOn(ColorManager.doubleLetterColor));
         SetColor(m.gameModeText, text);
         SetColor(m.infoText, text.WithAlpha(0.8f));
-        SetColor(m.scoreHeaderText, text.WithAlpha(0.65f));
+        SetColor(m.scoreHeaderText, text.WithAlpha(0.8f));
         SetColor(m.bestText, text.WithAlpha(0.8f));
         if (m.scoreText != null)
         {
@@ -29,7 +29,7 @@ static class GameOverColors
         }
         Tint(m.starOne, ColorManager.doubleLetterColor);
         Tint(m.starTwo, ColorManager.tripleLetterColor);
-        SetColor(m.restartText, Ink);
+        SetColor(m.restartText, ColorManager.InkOn(ColorManager.selectedColor));
         Tint(m.restartText?.GetComponent<UiImage>(), ColorManager.selectedColor);
         SetColor(m.mainMenuText, text);
         Tint(m.mainMenuText?.GetComponent<UiImage>(), ColorManager.highlightColor);

@@ -11,7 +11,7 @@ public partial class MainMenu
         SetShown(tileStarOne, false);
         SetShown(tileStarTwo, false);
         SetShown(titleText, false);
-        PlayTapClick(0.7f);
+        PlayTapClick(Sounds.TitleToGame);
         HideSubMenuUI();
         SetShown(menuBackground, false);
         SetShown(titleScreenBorder, false);
@@ -34,8 +34,12 @@ public partial class MainMenu
         if (titleScreenBorder != null) titleScreenBorder.color = ColorManager.tileColor;
         if (tileStarOne != null) tileStarOne.color = ColorManager.doubleLetterColor;
         if (tileStarTwo != null) tileStarTwo.color = ColorManager.tripleLetterColor;
-        bool dark = ColorManager.CurrentColorMode == ColorMode.dark;
-        if (mainMenuBackground != null) mainMenuBackground.color = dark ? nightMainMenuColorBackground : dayMainMenuColorBackground;
+        bool dark = ColorManager.IsDark(ColorManager.CurrentColorMode);
+        // the colour-blind-safe and high-contrast modes bring their own backdrop
+        var mode = ColorManager.CurrentColorMode;
+        if (mainMenuBackground != null)
+            mainMenuBackground.color = mode == ColorMode.light ? dayMainMenuColorBackground
+                : mode == ColorMode.dark ? nightMainMenuColorBackground : ColorManager.backgroundColor;
         TitleColors.Apply(this, dark);
     }
 }

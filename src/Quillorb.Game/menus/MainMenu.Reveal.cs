@@ -26,7 +26,7 @@ public partial class MainMenu
         SetShown(rBox, true);
         SetShown(titleScreenBorder, true);
         Pop(rBox); Pop(tileStarOne); Pop(tileStarTwo);
-        PlayTapClick(1);
+        PlayTapClick(Sounds.TitleReveal);
         VibratePhone(5);
         yield return new WaitForSeconds(0.75f);
 
@@ -45,7 +45,7 @@ public partial class MainMenu
 
     /// <summary>"RunTutorial" is 1 (a first start, or a replay asked for), or the developer switch forces it.</summary>
     public bool BasicTutorialWanted() =>
-        SettingsStore.Shared.GetInt("RunTutorial", 0) == 1 || (gameManager != null && gameManager.overrideStartTutorial);
+        SettingsStore.Shared.Get(SettingsKeys.RunTutorial) == 1 || (gameManager != null && gameManager.overrideStartTutorial);
 
     bool StartBasicTutorial() => startBasicTutorial != null && startBasicTutorial();
 

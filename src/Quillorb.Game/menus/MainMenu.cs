@@ -140,22 +140,18 @@ public partial class MainMenu : SPBehavior
 
     // ---- sounds ----
 
-    /// <summary>The tap click at full volume and pitch x.</summary>
-    public void PlayTapClick(float x)
+    /// <summary>A tap click of the title (full volume); the buttons' turn clicks keep its volume.</summary>
+    public void PlayTapClick(Sound cue)
     {
-        soundVolume = 1f;
-        GameAudio.Play(SoundNames.MenuTap, x, soundVolume);
+        soundVolume = cue.Volume;
+        GameAudio.Play(cue);
     }
 
-    /// <summary>The tap click at pitch 1.55 and volume x.</summary>
-    public void PlayTapClickOptions(float x)
-    {
-        soundVolume = x;
-        GameAudio.Play(SoundNames.MenuTap, 1.55f, soundVolume);
-    }
+    /// <summary>The tap click of a menu control (pitch 1.55, its own volume), which the turn clicks then keep.</summary>
+    public void PlayTapClickOptions(Sound cue) => PlayTapClick(cue);
 
-    /// <summary>The buttons' turn click at pitch x, at the volume the last menu sound left.</summary>
-    public void PlayTurnClick(float x) => GameAudio.Play(SoundNames.MenuTurnClick, x, soundVolume);
+    /// <summary>The buttons' turn click at the cue's pitch, at the volume the last tap click left.</summary>
+    public void PlayTurnClick(Sound cue) => GameAudio.Play(cue with { Volume = soundVolume });
 
     /// <summary>The mode button whose sub-menu is open.</summary>
     public void SetGameModeButton(GameModeButton b) => selectedGameModeButton = b;

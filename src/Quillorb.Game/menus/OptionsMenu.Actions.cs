@@ -166,7 +166,7 @@ public partial class OptionsMenu
             OptionsMenuColors.Apply(this);
             return;
         }
-        Store.SetInt(SettingsKeys.RunTutorial, 1);
+        Store.Set(SettingsKeys.RunTutorial, 1);
         replayTutorialConfirm = false;
         // closed first, so the music is not left muffled behind a menu that no longer exists
         HideOptions();

@@ -40,6 +40,7 @@ public partial class OptionsMenu
             ShowStrip(false);
             SetShown(hapticsText, CanVibrate);
             SetShown(lowPowerModeText, true);
+            ShowAccessRows(true);
         }
         else if (state == GameState.GAME_ACTIVE)
         {
@@ -113,6 +114,7 @@ public partial class OptionsMenu
         SetShown(getRerollsText, false);
         SetShown(musicVolumeText, false);
         SetShown(soundFXVolumeText, false);
+        ShowAccessRows(false);
     }
 
     void ResetFinishText()

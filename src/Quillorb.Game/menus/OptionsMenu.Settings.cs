@@ -1,5 +1,6 @@
 using Quillorb.Engine;
 using Quillorb.Engine.Audio;
+using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
@@ -12,8 +13,8 @@ public partial class OptionsMenu
     /// <summary>The sliders take the stored levels (0 dB, full, when none are stored) and apply them.</summary>
     void SetUpVolumes()
     {
-        musicSlider?.SetValueWithoutNotify(Store.GetEncryptedFloat(SettingsKeys.MusicVolume, 0f));
-        sfxSlider?.SetValueWithoutNotify(Store.GetEncryptedFloat(SettingsKeys.SFXVolume, 0f));
+        musicSlider?.SetValueWithoutNotify(Store.Get(SettingsKeys.MusicVolume));
+        sfxSlider?.SetValueWithoutNotify(Store.Get(SettingsKeys.SFXVolume));
         SetMusicVolume();
         SetSFXVolume();
     }
@@ -29,19 +30,19 @@ public partial class OptionsMenu
 
     public void PreviewSFXVolume() => SetVolume(sfxSlider, sfxMixerGroup, AudioMixer.SfxVolume, null, store: false);
 
-    static void SetVolume(Slider slider, AudioMixerGroup group, string parameter, string key, bool store)
+    static void SetVolume(Slider slider, AudioMixerGroup group, string parameter, FloatSetting key, bool store)
     {
         if (slider == null) return;
         float value = slider.value;
         group?.audioMixer.SetFloat(parameter, value);
-        if (store) Store.SetEncryptedFloat(key, value);
+        if (store) Store.Set(key, value);
     }
 
     void SetUpSwitches()
     {
-        ControlsManager.hapticsEnabled = Store.GetFlag(SettingsKeys.HapticsActive, false);
+        ControlsManager.hapticsEnabled = Store.Get(SettingsKeys.HapticsActive);
         if (hapticsText != null) hapticsText.text = ControlsManager.hapticsEnabled ? HapticsOn : HapticsOff;
-        lowPowerModeActive = Store.GetFlag(SettingsKeys.LowPowerMode, false);
+        lowPowerModeActive = Store.Get(SettingsKeys.LowPowerMode);
         if (lowPowerModeText != null) lowPowerModeText.text = lowPowerModeActive ? LowPowerOn : LowPowerOff;
         Application.targetFrameRate = lowPowerModeActive ? LowPowerFrameRate : NormalFrameRate;
     }
@@ -52,14 +53,14 @@ public partial class OptionsMenu
         if (!CanVibrate)
         {
             ControlsManager.hapticsEnabled = false;
-            Store.SetFlag(SettingsKeys.HapticsActive, false);
+            Store.Set(SettingsKeys.HapticsActive, false);
             return;
         }
-        if (!Store.HasKey(SettingsKeys.HapticsActive)) Store.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
+        if (!Store.Has(SettingsKeys.HapticsActive)) Store.Set(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         ControlsManager.hapticsEnabled = !ControlsManager.hapticsEnabled;
         if (hapticsText != null) hapticsText.text = ControlsManager.hapticsEnabled ? HapticsOn : HapticsOff;
         if (ControlsManager.hapticsEnabled) VibratePhone(5);
-        Store.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
+        Store.Set(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         Say("Haptics: " + ControlsManager.hapticsEnabled);
     }
 
@@ -69,7 +70,7 @@ public partial class OptionsMenu
         lowPowerModeActive = !lowPowerModeActive;
         if (lowPowerModeText != null) lowPowerModeText.text = lowPowerModeActive ? LowPowerOn : LowPowerOff;
         Application.targetFrameRate = lowPowerModeActive ? LowPowerFrameRate : NormalFrameRate;
-        Store.SetFlag(SettingsKeys.LowPowerMode, lowPowerModeActive);
+        Store.Set(SettingsKeys.LowPowerMode, lowPowerModeActive);
         Say(string.Format("Low Power Mode: {0} -- Framerate {1}", lowPowerModeActive, Application.targetFrameRate));
         RaiseLowPowerOnOff(lowPowerModeActive);
     }

@@ -126,6 +126,7 @@ public partial class OptionsMenu
         SetUpVolumes();
         musicManager?.PlayMusic();
         SetUpSwitches();
+        SetUpAccess();
 
         ShowButton(false);
         SetShown(optionsBackground, false);
@@ -227,7 +228,7 @@ public partial class OptionsMenu
 
     /// <summary>The options button in a game: black on the light strip, white on the dark one.</summary>
     public void SetMenuButtonColor() =>
-        SetButtonColor(ColorManager.CurrentColorMode == ColorMode.dark ? optionsButtonColorWhite : optionsButtonColorBlack);
+        SetButtonColor(ColorManager.IsDark(ColorManager.CurrentColorMode) ? optionsButtonColorWhite : optionsButtonColorBlack);
 
     /// <summary>Whether the device can vibrate.</summary>
     static bool CanVibrate => Platform.Vibrator?.HasVibrator ?? false;

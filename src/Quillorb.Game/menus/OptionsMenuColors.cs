@@ -12,11 +12,13 @@ static class OptionsMenuColors
 {
     public static readonly Color Face = Color.Hex("#2B2740"), FaceLight = Color.Hex("#383350"), Card = Color.Hex("#211E2E");
     public static readonly Color Text = Color.Hex("#F4F1FA"), ButtonDisc = Color.Hex("#3B3355");
+    /// <summary>Names and the mode heading: one gold for the black backdrop whatever the palette's own selection colour.</summary>
+    public static readonly Color Gold = Color.Hex("#FFD166");
 
     public static void Apply(OptionsMenu m)
     {
         var accent = ColorManager.doubleLetterColor;
-        var gold = ColorManager.selectedColor;
+        var gold = Gold;
 
         Heading(m.optionsHeader);
         if (m.optionsHeader != null)
@@ -31,6 +33,7 @@ static class OptionsMenuColors
         Row(m.getRerollsText, false, m.rerollOfferActive ? 1f : 0.5f);
         Row(m.hapticsText, false);
         Row(m.lowPowerModeText, false);
+        foreach (var l in m.AccessRows()) Row(l, false);
         Row(m.replayTutorialText, m.replayTutorialConfirm);
         Row(m.statisticsText, false);
         Row(m.viewCreditsButton, false);
@@ -58,7 +61,7 @@ static class OptionsMenuColors
     static void Row(UiLabel l, bool asking, float alpha = 1f, Color? face = null)
     {
         if (l == null) return;
-        l.color = (asking ? Color.white : Text).WithAlpha(alpha);
+        l.color = (asking ? ColorManager.InkOn(ColorManager.restlessColor) : Text).WithAlpha(alpha);
         Tint(l.GetComponent<UiImage>(), (asking ? ColorManager.restlessColor : face ?? Face).WithAlpha(alpha));
     }
 

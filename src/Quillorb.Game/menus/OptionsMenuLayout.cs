@@ -46,9 +46,10 @@ public sealed class OptionsMenuLayout : SPBehavior
         var rows = game ? gameRows : titleRows;
         int n = 0;
         foreach (var r in rows) if (MainMenu.IsShown(r.key)) n++;
-        bool twoColumns = Wide && n > 1;
-        int perColumn = twoColumns ? (n + 1) / 2 : n;
         float heading = game ? gameHeading : titleHeading;
+        // two columns in a wide window, and in any window where the list would be drawn larger that way
+        bool twoColumns = n > 1 && (Wide || FitScale(2 * columnWidth + columnGap, heading + (n + 1) / 2 * pitch) > FitScale(columnWidth, heading + n * pitch));
+        int perColumn = twoColumns ? (n + 1) / 2 : n;
         float height = heading + perColumn * pitch;
         float width = twoColumns ? 2 * columnWidth + columnGap : columnWidth;
         float top = height / 2;
@@ -72,8 +73,15 @@ public sealed class OptionsMenuLayout : SPBehavior
     void Fit(UiRect box, float width, float height)
     {
         if (box == null || canvas == null) return;
-        var area = canvas.rect;
-        float s = MathF.Min(1f, MathF.Min((area.width - 2 * margin) / width, (area.height - 2 * margin) / height));
+        float s = FitScale(width, height);
         box.Transform.localScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>The scale a box of that size is drawn at: 1, or less where the canvas is too small for it.</summary>
+    float FitScale(float width, float height)
+    {
+        if (canvas == null) return 1f;
+        var area = canvas.rect;
+        return MathF.Min(1f, MathF.Min((area.width - 2 * margin) / width, (area.height - 2 * margin) / height));
     }
 }

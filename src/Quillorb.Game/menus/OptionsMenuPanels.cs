@@ -102,7 +102,7 @@ static class OptionsMenuPanels
     {
         var button = TitleWidgets.Image(w, name, parent, new Vector2(368, 488), new Vector2(96, 96), ShapeSprites.Circle);
         TitleWidgets.Image(w, "Cross", button.SceneObject, Vector2.Zero, new Vector2(58, 58), ShapeSprites.Cross);
-        TitleWidgets.Control(button, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.6f); close(); });
+        TitleWidgets.Control(button, () => { GameAudio.Play(Sounds.PanelClose); close(); });
         return button;
     }
 
@@ -110,14 +110,14 @@ static class OptionsMenuPanels
     {
         var arrow = TitleWidgets.Image(w, name, card, new Vector2(320 * direction, 300), new Vector2(120, 120), ShapeSprites.Chevron);
         if (direction < 0) arrow.Transform.localRotation = 180f;
-        TitleWidgets.Control(arrow, () => { GameAudio.Play(SoundNames.MenuTurnClick, direction > 0 ? 1.1f : 0.9f, 1f); page(); }, pressScale: 0.85f);
+        TitleWidgets.Control(arrow, () => { GameAudio.Play(direction > 0 ? Sounds.PageForward : Sounds.PageBack); page(); }, pressScale: 0.85f);
         return arrow;
     }
 
     static UiLabel Link(World w, SceneObject card, string name, Vector2 pos, string text, Action open)
     {
         var label = TitleWidgets.FacedLabel(w, name, card, pos, new Vector2(600, 104), ShapeSprites.Pill, 46, text);
-        TitleWidgets.Control(label, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); open(); }, pressScale: 0.96f);
+        TitleWidgets.Control(label, () => { GameAudio.Play(Sounds.OptionsRow); open(); }, pressScale: 0.96f);
         return label;
     }
 }

@@ -33,27 +33,27 @@ static class TitleColors
         }
         var face = dark ? m.nightModeButtonColor : m.dayModeButtonColor;
         foreach (var l in m.gameModeButtonText) Tint(l?.GetComponent<UiImage>(), face);
-        if (m.todaysRingInfoText != null) m.todaysRingInfoText.color = ColorManager.textColor.WithAlpha(0.6f);
+        if (m.todaysRingInfoText != null) m.todaysRingInfoText.color = ColorManager.textColor.WithAlpha(0.75f);
 
         Tint(m.modeBackground, ColorManager.uiBackgroundColor);
         Tint(m.modeHeaderBackground, ColorManager.doubleLetterColor);
-        if (m.gameModeHeaderText != null) m.gameModeHeaderText.color = Color.white;
+        if (m.gameModeHeaderText != null) m.gameModeHeaderText.color = ColorManager.InkOn(ColorManager.doubleLetterColor);
         var text = ColorManager.uiTextColor;
-        SetColor(m.newGameCurrengGameText, text.WithAlpha(0.65f));
+        SetColor(m.newGameCurrengGameText, text.WithAlpha(0.8f));
         SetColor(m.gamesPlayedRingCountText, text);
         SetColor(m.modeHighScoreCurrentScoreText, text);
-        SetColor(m.ringCountHeaderText, text.WithAlpha(0.65f));
+        SetColor(m.ringCountHeaderText, text.WithAlpha(0.8f));
         SetColor(m.ringCountAmountText, text);
         Tint(m.ringCountButtonLeft, ColorManager.doubleLetterColor);
         Tint(m.ringCountButtonRight, ColorManager.doubleLetterColor);
         Tint(m.hideSubMenuButton, ColorManager.highlightColor);
         TintChildImages(m.hideSubMenuButton, text);
 
-        SetColor(m.startText, Ink);
+        SetColor(m.startText, ColorManager.InkOn(ColorManager.selectedColor));
         Tint(m.startText?.GetComponent<UiImage>(), ColorManager.selectedColor);
         SetColor(m.newGameText, text);
         Tint(m.newGameText?.GetComponent<UiImage>(), ColorManager.highlightColor);
-        SetColor(m.newGameConfirm, Color.white);
+        SetColor(m.newGameConfirm, ColorManager.InkOn(ColorManager.restlessColor));
         Tint(m.newGameConfirm?.GetComponent<UiImage>(), ColorManager.restlessColor);
         SetColor(m.newGameCancel, text);
         Tint(m.newGameCancel?.GetComponent<UiImage>(), ColorManager.highlightColor);

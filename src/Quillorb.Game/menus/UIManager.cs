@@ -66,7 +66,7 @@ public sealed partial class UIManager : SPBehavior
 
     void OnSetColorMode()
     {
-        if (calendar != null) calendar.sprite = ColorManager.CurrentColorMode == ColorMode.dark ? darkModeCalendar : lightModeCalendar;
+        if (calendar != null) calendar.sprite = ColorManager.IsDark(ColorManager.CurrentColorMode) ? darkModeCalendar : lightModeCalendar;
         if (date != null) date.color = ColorManager.uiTextColor;
     }
 

@@ -33,8 +33,8 @@ public partial class MainCamera
     {
         zoomInButton = zoomInIcon?.GetComponent<PointerRelay>();
         zoomOutButton = zoomOutIcon?.GetComponent<PointerRelay>();
-        if (zoomInButton != null) zoomInButton.onClick = () => { PlayTapClick(1.1f); ZoomIn(); };
-        if (zoomOutButton != null) zoomOutButton.onClick = () => { PlayTapClick(0.9f); ZoomOut(); };
+        if (zoomInButton != null) zoomInButton.onClick = () => { PlayTapClick(Sounds.ZoomIn); ZoomIn(); };
+        if (zoomOutButton != null) zoomOutButton.onClick = () => { PlayTapClick(Sounds.ZoomOut); ZoomOut(); };
         arrowButtons.Clear();
         for (int i = 0; i < arrowsBG.Count; i++)
         {
@@ -42,7 +42,7 @@ public partial class MainCamera
             var b = arrowsBG[i]?.GetComponent<PointerRelay>();
             arrowButtons.Add(b);
             if (b == null) continue;
-            b.onDown = () => { PlayTapClick(1f); ManageMovePress(k); };
+            b.onDown = () => { PlayTapClick(Sounds.ZoomArrow); ManageMovePress(k); };
             b.onUp = () => ManageMoveRelease(k);
         }
     }

@@ -157,6 +157,6 @@ public partial class MainCamera : SPBehavior
         }
     }
 
-    /// <summary>The controls' click, at pitch x.</summary>
-    public void PlayTapClick(float x) => GameAudio.Play(SoundNames.MenuTap, x, 0.6f);
+    /// <summary>The zoom panel's click.</summary>
+    public void PlayTapClick(Sound cue) => GameAudio.Play(cue);
 }

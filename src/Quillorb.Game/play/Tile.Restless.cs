@@ -54,7 +54,8 @@ public sealed partial class Tile
         tileIsShaking = true;
         while (timerEnabled)
         {
-            if (!timerIsPaused && tileText != null)
+            // reduced motion: the countdown shows in the colour and the mark, not in a jitter
+            if (!timerIsPaused && tileText != null && !AccessSettings.reducedMotion)
                 tileText.Transform.localRotation = -GameRandom.Range(-3f, 3f);
             yield return null;
         }

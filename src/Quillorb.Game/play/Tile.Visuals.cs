@@ -9,6 +9,8 @@ public sealed partial class Tile
 {
     public TextLabel tileText, pointsText;
     public SpriteRenderer tileSprite, tileFrozenSprite, tileStarOne, tileStarTwo;
+    /// <summary>The kinds' own shapes, under "Marks": three stars (triple letter), an hourglass (restless), a padlock (a ring that cannot turn).</summary>
+    public SpriteRenderer tripleMark, restlessMark, frozenMark;
     public readonly List<SpriteRenderer> shiftStars = new();
     public readonly List<SpriteRenderer> tileArrows = new();
     public readonly List<SpriteRenderer> tileArrowBacks = new();
@@ -27,6 +29,8 @@ public sealed partial class Tile
     Coroutine frozenEase;
 
     public const float FaceSize = 0.92f;
+    /// <summary>The letter's points are drawn in the letter's colour at this strength (still 4.5:1 on every face).</summary>
+    public const float PointsAlpha = 0.8f;
     const int FaceOrder = 0, FrozenOrder = 1, StarOrder = 2, LetterOrder = 3, ArrowBackOrder = 5, ArrowOrder = 6;
 
     void BindVisuals()
@@ -40,6 +44,10 @@ public sealed partial class Tile
         pointsText = visual.FindChild("Points")?.GetComponent<TextLabel>();
         tileStarOne = visual.FindChild("StarOne")?.GetComponent<SpriteRenderer>();
         tileStarTwo = visual.FindChild("StarTwo")?.GetComponent<SpriteRenderer>();
+        var marks = visual.FindChild("Marks");
+        tripleMark = marks?.FindChild("Triple")?.GetComponent<SpriteRenderer>();
+        restlessMark = marks?.FindChild("Hourglass")?.GetComponent<SpriteRenderer>();
+        frozenMark = marks?.FindChild("Lock")?.GetComponent<SpriteRenderer>();
         shiftStars.Clear(); tileArrows.Clear(); tileArrowBacks.Clear(); tileArrowMove.Clear();
         for (int i = 0; i < 4; i++) shiftStars.Add(visual.FindChild("ShiftStar" + i)?.GetComponent<SpriteRenderer>());
         for (int i = 0; i < 8; i++)
@@ -67,6 +75,10 @@ public sealed partial class Tile
         Sprite(w, vis, "StarTwo", ShapeSprites.Star, new Vector2(-0.13f, 0.31f), 0.2f, StarOrder, Color.white).enabled = false;
         for (int i = 0; i < 4; i++)
             Sprite(w, vis, "ShiftStar" + i, ShapeSprites.Star, new Vector2(-0.3f + i * 0.12f, -0.33f), 0.11f, StarOrder, Color.Hex("#C9971C")).enabled = false;
+        var marks = w.Create("Marks", vis);
+        Sprite(w, marks, "Triple", ShapeSprites.ThreeStars, new Vector2(-0.25f, 0.25f), 0.3f, StarOrder, Color.white).enabled = false;
+        Sprite(w, marks, "Hourglass", ShapeSprites.Hourglass, new Vector2(0.3f, 0.3f), 0.2f, StarOrder, Color.white).enabled = false;
+        Sprite(w, marks, "Lock", ShapeSprites.Lock, new Vector2(0.3f, 0.3f), 0.22f, StarOrder, Color.white).enabled = false;
         var letter = w.Create("Letter", vis).AddComponent<TextLabel>();
         letter.fontSize = 0.52f; letter.bold = false; letter.sortingOrder = LetterOrder; letter.rectSize = new Vector2(0.9f, 0.9f);
         var pts = w.Create("Points", vis);
@@ -133,6 +145,10 @@ public sealed partial class Tile
         if (tileFrozenSprite != null) tileFrozenSprite.color = ColorManager.frozenColor.WithAlpha(0.55f);
         if (tileStarOne != null) tileStarOne.color = doubleLetterColor;
         if (tileStarTwo != null) tileStarTwo.color = tripleLetterColor;
+        if (tripleMark != null) tripleMark.color = tripleLetterColor;
+        foreach (var star in shiftStars) if (star != null) star.color = ColorManager.tileShiftColor;
+        if (restlessMark != null) restlessMark.color = restlessColor;
+        if (frozenMark != null) frozenMark.color = ColorManager.textColor.WithAlpha(0.85f);
         if (spriteOscillate != null) { spriteOscillate.colorA = selectedColor; spriteOscillate.colorB = oscillateColor; }
         if (hasActiveArrowMoving && activeTileArrow != null) activeTileArrow.color = doubleLetterColor;
         foreach (var b in tileArrowBacks) if (b != null) b.color = ColorManager.tileColor;
@@ -161,7 +177,9 @@ public sealed partial class Tile
             tileText.color = Color.Lerp(normalTextColor, restlessColor, w);
         }
         else tileText.color = normalTextColor;
-        if (pointsText != null) pointsText.color = tileText.color.WithAlpha(0.55f);
+        if (restlessMark != null) restlessMark.enabled = letterData != null && letterData.isRestlessTile;
+        // the points keep the plain letters' colour: a gold or reddening letter beside them would read badly this small
+        if (pointsText != null) pointsText.color = ColorManager.textColor.WithAlpha(PointsAlpha);
     }
 
     void UpdatePointsLabel()
@@ -179,13 +197,15 @@ public sealed partial class Tile
             case PointMultipler.DoubleLetter:
                 tileStarOne.enabled = true; tileStarOne.color = doubleLetterColor; tileStarTwo.enabled = false; break;
             case PointMultipler.TripleLetter:
-                tileStarOne.enabled = true; tileStarOne.color = tripleLetterColor; tileStarTwo.enabled = false; break;
+                // three stars rather than one of another colour: the kinds differ in shape as well
+                tileStarOne.enabled = false; tileStarOne.color = tripleLetterColor; tileStarTwo.enabled = false; break;
             case PointMultipler.DoubleWordScore:
                 tileStarOne.enabled = true; tileStarOne.color = doubleLetterColor;
                 tileStarTwo.enabled = true; tileStarTwo.color = tripleLetterColor; break;
             default:
                 tileStarOne.enabled = false; tileStarTwo.enabled = false; break;
         }
+        if (tripleMark != null) tripleMark.enabled = letterData?.pointMultiplier == PointMultipler.TripleLetter;
     }
 
     public void SetTileShiftStars()
@@ -217,6 +237,8 @@ public sealed partial class Tile
     {
         if (tileFrozenSprite == null) return;
         if (frozenEase != null) StopCoroutine(frozenEase);
+        // a ring with no turns left: its tiles carry a padlock besides the grey
+        if (frozenMark != null) frozenMark.enabled = sz >= 0.999f;
         var t = tileFrozenSprite.Transform;
         frozenEase = StartCoroutine(t.EaseOutScale(t.localScale, new Vector3(sz, sz, 0), 2.5f, 0));
     }

@@ -57,7 +57,7 @@ public partial class BackgroundManager : SPBehavior
         ShowBackground();
         if (backgroundObject != null) backgroundStartPos = backgroundObject.localPosition;
         gyro = Platform.Gyroscope;
-        bool lowPower = SettingsStore.Shared.GetFlag(SettingsKeys.LowPowerMode);
+        bool lowPower = SettingsStore.Shared.Get(SettingsKeys.LowPowerMode);
         gyroActive = gyro != null && gyro.Supported && !lowPower;
         if (gyro != null && gyro.Supported) gyro.enabled = gyroActive;
     }
@@ -65,7 +65,7 @@ public partial class BackgroundManager : SPBehavior
     /// <summary>The stored index; one outside the list (a list made shorter since) reads as the first picture.</summary>
     int StoredIndex()
     {
-        int i = SettingsStore.Shared.GetEncryptedInt(SettingsKeys.Background, 0);
+        int i = SettingsStore.Shared.Get(SettingsKeys.Background);
         return i >= 0 && i < backgroundList.Count ? i : 0;
     }
 
@@ -81,7 +81,7 @@ public partial class BackgroundManager : SPBehavior
         if (n == 0) return;
         currentBackground = ((currentBackground + by) % n + n) % n;
         ShowBackground();
-        SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, currentBackground);
+        SettingsStore.Shared.Set(SettingsKeys.Background, currentBackground);
         Say("Background: " + CurrentPicture);
     }
 
@@ -108,7 +108,8 @@ public partial class BackgroundManager : SPBehavior
 
     protected override void Update()
     {
-        if (gyroActive && gyro != null && backgroundObject != null) Parallax(gyro.rotationRateUnbiased);
+        // reduced motion keeps the picture still where it rests
+        if (gyroActive && gyro != null && backgroundObject != null && !AccessSettings.reducedMotion) Parallax(gyro.rotationRateUnbiased);
     }
 
     /// <summary>One frame of the tilt parallax for a rotation rate (radians per second about the device's axes).</summary>

@@ -22,7 +22,7 @@ public sealed class BackgroundPicture
 
     public bool IsPlain => paint == null;
 
-    public Color Tint(ColorMode mode) => mode == ColorMode.dark ? darkTint : lightTint;
+    public Color Tint(ColorMode mode) => ColorManager.IsDark(mode) ? darkTint : lightTint;
 
     public override string ToString() => name;
 }

@@ -8,8 +8,18 @@ public partial class ColorManager
     /// <summary>The options menu's colour control ("colors - " and the mode's name).</summary>
     public UiLabel colorModeText;
 
-    /// <summary>The colour control's text for a mode: "colors - light" or "colors - dark".</summary>
-    public static string ColorModeLabel(ColorMode m) => "colors - " + m;
+    /// <summary>The colour control's text for a mode: "colors - light", "colors - dark", "colors - safe light", ….</summary>
+    public static string ColorModeLabel(ColorMode m) => "colors - " + ModeName(m);
+
+    /// <summary>The name a mode is shown by ("safe" is the colour-blind-safe pair).</summary>
+    public static string ModeName(ColorMode m) => m switch
+    {
+        ColorMode.dark => "dark",
+        ColorMode.safeLight => "safe light",
+        ColorMode.safeDark => "safe dark",
+        ColorMode.highContrast => "high contrast",
+        _ => "light",
+    };
 
     void RewriteColorModeText()
     {

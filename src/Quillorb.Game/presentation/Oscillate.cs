@@ -131,19 +131,17 @@ public sealed class OscillateSpriteColor : SPBehavior
     {
         while (true)
         {
-            for (float u = 0, t = 0; t < 1f;)
+            for (var tween = new Tween(speed, TransformExtension.ExtraSmoothStepCurve); !tween.Done;)
             {
-                u = MathF.Min(1f, u + Time.deltaTime * speed);
-                t = u >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(u);
-                if (sprite != null) sprite.color = Color.Lerp(colorA, colorB, t);
+                float t = tween.Step();
+                if (sprite != null) sprite.color = Tween.Lerp(colorA, colorB, t);
                 yield return null;
             }
             for (float p = peakPause; p > 0; p -= Time.deltaTime) yield return null;
-            for (float u = 0, t = 0; t < 1f;)
+            for (var tween = new Tween(speed, TransformExtension.ExtraSmoothStepCurve); !tween.Done;)
             {
-                u = MathF.Min(1f, u + Time.deltaTime * speed);
-                t = u >= 1f ? 1f : TransformExtension.ExtraSmoothStepCurve(u);
-                if (sprite != null) sprite.color = Color.Lerp(colorB, colorA, t);
+                float t = tween.Step();
+                if (sprite != null) sprite.color = Tween.Lerp(colorB, colorA, t);
                 yield return null;
             }
             for (float p = valleyPause; p > 0; p -= Time.deltaTime) yield return null;

@@ -40,25 +40,12 @@ public static partial class ShapeSprites
     /// </summary>
     static Sprite MakeShadowed(string name, int w, int h, float ppu, Sdf sdf, float drop, float blur, Vector4 border = default)
     {
-        lock (cache)
+        return Paint(name, w, h, ppu, border, (x, y) =>
         {
-            if (cache.TryGetValue(name, out var s)) return s;
-            var px = new byte[w * h * 4];
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    float fx = x + 0.5f, fy = y + 0.5f;
-                    float face = Mathf.Clamp01(0.5f - sdf(fx, fy));
-                    float shadow = 0.22f * Mathf.Clamp01(0.5f - sdf(fx, fy - drop) / blur);
-                    float a = face + shadow * (1 - face);
-                    float lum = a <= 0 ? 1f : (face + shadow * (1 - face) * 0.2f) / a;
-                    int i = (y * w + x) * 4;
-                    byte l = (byte)(255 * Mathf.Clamp01(lum));
-                    px[i] = l; px[i + 1] = l; px[i + 2] = l; px[i + 3] = (byte)(255 * a);
-                }
-            s = new Sprite(name, w, h, px) { pixelsPerUnit = ppu, border = border };
-            cache[name] = s;
-            return s;
-        }
+            float face = Mathf.Clamp01(0.5f - sdf(x, y));
+            float shadow = 0.22f * Mathf.Clamp01(0.5f - sdf(x, y - drop) / blur);
+            float a = face + shadow * (1 - face);
+            return (a, a <= 0 ? 1f : (face + shadow * (1 - face) * 0.2f) / a);
+        });
     }
 }

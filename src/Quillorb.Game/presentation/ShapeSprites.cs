@@ -21,7 +21,14 @@ public static partial class ShapeSprites
     /// <summary>A signed distance: negative inside the shape, in pixels.</summary>
     delegate float Sdf(float x, float y);
 
-    static Sprite Make(string name, int w, int h, float ppu, Sdf sdf, Vector4 border = default, Func<float, float, float> shade = null)
+    static Sprite Make(string name, int w, int h, float ppu, Sdf sdf, Vector4 border = default, Func<float, float, float> shade = null) =>
+        Paint(name, w, h, ppu, border, (x, y) => (Mathf.Clamp01(0.5f - sdf(x, y)), shade == null ? 1f : shade(x, y)));
+
+    /// <summary>Coverage (alpha) and brightness of the pixel whose centre is at (x, y).</summary>
+    delegate (float alpha, float lum) Pixel(float x, float y);
+
+    /// <summary>A grey sprite painted pixel by pixel, made once per name and kept.</summary>
+    static Sprite Paint(string name, int w, int h, float ppu, Vector4 border, Pixel pixel)
     {
         lock (cache)
         {
@@ -30,12 +37,9 @@ public static partial class ShapeSprites
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
                 {
-                    float fx = x + 0.5f, fy = y + 0.5f;
-                    float d = sdf(fx, fy);
-                    float a = Mathf.Clamp01(0.5f - d);
-                    float lum = shade == null ? 1f : Mathf.Clamp01(shade(fx, fy));
+                    var (a, lum) = pixel(x + 0.5f, y + 0.5f);
                     int i = (y * w + x) * 4;
-                    byte l = (byte)(255 * lum);
+                    byte l = (byte)(255 * Mathf.Clamp01(lum));
                     px[i] = l; px[i + 1] = l; px[i + 2] = l; px[i + 3] = (byte)(255 * a);
                 }
             s = new Sprite(name, w, h, px) { pixelsPerUnit = ppu, border = border };

@@ -5,10 +5,9 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>
-/// Position setters and tween routines, every one of them the same loop (<see cref="Move"/>): each frame it
-/// advances u by frame time × speed (capped at 1; a remainder under <see cref="FrameTimes.LeftOver"/> counts as
-/// arrived) and sets the property to start + (end − start) × curve(u); on arrival it stands exactly on the
-/// target, and a frame later it calls its completion. A tween first waits its start delay (at least a frame);
+/// Position setters and tween routines, every one of them the same loop (<see cref="Move"/>) on the game's
+/// tween clock (<see cref="Tween"/>): each frame it sets the property to start + (end − start) × curve(u); on
+/// arrival it stands exactly on the target, and a frame later it calls its completion. A tween first waits its start delay (at least a frame);
 /// a control's sliding panel (<see cref="SlideLocal"/>) moves on its first frame when it has no delay.
 /// Note the names: EaseIn arrives slowly (a sine), EaseOut starts slowly (one minus a cosine).
 /// </summary>
@@ -30,19 +29,19 @@ public static class TransformExtension
     public static float ExtraSmoothStepCurve(float u) => u * u * u * (u * (6f * u - 15f) + 10f);
 
     public static IEnumerator EaseIn(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.World, start, end, speed, startDelay, onComplete, EaseInCurve);
+        Ease(t, Property.World, start, end, speed, startDelay, onComplete, EaseInCurve);
 
     public static IEnumerator EaseOut(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.World, start, end, speed, startDelay, onComplete, EaseOutCurve);
+        Ease(t, Property.World, start, end, speed, startDelay, onComplete, EaseOutCurve);
 
     public static IEnumerator ExponentialMove(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.World, start, end, speed, startDelay, onComplete, ExponentialCurve);
+        Ease(t, Property.World, start, end, speed, startDelay, onComplete, ExponentialCurve);
 
     public static IEnumerator SmoothStep(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.World, start, end, speed, startDelay, onComplete, SmoothStepCurve);
+        Ease(t, Property.World, start, end, speed, startDelay, onComplete, SmoothStepCurve);
 
     public static IEnumerator ExtraSmoothStep(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.World, start, end, speed, startDelay, onComplete, ExtraSmoothStepCurve);
+        Ease(t, Property.World, start, end, speed, startDelay, onComplete, ExtraSmoothStepCurve);
 
     /// <summary>
     /// A control's panel sliding on its local position along the <see cref="ExtraSmoothStep"/> curve: the zoom
@@ -52,30 +51,48 @@ public static class TransformExtension
         Move(t, Property.Local, start, end, speed, delay, delay > 0, onComplete, ExtraSmoothStepCurve);
 
     public static IEnumerator SmoothStepLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.Local, start, end, speed, startDelay, onComplete, SmoothStepCurve);
+        Ease(t, Property.Local, start, end, speed, startDelay, onComplete, SmoothStepCurve);
 
     public static IEnumerator EaseOutLocal(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.Local, start, end, speed, startDelay, onComplete, EaseOutCurve);
+        Ease(t, Property.Local, start, end, speed, startDelay, onComplete, EaseOutCurve);
 
     public static IEnumerator EaseOutScale(this Transform t, Vector3 start, Vector3 end, float speed, float startDelay = 0, Action onComplete = null) =>
-        Tween(t, Property.Scale, start, end, speed, startDelay, onComplete, EaseOutCurve);
+        Ease(t, Property.Scale, start, end, speed, startDelay, onComplete, EaseOutCurve);
 
-    static IEnumerator Tween(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve) =>
+    static IEnumerator Ease(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float startDelay, Action onComplete, Func<float, float> curve) =>
         Move(tr, prop, start, end, speed, startDelay, true, onComplete, curve);
 
     // one routine, not a nested one: a handle that stops or pauses it between its steps must see every step
     static IEnumerator Move(Transform tr, Property prop, Vector3 start, Vector3 end, float speed, float delay, bool waitFirst, Action onComplete, Func<float, float> curve)
     {
-        float currentLerpTime = 0f;
-        const float lerpTime = 1f;
-        float t = 0f;
         if (waitFirst) yield return new WaitForSeconds(delay);
-        while (t < 1f)
+        if (prop != Property.Scale && AccessSettings.reducedMotion)
         {
-            currentLerpTime = FrameTimes.Advance(currentLerpTime, Time.deltaTime * speed, lerpTime);
-            float u = currentLerpTime / lerpTime;
-            t = curve(u);
-            var value = u >= 1f ? end : start + (end - start) * Mathf.Clamp01(t);
+            // reduced motion: a slide becomes a fade, out where it starts and in where it ends, in the same time
+            var faded = FadedGraphics.Of(tr);
+            float half = 0.5f / MathF.Max(speed, 0.0001f);
+            for (float f = 0f; f < half; f += Time.deltaTime)
+            {
+                if (tr.SceneObject.Destroyed) yield break;
+                faded.Set(1f - f / half);
+                yield return null;
+            }
+            if (tr.SceneObject.Destroyed) yield break;
+            if (prop == Property.World) tr.position = end; else tr.localPosition = end;
+            for (float f = 0f; f < half; f += Time.deltaTime)
+            {
+                if (tr.SceneObject.Destroyed) yield break;
+                faded.Set(f / half);
+                yield return null;
+            }
+            faded.Set(1f);
+            yield return null;
+            onComplete?.Invoke();
+            yield break;
+        }
+        for (var tween = new Tween(speed, curve); !tween.Done;)
+        {
+            var value = Tween.Lerp(start, end, tween.Step());
             if (tr.SceneObject.Destroyed) yield break;
             switch (prop)
             {
@@ -83,8 +100,6 @@ public static class TransformExtension
                 case Property.Local: tr.localPosition = value; break;
                 default: tr.localScale = value; break;
             }
-            // a curve that lands a hair under 1 at u = 1 must still finish
-            if (u >= 1f) t = 1f;
             yield return null;
         }
         onComplete?.Invoke();
@@ -97,6 +112,8 @@ public static class TransformExtension
         var one = start + new Vector3(magnitude, 0, 0);
         var two = start - new Vector3(magnitude, 0, 0);
         yield return new WaitForSeconds(startDelay);
+        // reduced motion: no shaking, only the way back to the start
+        if (AccessSettings.reducedMotion) amount = 0;
         for (int i = 0; i < amount; i++)
         {
             yield return Leg(t, two, speed);
@@ -108,12 +125,12 @@ public static class TransformExtension
 
     static IEnumerator Leg(Transform t, Vector3 target, float speed)
     {
-        float p = 0;
-        while (p < 1f)
+        for (var tween = new Tween(speed); !tween.Done;)
         {
-            p = FrameTimes.Advance(p, Time.deltaTime * speed, 1f);
+            float p = tween.Step();
             if (t.SceneObject.Destroyed) yield break;
-            t.localPosition = Vector3.Lerp(t.localPosition, target, Mathf.Clamp01(p));
+            // each frame closes the given share of what is left, so a leg eases into its target
+            t.localPosition = Tween.Lerp(t.localPosition, target, p);
             yield return null;
         }
     }

@@ -22,7 +22,7 @@ public partial class GameSaveManager
 
         Statistics.CountGamePlayed(statsData, mode, score);
         if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score);
-        if (mode == GameMode.TodaysRing && SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0) == 0)
+        if (mode == GameMode.TodaysRing && SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing) == 0)
         {
             statsData.todaysRingSubmissions += 1;
             SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);

@@ -157,7 +157,7 @@ public partial class GameSaveManager
     {
         int day = UtcClock.RunDay();
         var store = SettingsStore.Shared;
-        int? stored = store.TryGetEncryptedInt(SettingsKeys.TodaysRing, out var d) ? d : null;
+        int? stored = store.TryGet(SettingsKeys.TodaysRing, out var d) ? d : null;
         if (stored == day) return;
         var verdict = TodaysRingDay.Judge(day, stored, todaysRingSaveData, RecordWrittenDay(RecordNames.TodaysRing));
         if (!verdict.ClearRecord) Info("Today's Ring: the saved game is on today's board (seed " + day + "); kept");

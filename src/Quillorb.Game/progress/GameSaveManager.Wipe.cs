@@ -28,9 +28,9 @@ public partial class GameSaveManager
             foreach (var a in achievementData.achievementList) a.status = AchievementStatus.Locked;
         DataSaver.DeleteData(RecordNames.Achievements);
         var store = SettingsStore.Shared;
-        foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 1);
-        store.DeleteEncryptedKey(SettingsKeys.TodaysRing);
-        store.DeleteEncryptedKey(SettingsKeys.CompletedTodaysRing);
+        foreach (var key in SettingsKeys.TutorialKeys) store.Set(key, 1);
+        store.Delete(SettingsKeys.TodaysRing);
+        store.Delete(SettingsKeys.CompletedTodaysRing);
         statsData.ClearData();
         DataSaver.DeleteData(RecordNames.Statistics);
         (GameServices.Active as LocalGameServices)?.DeleteAll();

@@ -128,14 +128,14 @@ public partial class GameSaveManager : SPBehavior
     /// <summary>True when the record's file exists; otherwise logs "File does not exist".</summary>
     public bool CheckForFile(string name) => DataSaver.CheckForFile(name);
 
-    /// <summary>Writes an encrypted number.</summary>
-    public static void SavePlayerPref(string key, int value) => SettingsStore.Shared.SetEncryptedInt(key, value);
+    /// <summary>Writes a number setting.</summary>
+    public static void SavePlayerPref(IntSetting key, int value) => SettingsStore.Shared.Set(key, value);
 
-    /// <summary>Writes an encrypted text.</summary>
-    public static void SavePlayerPref(string key, string value) => SettingsStore.Shared.SetEncryptedString(key, value);
+    /// <summary>Writes a text setting.</summary>
+    public static void SavePlayerPref(TextSetting key, string value) => SettingsStore.Shared.Set(key, value);
 
     /// <summary>Writes a plain name: the enumeration value's name.</summary>
-    public static void SavePlayerPref<T>(string key, T value) where T : struct, Enum => SettingsStore.Shared.SetName(key, value);
+    public static void SavePlayerPref<T>(NameSetting<T> key, T value) where T : struct, Enum => SettingsStore.Shared.Set(key, value);
 
     static void Info(string message) => Log.Info(message);
 }

@@ -62,9 +62,9 @@ public static class Statistics
         stats.sevenLetterWords = 0;
         var store = SettingsStore.Shared;
         using var once = store.DeferWrites();
-        store.SetInt(SettingsKeys.RunTutorial, 1);
-        store.SetInt(SettingsKeys.RingLockTutorial, 1);
-        store.SetInt(SettingsKeys.TodaysRingTutorial, 1);
+        store.Set(SettingsKeys.RunTutorial, 1);
+        store.Set(SettingsKeys.RingLockTutorial, 1);
+        store.Set(SettingsKeys.TodaysRingTutorial, 1);
         if (stats.modeStatDataList != null)
             foreach (var entry in stats.modeStatDataList) entry?.ClearData();
         stats.resetBasicStats = false;

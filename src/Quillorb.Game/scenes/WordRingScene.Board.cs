@@ -14,6 +14,7 @@ public static partial class WordRingScene
         var board = w.Create("RingManager");
         board.Tag = SceneTags.RingManager;
         var rm = board.AddComponent<RingManager>();
+        board.AddComponent<TilePointsSize>();
         rm.letterWeightingData = GameAssets.LetterTables;
         rm.seedGenerator = GameAssets.SeedGenerator;
         rm.ringTemplate = new Template("Ring", ww =>

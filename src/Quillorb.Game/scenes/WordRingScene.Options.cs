@@ -23,6 +23,7 @@ public static partial class WordRingScene
         root.AddComponent<UiRect>().Stretch();
         var menu = root.AddComponent<OptionsMenu>();
         var layout = root.AddComponent<OptionsMenuLayout>();
+        root.AddComponent<BackgroundFocus>();
         layout.canvas = refs.canvas;
         menu.layout = layout;
         layout.onResize = menu.RefreshButton;
@@ -86,9 +87,13 @@ public static partial class WordRingScene
         music.Item2.onValueCommitted = _ => menu.SetMusicVolume();
         var effects = VolumeRow(w, content, "Effects", "effects", out menu.soundFXVolumeText, out menu.sfxSlider);
         effects.Item2.onValueChanged = _ => menu.PreviewSFXVolume();
-        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); };
+        effects.Item2.onValueCommitted = _ => { menu.SetSFXVolume(); GameAudio.Play(Sounds.OptionsRow); };
         menu.hapticsText = OptionsRow(w, content, "Haptics", OptionsMenu.HapticsOff, menu.HapticsOnOff);
         menu.lowPowerModeText = OptionsRow(w, content, "Low Power Mode", OptionsMenu.LowPowerOff, menu.LowPowerOnOff);
+        menu.textSizeText = OptionsRow(w, content, "Text Size", AccessSettings.TextSizeLabel, menu.NextTextSize);
+        menu.reducedMotionText = OptionsRow(w, content, "Reduced Motion", AccessSettings.ReducedMotionLabel, menu.ReducedMotionOnOff);
+        menu.pauseInBackgroundText = OptionsRow(w, content, "Pause In Background", AccessSettings.PauseLabel, menu.PauseInBackgroundOnOff);
+        menu.quietInBackgroundText = OptionsRow(w, content, "Quiet In Background", AccessSettings.QuietLabel, menu.QuietInBackgroundOnOff);
         menu.colorModeText = OptionsRow(w, content, "Color Mode", ColorManager.ColorModeLabel(ColorMode.light), menu.ChangeColorMode);
         menu.backgroundText = OptionsRow(w, content, "Background", "background", menu.NextBackground);
         menu.replayTutorialText = OptionsRow(w, content, "Replay Tutorial", OptionsMenu.ReplayLabel, menu.DoReplayTutorial);
@@ -104,7 +109,7 @@ public static partial class WordRingScene
 
         Add(layout.titleRows, music.Item1, menu.musicVolumeText);
         Add(layout.titleRows, effects.Item1, menu.soundFXVolumeText);
-        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.viewCreditsButton })
+        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.viewCreditsButton })
             Add(layout.titleRows, l.rectTransform, l);
         foreach (var l in new[] { menu.colorModeText, menu.backgroundText, menu.restartText, menu.finishPuzzleText, menu.getRerollsText, menu.backText })
             Add(layout.gameRows, l.rectTransform, l);
@@ -116,7 +121,7 @@ public static partial class WordRingScene
     static UiLabel OptionsRow(World w, SceneObject content, string name, string text, Action action)
     {
         var label = TitleWidgets.FacedLabel(w, name, content, Vector2.Zero, new Vector2(OptionsRowWidth, OptionsRowHeight), ShapeSprites.Pill, OptionsFont, text);
-        TitleWidgets.Control(label, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.8f); action(); }, pressScale: 0.96f);
+        TitleWidgets.Control(label, () => { GameAudio.Play(Sounds.OptionsRow); action(); }, pressScale: 0.96f);
         return label;
     }
 
@@ -136,7 +141,7 @@ public static partial class WordRingScene
         var area = TitleWidgets.Image(w, "Options Button", root, Vector2.Zero, new Vector2(132, 132), null);
         area.rectTransform.anchorMin = area.rectTransform.anchorMax = new Vector2(0, 1);
         area.color = new Color(1, 1, 1, 0);
-        TitleWidgets.Control(area, () => { GameAudio.Play(SoundNames.MenuTap, 1.55f, 0.7f); menu.HideShowOptions(); }, pressScale: 0.9f);
+        TitleWidgets.Control(area, () => { GameAudio.Play(Sounds.OptionsButton); menu.HideShowOptions(); }, pressScale: 0.9f);
         menu.buttonArea = area;
         menu.buttonDisc = TitleWidgets.Image(w, "Options Button Disc", area.SceneObject, new Vector2(0, -3), new Vector2(124, 124), ShapeSprites.ButtonCircle);
         menu.buttonImage = TitleWidgets.Image(w, "Options Button Image", area.SceneObject, Vector2.Zero, menu.cogSize, ShapeSprites.Cog);

@@ -94,7 +94,7 @@ public static partial class WordRingScene
             TitleWidgets.Control(label, () =>
             {
                 menu.SetGameModeButton(button);
-                menu.PlayTapClickOptions(1f);
+                menu.PlayTapClickOptions(Sounds.ModeTap);
                 button.ShowSubMenu();
             }, takesTaps: false);
             menu.gameModeButtonText.Add(label);
@@ -112,7 +112,7 @@ public static partial class WordRingScene
 
         menu.hideSubMenuButton = TitleWidgets.Image(w, "Hide Sub Menu", area, new Vector2(316, 366), new Vector2(92, 92), ShapeSprites.Circle);
         TitleWidgets.Image(w, "Cross", menu.hideSubMenuButton.SceneObject, Vector2.Zero, new Vector2(56, 56), ShapeSprites.Cross);
-        TitleWidgets.Control(menu.hideSubMenuButton, () => { menu.PlayTapClickOptions(0.6f); menu.HideSubMenu(); });
+        TitleWidgets.Control(menu.hideSubMenuButton, () => { menu.PlayTapClickOptions(Sounds.CloseModePanel); menu.HideSubMenu(); });
 
         menu.newGameCurrengGameText = TitleWidgets.Label(w, "New Or Current Game", area, new Vector2(0, 300), new Vector2(600, 70), 44);
         menu.gamesPlayedRingCountText = TitleWidgets.Label(w, "Games Played Or Ring Count", area, new Vector2(-180, 170), new Vector2(340, 150), 46, "", bold: true);
@@ -126,16 +126,16 @@ public static partial class WordRingScene
         menu.ringCountButtonRight = AddRingArrow(w, area, new Vector2(215, -80), 0f, "Ring Count Right", true, menu);
 
         menu.newGameText = TitleWidgets.FacedLabel(w, "New Game", area, new Vector2(0, -20), new Vector2(500, 104), ShapeSprites.Pill, 46, MainMenu.NewGameLabel);
-        TitleWidgets.Control(menu.newGameText, () => { if (!menu.AskingNewGame) { menu.PlayTurnClick(1f); menu.NewGameMaybe(); } });
+        TitleWidgets.Control(menu.newGameText, () => { if (!menu.AskingNewGame) { menu.PlayTurnClick(Sounds.NewGameAsk); menu.NewGameMaybe(); } });
         menu.newGameCancel = TitleWidgets.FacedLabel(w, "New Game Cancel", area, new Vector2(-135, -150), new Vector2(250, 96), ShapeSprites.Pill, 44, "cancel");
-        TitleWidgets.Control(menu.newGameCancel, () => { menu.PlayTurnClick(1.2f); menu.CancelNewGame(); });
+        TitleWidgets.Control(menu.newGameCancel, () => { menu.PlayTurnClick(Sounds.NewGameCancel); menu.CancelNewGame(); });
         menu.newGameConfirm = TitleWidgets.FacedLabel(w, "New Game Confirm", area, new Vector2(135, -150), new Vector2(250, 96), ShapeSprites.Pill, 44, "confirm");
-        TitleWidgets.Control(menu.newGameConfirm, () => { menu.PlayTurnClick(0.8f); menu.StartNewReplaceOldGame(); });
+        TitleWidgets.Control(menu.newGameConfirm, () => { menu.PlayTurnClick(Sounds.NewGameConfirm); menu.StartNewReplaceOldGame(); });
 
         menu.startText = TitleWidgets.FacedLabel(w, "Start Resume", area, new Vector2(0, -330), new Vector2(480, 140), ShapeSprites.ShadowedPill, 66, MainMenu.StartLabel);
         menu.startText.SceneObject.Tag = SceneTags.StartResumeButton;
         var start = menu.startText.SceneObject.AddComponent<StartResumeButton>();
-        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(1.3f); start.StartButtonTapped(); });
+        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(Sounds.StartPressed); start.StartButtonTapped(); });
     }
 
     static UiImage AddRingArrow(World w, SceneObject area, Vector2 pos, float turn, string name, bool up, MainMenu menu)
@@ -145,7 +145,7 @@ public static partial class WordRingScene
         var button = img.SceneObject.AddComponent<RingCountButton>();
         TitleWidgets.Control(img, () =>
         {
-            menu.PlayTurnClick(up ? 1.1f : 0.9f);
+            menu.PlayTurnClick(up ? Sounds.RingCountUp : Sounds.RingCountDown);
             if (up) button.IncreaseRingCount(); else button.DecreaseRingCount();
         }, pressScale: 0.85f);
         return img;

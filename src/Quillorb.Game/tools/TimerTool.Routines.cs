@@ -120,7 +120,7 @@ public sealed partial class TimerTool
         {
             timePie.fillAmount = seconds > 0 ? Mathf.Clamp01(seconds / FullTime) : 0;
             // the last stretch shows in the warning colour
-            timePie.color = seconds <= blinkFrom ? ColorManager.restlessColor : ColorManager.selectedColor;
+            timePie.color = seconds <= blinkFrom ? ColorManager.restlessColor : ColorManager.tileShiftColor;
         }
         ts = TimeSpan.FromSeconds(seconds > 0 ? Math.Min(seconds, LongestShown) : 0);
         long whole = (long)Math.Floor(ts.TotalSeconds);

@@ -14,8 +14,8 @@ public partial class TutorialManager
     void OnStartMode(GameMode m)
     {
         var mode = GameManager.CurrentGameMode;
-        string key = IntroductionKey(mode);
-        if (key == null || SettingsStore.Shared.GetInt(key, 0) != 1) return;
+        var key = IntroductionKey(mode);
+        if (key == null || SettingsStore.Shared.Get(key) != 1) return;
         if (modeIntroduction != null) { StopCoroutine(modeIntroduction); introductionShowing = false; }
         modeIntroduction = mode switch
         {
@@ -38,7 +38,7 @@ public partial class TutorialManager
     }
 
     /// <summary>The settings key of a mode's introduction; null for a mode without one (Endless).</summary>
-    public static string IntroductionKey(GameMode m) => m switch
+    public static IntSetting IntroductionKey(GameMode m) => m switch
     {
         GameMode.RingLock => SettingsKeys.RingLockTutorial,
         GameMode.TodaysRing => SettingsKeys.TodaysRingTutorial,
@@ -52,24 +52,19 @@ public partial class TutorialManager
     public IEnumerator RunTimedTutorial() => RunModeIntroduction(timedTutorialText, SettingsKeys.TimedTutorial);
     public IEnumerator RunRestlessTutorial() => RunModeIntroduction(restlessTutorialText, SettingsKeys.RestlessTutorial);
 
-    IEnumerator RunModeIntroduction(string text, string key)
+    IEnumerator RunModeIntroduction(string text, IntSetting key)
     {
         introductionShowing = true;
         layout?.PlaceGreeting(false);
         Show(backGround, true);
         backGround.color = Color.clear;
-        for (float t = 0; t < 1f; t += 1.5f * Time.deltaTime)
-        {
-            backGround.color = Color.Lerp(Color.clear, new Color(0, 0, 0, 0.9f), t);
-            yield return null;
-        }
-        backGround.color = new Color(0, 0, 0, 0.9f);
+        yield return Tween.Colour(Color.clear, new Color(0, 0, 0, 0.9f), 1.5f, c => backGround.color = c);
         DisplayText(text, tutorialTextOne);
         yield return new WaitForSeconds(1f);
         Show(continueText, true);
         waitingForContinue = true;
         while (waitingForContinue) yield return null;
-        SettingsStore.Shared.SetInt(key, 0);
+        SettingsStore.Shared.Set(key, 0);
         HideAll();
         introductionShowing = false;
         modeIntroduction = null;

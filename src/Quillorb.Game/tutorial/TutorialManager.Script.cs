@@ -5,8 +5,8 @@ using Color = Quillorb.Engine.Color;
 
 namespace Quillorb.Game;
 
-// The basic tutorial, step by step. It runs under the pausable handle; a wait for the player is a check of
-// waitingForContinue once per frame, which the handlers clear.
+// The basic tutorial as a table of beats walked by one routine. It runs under the pausable handle; a wait for
+// the player is a check of waitingForContinue once per frame, which the handlers clear.
 public partial class TutorialManager
 {
     Tile middle, cTile, oTile, oTile2, lTile;
@@ -22,7 +22,106 @@ public partial class TutorialManager
 
     Tile TileAt(int i) => ringManager != null && i < ringManager.allTiles.Count ? ringManager.allTiles[i] : null;
 
+    /// <summary>What a beat of the script waits for once it has done its part.</summary>
+    enum Until { Nothing, NextFrame, Player, Turns, Words }
+
+    /// <summary>
+    /// One beat of the basic tutorial: after <paramref name="Wait"/> seconds it enters its step (when it names
+    /// one), does its part and then waits for what <paramref name="Until"/> says. A wait for the player ends when
+    /// a handler clears <see cref="waitingForContinue"/>; the counted waits also keep the count on screen.
+    /// </summary>
+    readonly record struct Beat(float Wait, TutorialStep? Step, Action<TutorialManager> Do, Until Until = Until.Nothing);
+
+    /// <summary>The basic tutorial, beat by beat; <see cref="RunBasicTutorialRoutine"/> walks it.</summary>
+    static readonly Beat[] BasicScript =
+    {
+        // the greeting over the dimmed title
+        new(0.5f, null, m => m.DisplayText(0, m.tutorialTextOne)),
+        new(0.75f, null, m => Show(m.continueText, true)),
+        new(0.1f, null, m => m.ShowSkip(true), Until.Player),
+        // a new Endless game on the tutorial's board
+        new(0, null, m => m.StartTutorialGame(), Until.NextFrame),
+        // the first word: the board is built first
+        new(0, TutorialStep.MakeFirstWord, m => Show(m.tutorialTextOne, false), Until.Player),
+        new(1f, null, m => Show(m.backgroundTop, true)),
+        new(0.5f, null, m => m.DisplayText(1, m.tutorialTextTwo)),
+        new(1.15f, null, m => m.OpenFirstWord(), Until.Player),
+        new(0, null, m => m.MeetTheBoard()),
+        // turning rings
+        new(0.5f, TutorialStep.RotateRing, m => m.OpenTurning(), Until.Turns),
+        new(0, TutorialStep.MakeSecondWord, m => m.tutorialTextTwo.text = ""),
+        // the second word
+        new(0.5f, null, m => { m.DisableTiles(); m.DisplayText(3, m.tutorialTextTwo); }),
+        new(1f, null, m => { foreach (var t in new[] { m.cTile, m.oTile, m.oTile2, m.lTile }) t?.TutorialEnable(); }, Until.Player),
+        new(0, TutorialStep.FindSomeWords, m => m.tutorialTextTwo.text = ""),
+        // finding words
+        new(0.5f, null, m => { m.DisableTiles(); m.DisplayText(4, m.tutorialTextTwo); }),
+        new(1f, null, m => { m.ResetAndOpenAllTiles(); m.wordsToFind = 5; }, Until.Words),
+        new(0, TutorialStep.HoldForRing, m => { m.DisableTiles(); m.tutorialTextTwo.text = ""; }),
+        // a tile's ring
+        new(1f, null, m => { m.DisableTiles(); m.DisplayText(5, m.tutorialTextTwo); m.EnableEveryTile(); }, Until.Player),
+        new(1.5f, TutorialStep.TapStarTile, m => m.tutorialTextTwo.text = ""),
+        // star tiles
+        new(0.5f, null, m => { m.DisableTiles(); m.ClearWordBar(); m.DisplayText(6, m.tutorialTextTwo); }),
+        new(1f, null, m => m.middle?.TutorialEnable(), Until.Player),
+        new(0, null, m => m.tutorialTextTwo.text = ""),
+        new(0.75f, TutorialStep.PreTileShift, m => m.DisplayText(7, m.tutorialTextTwo)),
+        new(1f, null, _ => { }, Until.Player),
+        new(0, null, m => m.tutorialTextTwo.text = ""),
+        // shift tiles
+        new(0.75f, TutorialStep.TileShiftOne, m => m.OpenShiftTiles(), Until.Player),
+        new(0, null, m => m.tutorialTextTwo.text = ""),
+        new(0.75f, TutorialStep.TileShiftTwo, m => m.DisplayText(9, m.tutorialTextTwo), Until.Player),
+        new(0, null, m => m.DisableTiles()),
+        // rerolls
+        new(0.75f, TutorialStep.RerollOne, m => { Show(m.backgroundTop, false); Show(m.tutorialTextTwo, false); }),
+        new(0.75f, null, m => { Show(m.backgroundBottom, true); m.ClearWordBar(); }),
+        new(0.75f, null, m => { m.DisplayText(10, m.tutorialTextThree); m.SetRerollUsable(true); }, Until.Player),
+        new(0, null, m => m.OpenSecondReroll()),
+        new(0.75f, TutorialStep.RerollTwo, m => m.DisplayText(11, m.tutorialTextThree), Until.Player),
+        // the end
+        new(0, TutorialStep.Finished, m => m.ShowTheEnd(), Until.Player),
+    };
+
     public IEnumerator RunBasicTutorialRoutine()
+    {
+        BeginBasicTutorial();
+        yield return Tween.Colour(Color.clear, new Color(0, 0, 0, 0.5f), 1.5f, c => backGround.color = c);
+        SetRerollUsable(false);
+        foreach (var beat in BasicScript)
+        {
+            if (beat.Wait > 0) yield return new WaitForSeconds(beat.Wait);
+            if (beat.Step is { } step) currentStep = step;
+            beat.Do(this);
+            switch (beat.Until)
+            {
+                case Until.NextFrame: yield return null; break;
+                case Until.Player: yield return ForPlayer(); break;
+                case Until.Turns:
+                case Until.Words:
+                    waitingForContinue = true;
+                    shownCount = -1;
+                    while (waitingForContinue)
+                    {
+                        ShowCount(beat.Until);
+                        yield return null;
+                    }
+                    break;
+            }
+        }
+        EndBasicTutorial();
+    }
+
+    /// <summary>The turns or words still to go, written again when the count changes.</summary>
+    void ShowCount(Until counted)
+    {
+        int left = counted == Until.Turns ? spinCount : wordsToFind;
+        if (shownCount == left) return;
+        shownCount = left;
+        tutorialTextTwo.text = counted == Until.Turns ? TutorialTexts.Turning(left) : TutorialTexts.Finding(left);
+    }
+
+    void BeginBasicTutorial()
     {
         Say("Running tutorial!!");
         tutorialTextList = TutorialTexts.BasicTutorial(spinCount, wordsToFind);
@@ -35,41 +134,22 @@ public partial class TutorialManager
         ringManager?.DisableRings();
         layout?.PlaceGreeting(true);
         Show(backGround, true);
-        for (float t = 0; t < 1f; t += 1.5f * Time.deltaTime)
-        {
-            backGround.color = Color.Lerp(Color.clear, new Color(0, 0, 0, 0.5f), t);
-            yield return null;
-        }
-        backGround.color = new Color(0, 0, 0, 0.5f);
-        SetRerollUsable(false);
-        yield return new WaitForSeconds(0.5f);
+    }
 
-        // the greeting
-        DisplayText(0, tutorialTextOne);
-        yield return new WaitForSeconds(0.75f);
-        Show(continueText, true);
-        yield return new WaitForSeconds(0.1f);
-        ShowSkip(true);
-        yield return ForPlayer();
-
-        // a new Endless game; the board is the tutorial's because the tutorial is active
+    /// <summary>A new Endless game; the board is the tutorial's because the tutorial is active.</summary>
+    void StartTutorialGame()
+    {
         if (gameManager != null) gameManager.gameMode = GameMode.Endless;
         var record = gameSaveManager?.GetGameSaveData(GameMode.Endless);
         if (record != null) record.gameInProgress = false;
         GameManager.CurrentGameMode = GameMode.Endless;
         ShowSkip(false);
         startResumeButton?.StartButtonPressed();
-        yield return null;
+    }
 
-        // the first word
-        Show(tutorialTextOne, false);
-        currentStep = TutorialStep.MakeFirstWord;
-        yield return ForPlayer();
-        yield return new WaitForSeconds(1f);
-        Show(backgroundTop, true);
-        yield return new WaitForSeconds(0.5f);
-        DisplayText(1, tutorialTextTwo);
-        yield return new WaitForSeconds(1.15f);
+    /// <summary>The first word's three tiles light up and can be tapped; the rings stay still.</summary>
+    void OpenFirstWord()
+    {
         for (int i = 0; i < 3; i++)
         {
             var t = TileAt(i);
@@ -78,137 +158,65 @@ public partial class TutorialManager
             t.TutorialEnable();
         }
         ringManager?.DisableRings();
-        yield return ForPlayer();
+    }
 
+    /// <summary>The tiles the later steps point at, now that the board stands.</summary>
+    void MeetTheBoard()
+    {
         DisableTiles();
         middle = TileAt(0);
         cTile = TileAt(7); oTile = TileAt(8); oTile2 = TileAt(15); lTile = TileAt(16);
         spinCount = 3;
         tutorialTextTwo.text = "";
-        yield return new WaitForSeconds(0.5f);
+    }
 
-        // turning rings
+    void OpenTurning()
+    {
         DisplayText(2, tutorialTextTwo);
         if (ringManager != null) foreach (var t in ringManager.allTiles) PaintTile(t);
-        currentStep = TutorialStep.RotateRing;
         ringManager?.EnableRings();
-        waitingForContinue = true;
-        shownCount = -1;
-        while (waitingForContinue)
-        {
-            if (shownCount != spinCount) { shownCount = spinCount; tutorialTextTwo.text = TutorialTexts.Turning(spinCount); }
-            yield return null;
-        }
-        tutorialTextTwo.text = "";
-        currentStep = TutorialStep.MakeSecondWord;
-        yield return new WaitForSeconds(0.5f);
+    }
 
-        // the second word
-        DisableTiles();
-        DisplayText(3, tutorialTextTwo);
-        yield return new WaitForSeconds(1f);
-        foreach (var t in new[] { cTile, oTile, oTile2, lTile }) t?.TutorialEnable();
-        yield return ForPlayer();
-        tutorialTextTwo.text = "";
-        currentStep = TutorialStep.FindSomeWords;
-        yield return new WaitForSeconds(0.5f);
-
-        // finding words
-        DisableTiles();
-        DisplayText(4, tutorialTextTwo);
-        yield return new WaitForSeconds(1f);
-        ResetAndOpenAllTiles();
-        wordsToFind = 5;
-        waitingForContinue = true;
-        shownCount = -1;
-        while (waitingForContinue)
-        {
-            if (shownCount != wordsToFind) { shownCount = wordsToFind; tutorialTextTwo.text = TutorialTexts.Finding(wordsToFind); }
-            yield return null;
-        }
-        DisableTiles();
-        tutorialTextTwo.text = "";
-        currentStep = TutorialStep.HoldForRing;
-        yield return new WaitForSeconds(1f);
-
-        // a tile's ring
-        DisableTiles();
-        DisplayText(5, tutorialTextTwo);
+    void EnableEveryTile()
+    {
         if (ringManager != null) foreach (var t in ringManager.allTiles) t.TutorialEnable();
-        yield return ForPlayer();
-        yield return new WaitForSeconds(1.5f);
-        tutorialTextTwo.text = "";
-        currentStep = TutorialStep.TapStarTile;
-        yield return new WaitForSeconds(0.5f);
+    }
 
-        // star tiles
-        DisableTiles();
-        ClearWordBar();
-        DisplayText(6, tutorialTextTwo);
-        yield return new WaitForSeconds(1f);
-        middle?.TutorialEnable();
-        yield return ForPlayer();
-        tutorialTextTwo.text = "";
-        yield return new WaitForSeconds(0.75f);
-        DisplayText(7, tutorialTextTwo);
-        currentStep = TutorialStep.PreTileShift;
-        yield return new WaitForSeconds(1f);
-        yield return ForPlayer();
-        tutorialTextTwo.text = "";
-        yield return new WaitForSeconds(0.75f);
-
-        // shift tiles
+    void OpenShiftTiles()
+    {
         DisplayText(8, tutorialTextTwo);
         cTile?.TutorialEnable();
         lTile?.TutorialEnable();
         foreach (var t in new[] { cTile, lTile, middle }) MakeShiftTile(t);
-        currentStep = TutorialStep.TileShiftOne;
-        yield return ForPlayer();
-        tutorialTextTwo.text = "";
-        yield return new WaitForSeconds(0.75f);
-        DisplayText(9, tutorialTextTwo);
-        currentStep = TutorialStep.TileShiftTwo;
-        yield return ForPlayer();
-        DisableTiles();
-        yield return new WaitForSeconds(0.75f);
+    }
 
-        // rerolls
-        currentStep = TutorialStep.RerollOne;
-        Show(backgroundTop, false);
-        Show(tutorialTextTwo, false);
-        yield return new WaitForSeconds(0.75f);
-        Show(backgroundBottom, true);
-        ClearWordBar();
-        yield return new WaitForSeconds(0.75f);
-        DisplayText(10, tutorialTextThree);
-        SetRerollUsable(true);
-        yield return ForPlayer();
-
+    /// <summary>After the first reroll press: only the middle tile, and the reroll waits for it to be chosen.</summary>
+    void OpenSecondReroll()
+    {
         DisableTiles();
         middle?.TutorialEnable();
         SetRerollUsable(false);
         Show(backgroundBottom, true);
         tutorialTextThree.text = "";
         ClearWordBar();
-        yield return new WaitForSeconds(0.75f);
-        DisplayText(11, tutorialTextThree);
-        currentStep = TutorialStep.RerollTwo;
-        yield return ForPlayer();
+    }
 
-        // the end
+    void ShowTheEnd()
+    {
         Show(backgroundTop, true);
         tutorialTextTwo.text = "";
         DisplayText(12, tutorialTextTwo);
-        currentStep = TutorialStep.Finished;
         DisableTiles();
         middle?.TutorialEnable();
-        yield return ForPlayer();
+    }
 
+    void EndBasicTutorial()
+    {
         currentStep = TutorialStep.None;
         HideAll();
         if (rerollTool != null) rerollTool.RerollsLeft = 3;
         SetRerollUsable(true);
-        SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         tutorialActive = false;
         runsTutorial = false;
         ResetAndOpenAllTiles();

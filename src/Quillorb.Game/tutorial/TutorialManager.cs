@@ -176,7 +176,7 @@ public partial class TutorialManager : SPBehavior
         runsTutorial = false;
         SetRerollUsable(true);
         HideAll();
-        SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         tutorialActive = false;
         OnTutorialOver?.Invoke();
         currentTutorialNumber = 0;

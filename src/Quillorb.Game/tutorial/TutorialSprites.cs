@@ -4,13 +4,13 @@ using Color = Quillorb.Engine.Color;
 namespace Quillorb.Game;
 
 /// <summary>
-/// The pictures rich text shows inline by index: 5 the star (tinted by its tag), 11 the reroll icon and 12 the
+/// The pictures rich text shows inline by index: 5 the star and 13 the triple letter's three stars (tinted by their tags), 11 the reroll icon and 12 the
 /// double-word mark, both in the colours of the current palette. Looked up while drawing, so the last
 /// palette's pictures are kept rather than looked up again.
 /// </summary>
 public static class TutorialSprites
 {
-    public const int Star = 5, RerollIcon = 11, DoubleWordMark = 12;
+    public const int Star = 5, RerollIcon = 11, DoubleWordMark = 12, ThreeStars = 13;
 
     static Color rerollColor, firstStar, secondStar;
     static Sprite reroll, doubleWord;
@@ -31,6 +31,8 @@ public static class TutorialSprites
         {
             case Star:
                 return ShapeSprites.Star;
+            case ThreeStars:
+                return ShapeSprites.ThreeStars;
             case RerollIcon:
                 if (reroll == null || rerollColor != ColorManager.uiTextColor)
                 {

@@ -18,7 +18,7 @@ public static class TutorialTexts
     public const string FindWord = "great job! go ahead find <color=#AC8300>{0} word</color>. <b>using letters in different rings will give you a score bonus!</b>";
     public const string HoldTile = "to see what ring a tile is in, hold down on the tile. go ahead and hold down any tile.";
     public const string StarTiles = "tiles with stars in the corner are worth more points. the middle tile always has a blue star. tap on the middle tile!";
-    public const string StarKey = "<sprite=5 color=#3FA7D6> = double letter points.\n<sprite=5 color=#A761B8> = triple letter points.\n<sprite=12> = double word points.\ntap the middle tile to continue.";
+    public const string StarKey = "<sprite=5 color=#3FA7D6> = double letter points.\n<sprite=13 color=#A761B8> = triple letter points.\n<sprite=12> = double word points.\ntap the middle tile to continue.";
     public const string ShiftTiles = "tiles with a gold letter & 4 stars are <b>shift tiles</b>. turning the ring it's on decreases its stars. turn a ring until one shift tile loses all its stars";
     public const string ShiftUse = "more stars means more points. use it before the stars disappear and the letter changes. tap the middle tile to continue.";
     public const string Reroll = "sometimes your board has letters you don't like. tap the 'reroll' button (<sprite=11>) twice to generate a new board.";

@@ -9,8 +9,6 @@ namespace Quillorb.Game;
 /// </summary>
 public sealed class BestWord : SPBehavior
 {
-    public const string WordKey = "BestWord", PointsKey = "BestWordPoints";
-
     protected override void OnEnable()
     {
         WordBar.OnPointsScored += this.OnPointsScored;
@@ -23,23 +21,21 @@ public sealed class BestWord : SPBehavior
         GameManager.OnPreStart -= this.OnPreStart;
     }
 
-    static string Key(string name, GameMode m) => name + (int)m;
-
     /// <summary>The best word of the mode's current game and its points; null when no word has scored.</summary>
     public static (string word, int points)? Of(GameMode m)
     {
         var store = SettingsStore.Shared;
-        string word = store.GetString(Key(WordKey, m), "");
+        string word = store.Get(SettingsKeys.BestWord(m));
         if (word.Length == 0) return null;
-        return (word, store.GetInt(Key(PointsKey, m), 0));
+        return (word, store.Get(SettingsKeys.BestWordPoints(m)));
     }
 
     void OnPreStart(GameMode m)
     {
         var store = SettingsStore.Shared;
-        if (store.GetString(Key(WordKey, m), "").Length == 0) return;
-        store.SetString(Key(WordKey, m), "");
-        store.SetInt(Key(PointsKey, m), 0);
+        if (store.Get(SettingsKeys.BestWord(m)).Length == 0) return;
+        store.Set(SettingsKeys.BestWord(m), "");
+        store.Set(SettingsKeys.BestWordPoints(m), 0);
     }
 
     void OnPointsScored(int points, int letters, List<Tile> tiles)
@@ -51,7 +47,7 @@ public sealed class BestWord : SPBehavior
         var chars = new char[tiles.Count];
         for (int i = 0; i < tiles.Count; i++) chars[i] = LetterGrid.LetterOf(tiles[i]);
         var store = SettingsStore.Shared;
-        store.SetString(Key(WordKey, m), new string(chars));
-        store.SetInt(Key(PointsKey, m), points);
+        store.Set(SettingsKeys.BestWord(m), new string(chars));
+        store.Set(SettingsKeys.BestWordPoints(m), points);
     }
 }

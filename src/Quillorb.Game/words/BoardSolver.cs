@@ -67,9 +67,7 @@ public static class BoardSolver
 
         void Consider()
         {
-            int jumps = 0;
-            for (int i = 1; i < length; i++) if (grid.Ring(path[i]) != grid.Ring(path[i - 1])) jumps++;
-            int points = ScoringRules.WordPoints(null, letters, basePoints, jumps);
+            int points = ScoringRules.WordPoints(null, letters, basePoints, grid.RingJumps(path, length));
             if (best != null)
             {
                 if (points < best.points) return;

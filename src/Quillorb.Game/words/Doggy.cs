@@ -74,7 +74,7 @@ public sealed partial class Doggy : SPBehavior
     /// <summary>The stored look, or the first one when the stored index is not a look of the list.</summary>
     int StoredLook()
     {
-        int v = SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TestKey, 0);
+        int v = SettingsStore.Shared.Get(SettingsKeys.TestKey);
         return normalDogs.Count > 0 && v.Between(0, normalDogs.Count - 1) ? v : 0;
     }
 
@@ -140,7 +140,7 @@ public sealed partial class Doggy : SPBehavior
         if (fakeImage != null) fakeImage.enabled = false;
         visit = VisitState.Hidden;
         whichDog = normalDogs.Count == 0 ? 0 : (whichDog + 1) % normalDogs.Count;
-        SettingsStore.Shared.SetEncryptedInt(SettingsKeys.TestKey, whichDog);
+        SettingsStore.Shared.Set(SettingsKeys.TestKey, whichDog);
         if (visitQueued)
         {
             visitQueued = false;

@@ -26,6 +26,14 @@ public sealed class LetterGrid
 
     public int Count => letters.Length;
 
+    /// <summary>How many times the first <paramref name="length"/> cells of a path step from one ring to another.</summary>
+    public int RingJumps(int[] path, int length)
+    {
+        int jumps = 0;
+        for (int i = 1; i < length; i++) if (Ring(path[i]) != Ring(path[i - 1])) jumps++;
+        return jumps;
+    }
+
     /// <summary>The ring of a cell: 0 for the middle, then outwards.</summary>
     public int Ring(int cell)
     {

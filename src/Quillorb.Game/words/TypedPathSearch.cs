@@ -68,25 +68,22 @@ public static class TypedPathSearch
             return best < 0 ? null : new[] { best };
         }
         var letters = new List<LetterData>(word.Length);
-        for (int i = 0; i < n; i++) letters.Add(grid.data[chosen[i]]);
+        var path = new int[n + 1];
+        for (int i = 0; i < n; i++) { letters.Add(grid.data[chosen[i]]); path[i] = chosen[i]; }
         letters.Add(null);
-        int jumps = 0;
-        for (int i = 1; i < n; i++) if (grid.Ring(chosen[i]) != grid.Ring(chosen[i - 1])) jumps++;
-        int end = chosen[n - 1];
         Span<int> around = stackalloc int[8];
-        int count = grid.Neighbours(end, around);
+        int count = grid.Neighbours(chosen[n - 1], around);
         for (int k = 0; k < count; k++)
         {
             int cell = around[k];
             steps++;
             if (grid.letters[cell] != last || Contains(chosen, cell)) continue;
             letters[n] = grid.data[cell];
-            int p = ScoringRules.WordPoints(null, letters, basePoints, jumps + (grid.Ring(cell) != grid.Ring(end) ? 1 : 0));
+            path[n] = cell;
+            int p = ScoringRules.WordPoints(null, letters, basePoints, grid.RingJumps(path, n + 1));
             if (p > bestPoints) { bestPoints = p; best = cell; }
         }
         if (best < 0) return null;
-        var path = new int[n + 1];
-        for (int i = 0; i < n; i++) path[i] = chosen[i];
         path[n] = best;
         return path;
     }
@@ -158,9 +155,7 @@ public static class TypedPathSearch
 
         void Consider()
         {
-            int jumps = 0;
-            for (int i = 1; i < length; i++) if (grid.Ring(path[i]) != grid.Ring(path[i - 1])) jumps++;
-            int points = ScoringRules.WordPoints(null, letters, basePoints, jumps);
+            int points = ScoringRules.WordPoints(null, letters, basePoints, grid.RingJumps(path, length));
             if (Keeps())
             {
                 if (points > bestKeepingPoints) { bestKeepingPoints = points; bestKeeping = (int[])path.Clone(); }

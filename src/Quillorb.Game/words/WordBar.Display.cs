@@ -145,14 +145,15 @@ public sealed partial class WordBar
         var ui = ColorManager.uiTextColor;
         var back = ColorManager.uiBackgroundColor;
         if (scoreText != null) scoreText.color = ui;
-        if (scoreCaptionText != null) scoreCaptionText.color = ui.WithAlpha(0.6f);
+        if (scoreCaptionText != null) scoreCaptionText.color = ui.WithAlpha(0.8f);
         if (clearTextText != null) clearTextText.color = ui;
         if (pointsToAddText != null) pointsToAddText.color = ui;
         if (timesTwoText != null) timesTwoText.color = ui;
         foreach (var img in new[] { scoreTextBackground, backgroundImage, clearTextBackground, tileShiftBackground, pointsToAddObject })
             if (img != null) img.color = back;
         if (tileShiftPointText != null) tileShiftPointText.color = ColorManager.doubleLetterColor;
-        if (pointsIcon != null) pointsIcon.color = ColorManager.selectedColor;
+        // the gold of the shift letters: it reads on the panel in every colour mode (the selection colour is deep in the dark ones)
+        if (pointsIcon != null) pointsIcon.color = ColorManager.tileShiftColor;
         RefreshLetterColors();
         if (!clearingWord) RebuildWordText(false);
         ColorWordText(addDoubleWordScore);
@@ -176,7 +177,7 @@ public sealed partial class WordBar
         if (wordBarText == null) return;
         if (doubleWord)
         {
-            bool dark = ColorManager.CurrentColorMode == ColorMode.dark;
+            bool dark = ColorManager.IsDark(ColorManager.CurrentColorMode);
             Color top = dark ? tripleLetterColor : doubleLetterColor;
             Color bottom = dark ? doubleLetterColor : tripleLetterColor;
             wordBarText.color = Color.white;

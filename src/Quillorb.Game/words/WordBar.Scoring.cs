@@ -104,16 +104,13 @@ public sealed partial class WordBar
     {
         scoreMoving = true;
         scoreMoveTarget = score + change;
-        float t = 0;
-        while (t < 1f)
+        for (var move = new Tween(ScoreMoveSpeed); !move.Done;)
         {
-            t += Time.deltaTime * ScoreMoveSpeed;
-            score = (int)Mathf.Lerp(score, scoreMoveTarget, t);
+            // each frame closes the share of what is left, so the count slows as it nears the new score
+            score = (int)Tween.Lerp(score, scoreMoveTarget, move.Step());
             SetScoreLabel();
             yield return null;
         }
-        score = scoreMoveTarget;
-        SetScoreLabel();
         scoreMoving = false;
     }
 

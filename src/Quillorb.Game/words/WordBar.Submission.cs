@@ -98,9 +98,9 @@ public sealed partial class WordBar
         if (l.isTileShiftTile) { PlayTileShift(); return; }
         switch (l.pointMultiplier)
         {
-            case PointMultipler.None: PlayGoodLetter(1f); break;
-            case PointMultipler.DoubleLetter: PlayGoodLetter(1.2f); break;
-            case PointMultipler.TripleLetter: PlayGoodLetter(1.35f); break;
+            case PointMultipler.None: PlayGoodLetter(Sounds.GoodLetter); break;
+            case PointMultipler.DoubleLetter: PlayGoodLetter(Sounds.GoodDoubleLetter); break;
+            case PointMultipler.TripleLetter: PlayGoodLetter(Sounds.GoodTripleLetter); break;
             // a double-word letter is silent
         }
     }
@@ -140,6 +140,6 @@ public sealed partial class WordBar
     void PlayTileDeTap() => soundEffects?.PlayTileDeTap();
     void PlayWordBarClear() => soundEffects?.PlayWordBarClear();
     void PlayTileShift() => soundEffects?.PlayTileShift();
-    void PlayGoodLetter(float pitch) => soundEffects?.PlayGoodLetter(pitch);
+    void PlayGoodLetter(Sound sound) => soundEffects?.PlayGoodLetter(sound);
     void PlayBadSubmission() => soundEffects?.PlayBadSubmission();
 }

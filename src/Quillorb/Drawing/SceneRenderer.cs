@@ -175,19 +175,15 @@ public sealed unsafe class SceneRenderer
         float quadsW, quadsH;
         CornerGradient quadsGradient;
 
-        /// <summary>Lays the text out unless it was laid out with exactly these settings last time.</summary>
-        public void LayoutIfChanged(string text, FontSet fonts, in TextLayoutSettings settings)
+        /// <summary>Lays the text out unless it was asked for with exactly these settings last time; true when it laid it out anew.</summary>
+        public bool LayoutIfChanged(string text, FontSet fonts, in TextLayoutSettings settings)
         {
-            if (ReferenceEquals(text, laidText) && SameSettings(settings, laidSettings)) return;
-            Relayout(text, fonts, settings);
-        }
-
-        void Relayout(string text, FontSet fonts, in TextLayoutSettings settings)
-        {
+            if (ReferenceEquals(text, laidText) && SameSettings(settings, laidSettings)) return false;
             layout.Layout(text, fonts, settings);
             laidText = text;
             laidSettings = settings;
             layoutCount++;
+            return true;
         }
 
         /// <summary>
@@ -394,17 +390,22 @@ public sealed unsafe class SceneRenderer
         if (string.IsNullOrEmpty(label.text) || label.color.a * alpha <= 0) return;
         var cache = label.backendHandle as LabelCache ?? (LabelCache)(label.backendHandle = new LabelCache());
         float k = r.rect.width > 0 ? win.Width / r.rect.width : (r.canvas?.scaleFactor ?? 1);
-        float size = label.fontSize * k;
+        float own = label.fontSize * k;
+        // the player's text size where the box has room; back towards the label's own size where it has not
+        float scale = TextScale.factor > 1f ? TextScale.factor : 1f;
+        float size = own * scale;
         var (h, v) = Align(label.alignment);
         var settings = new TextLayoutSettings(win.Width, win.Height, size, ToRgba(label.color), h, v, label.wordWrap, (label.lineSpacing - 1f) * size);
-        cache.LayoutIfChanged(cache.TextFor(label.text, label.bold), fonts, settings);
-        if (label.autoSize)
+        bool laid = cache.LayoutIfChanged(cache.TextFor(label.text, label.bold), fonts, settings);
+        if (laid && (label.autoSize || scale > 1f))
         {
+            float min = label.autoSize ? MathF.Min(label.fontSizeMin * k, own) : own;
             int guard = 0;
-            while ((cache.layout.Bounds.Width > win.Width + 0.5f || cache.layout.Bounds.Height > win.Height + 0.5f) && size > label.fontSizeMin * k && guard++ < 30)
+            while ((cache.layout.Bounds.Width > win.Width + 0.5f || cache.layout.Bounds.Height > win.Height + 0.5f) && size > min && guard++ < 30)
             {
-                size = MathF.Max(label.fontSizeMin * k, size * 0.92f);
+                size = MathF.Max(min, size * 0.92f);
                 settings.FontSize = size;
+                settings.LineSpacing = (label.lineSpacing - 1f) * size;
                 cache.Shrink(cache.TextFor(label.text, label.bold), fonts, settings);
             }
         }

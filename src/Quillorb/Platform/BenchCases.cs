@@ -45,7 +45,7 @@ static class BenchCases
                 () => StartSixRings(), Bench.PlayOnBoard),
             new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
             {
-                SettingsStore.Shared.SetEncryptedInt(SettingsKeys.Background, 4);
+                SettingsStore.Shared.Set(SettingsKeys.Background, 4);
                 StartSixRings();
             }),
         };
@@ -195,8 +195,8 @@ static class BenchCases
         var store = SettingsStore.Shared;
         using (store.DeferWrites())
         {
-            foreach (var key in SettingsKeys.TutorialKeys) store.SetInt(key, 0);
-            store.SetEncryptedInt(SettingsKeys.TodaysRing, UtcClock.RunDay() - 1);
+            foreach (var key in SettingsKeys.TutorialKeys) store.Set(key, 0);
+            store.Set(SettingsKeys.TodaysRing, UtcClock.RunDay() - 1);
         }
         foreach (var mode in RecordNames.SavedModes) DataSaver.SaveData(ShippedRecords.NewGameSaveData(mode), RecordNames.ForMode(mode));
         var stats = ShippedRecords.NewStatistics();

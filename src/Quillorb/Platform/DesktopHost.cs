@@ -54,6 +54,7 @@ public sealed partial class DesktopHost
             return 3;
         }
 
+        PlaceWindow();
         UpdateScreenSize();
         ListenForQuitSignals();
         SceneManager.LoadNow(firstScene);
@@ -69,6 +70,7 @@ public sealed partial class DesktopHost
             if (Time.frameCount == 0) dt = 1f / 60f;
             // when a screenshot is due, step in fixed frames so that game time is what was asked for
             if (options.ScreenshotFile != null || script != null) dt = 1f / 60f;
+            WatchWindow();
             UpdateScreenSize();
             PollInput(dt);
             HandleWindowKeys();
@@ -153,6 +155,7 @@ public sealed partial class DesktopHost
         StopListeningForQuitSignals();
         var peak = PeakResidentMegabytes();
         if (peak > 0) Log.Info("Peak memory " + peak + " MB resident");
+        RememberPlace();
         BeforeClose?.Invoke();
         World.Current?.Clear();
         atlas.Dispose();
@@ -214,9 +217,17 @@ public sealed partial class DesktopHost
         {
             var dir = Path.Combine(Engine.Storage.DataFolder.Current, "screenshots");
             Directory.CreateDirectory(dir);
-            pendingScreenshot = Path.Combine(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png");
+            // two in the same second get "-2", "-3", ... rather than one taking the other's place
+            pendingScreenshot = UniqueFile.Name(dir, "quillorb-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture), ".png");
             pendingIsF12 = true;
         }
+    }
+
+    /// <summary>With --vision, turns a picture of the window into what someone with that deficiency sees.</summary>
+    unsafe void SimulateVision(Image img)
+    {
+        if (options.Vision == Game.VisionKind.Normal || img.Format != PixelFormat.UncompressedR8G8B8A8) return;
+        Game.ColourVision.SimulateRgba(new Span<byte>(img.Data, img.Width * img.Height * 4), options.Vision);
     }
 
     /// <summary>Writes the window as a PNG; false (with a warning) when the file could not be written.</summary>
@@ -229,6 +240,7 @@ public sealed partial class DesktopHost
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var img = Raylib.LoadImageFromScreen();
+            SimulateVision(img);
             bool written = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
             if (!written)

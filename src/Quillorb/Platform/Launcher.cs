@@ -1,3 +1,4 @@
+using System.Reflection;
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Storage;
 using Quillorb.Game;
@@ -41,6 +42,7 @@ static class Launcher
             if (code != 0) return code;
         }
         FileLogSink file = null;
+        RunLog runLog = null;
         try
         {
             if (o.LogFile != null)
@@ -53,6 +55,7 @@ static class Launcher
             }
             Log.AddSink(new ConsoleLogSink());
             if (file != null) Log.AddSink(file);
+            if (folderLock != null) runLog = OpenRunLog();
             if (folderLock != null)
             {
                 // nothing else writes here while we hold the lock, so these are from a run that was cut off
@@ -82,14 +85,70 @@ static class Launcher
             host.EachFrame = dt => audio?.Pump();
             MainMenu.OnShowTitleScreenInfo += LogTitleReady;
             host.BeforeClose = () => audio?.Dispose();
-            return host.Run(first);
+            return RunGuarded(host, first, runLog);
         }
         finally
         {
+            if (runLog != null) { Log.RemoveSink(runLog); runLog.Dispose(); }
             MainMenu.OnShowTitleScreenInfo -= LogTitleReady;
             file?.Dispose();
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>The game ended on an exception nobody caught; a crash report is in the data folder's logs.</summary>
+    public const int Crashed = 5;
+
+    /// <summary>This run's log in the data folder; first says where the crash report of an earlier run is, if one was left.</summary>
+    static RunLog OpenRunLog()
+    {
+        var earlier = RunLog.TakeCrashNotice(DataFolder.Current);
+        RunLog log;
+        try { log = RunLog.Open(DataFolder.Current, DateTime.Now); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No log file in the data folder: " + e.Message);
+            return null;
+        }
+        Log.AddSink(log);
+        Log.Info("Quillorb " + Version + ", log at " + log.FilePath);
+        if (earlier != null)
+        {
+            Log.Warning("The last run stopped on an unexpected error. Its crash report is at " + earlier);
+            Console.Error.WriteLine("Quillorb: the last run stopped on an unexpected error; its crash report is at " + earlier);
+        }
+        return log;
+    }
+
+    /// <summary>The version the build stamped on the game (the informational version, as the packaging sets it).</summary>
+    public static string Version =>
+        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(Launcher).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>Runs the window; an exception that gets out of it (or out of any other thread) leaves a crash report.</summary>
+    static int RunGuarded(DesktopHost host, string first, RunLog runLog)
+    {
+        if (runLog == null) return host.Run(first);
+        UnhandledExceptionEventHandler onThread = (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) ReportCrash(runLog, ex);
+        };
+        AppDomain.CurrentDomain.UnhandledException += onThread;
+        try { return host.Run(first); }
+        catch (Exception ex)
+        {
+            ReportCrash(runLog, ex);
+            return Crashed;
+        }
+        finally { AppDomain.CurrentDomain.UnhandledException -= onThread; }
+    }
+
+    static void ReportCrash(RunLog runLog, Exception ex)
+    {
+        Log.Warning("Unexpected error: " + ex.GetType().Name + ": " + ex.Message);
+        var report = runLog.WriteCrashReport(ex, Version, DateTime.Now);
+        Console.Error.WriteLine("Quillorb: the game stopped on an unexpected error: " + ex.Message
+            + (report != null ? Environment.NewLine + "Quillorb: a crash report is at " + report : ""));
     }
 
     static bool titleLogged;

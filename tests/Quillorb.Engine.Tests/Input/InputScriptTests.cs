@@ -28,8 +28,7 @@ public class InputScriptTests
     /// <summary>A scene with a recorder and a 100x100 px button around window pixel (100, 200).</summary>
     static (HeadlessHost host, TouchRecorder rec, Button button) Scene()
     {
-        var host = new HeadlessHost();
-        var w = new World();
+        var (host, w) = Hosts.WithWorld();
         var rec = w.Create("recorder").AddComponent<TouchRecorder>();
         var canvas = w.Create("canvas");
         canvas.AddComponent<Canvas>().referenceResolution = new Vector2(540, 960);
@@ -119,8 +118,8 @@ public class InputScriptTests
     [InlineData("key kpenter", KeyCode.KpEnter)]
     public void Key_names_are_read_in_any_case_and_pressed_for_one_frame(string line, KeyCode key)
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         var pressed = new List<int>();
         var probe = World.Current.Create("p").AddComponent<Scene.Probe>();
         probe.onUpdate = _ => { if (Input.GetKey(key)) pressed.Add(Time.frameCount); };
@@ -181,8 +180,8 @@ public class InputScriptTests
     [Fact]
     public void Quit_asks_the_application_to_quit()
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         Play(host, "wait 0.1\nquit");
         Assert.True(Application.QuitRequested);
     }

@@ -18,8 +18,8 @@ public class TouchAndKeyTests
     [Fact]
     public void The_left_mouse_button_is_the_first_touch_with_its_phases_frame_by_frame()
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         var s = host.InputState;
         var seen = new List<string>();
         void Frame(bool down, float x, float y)
@@ -55,8 +55,8 @@ public class TouchAndKeyTests
     [Fact]
     public void Real_touches_take_over_from_the_mouse_and_a_lifted_finger_ends_where_it_was()
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         var s = host.InputState;
         s.mouseButtons[0] = true;
         s.mousePosition = new Vector2(1, 1);
@@ -80,8 +80,8 @@ public class TouchAndKeyTests
     [Fact]
     public void A_key_is_down_in_its_first_frame_held_while_pressed_and_up_in_the_frame_it_is_released()
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         var s = host.InputState;
         var seen = new List<string>();
         foreach (var held in new[] { false, true, true, false, false })
@@ -97,8 +97,8 @@ public class TouchAndKeyTests
     [Fact]
     public void Host_key_presses_last_one_frame()
     {
-        using var host = new HeadlessHost();
-        new World();
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
         int downs = 0, helds = 0;
         var probe = World.Current.Create("p").AddComponent<Scene.Probe>();
         probe.onUpdate = _ => { if (Input.GetKeyDown(KeyCode.F12)) downs++; if (Input.GetKey(KeyCode.F12)) helds++; };

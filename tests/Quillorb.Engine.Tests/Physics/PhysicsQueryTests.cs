@@ -9,8 +9,7 @@ public class PhysicsQueryTests
     /// <summary>A 3x3 grid of unit box colliders one unit apart, named by their cell ("x,y").</summary>
     static HeadlessHost Grid(out World w)
     {
-        var host = new HeadlessHost();
-        w = new World();
+        (var host, w) = Hosts.WithWorld();
         var board = w.Create("board");
         for (int y = -1; y <= 1; y++)
             for (int x = -1; x <= 1; x++)
@@ -38,8 +37,8 @@ public class PhysicsQueryTests
     public void Batched_box_queries_answer_as_single_ones_do_in_the_same_order(int seed)
     {
         var rng = new Random(seed);
-        using var host = new HeadlessHost();
-        var w = new World();
+        var (host, w) = Hosts.WithWorld();
+        using var _host = host;
         var parent = w.Create("turned parent");
         parent.Transform.localPosition = new Vector3(-3.5f, 2.25f, 0);
         parent.Transform.localRotation = 30f;
@@ -136,8 +135,8 @@ public class PhysicsQueryTests
     [Fact]
     public void A_point_in_a_turned_box_is_tested_in_the_box_own_axes()
     {
-        using var host = new HeadlessHost();
-        var w = new World();
+        var (host, w) = Hosts.WithWorld();
+        using var _host = host;
         var diamond = w.Create("diamond");
         diamond.AddComponent<BoxCollider2D>();
         Assert.Null(Physics2D.OverlapPoint(new Vector2(0.6f, 0)));

@@ -10,7 +10,7 @@ public class SortedRenderersTests
     [Fact]
     public void The_drawing_order_is_kept_until_the_renderers_change_and_then_follows_order_and_enable_order()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         SpriteRenderer Add(string name, int order)
         {

@@ -26,7 +26,7 @@ public class RoutineTests
 
     static (HeadlessHost host, Owner owner) Setup(float step = 1f / 60f)
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         host.FixedStep = step;
         var owner = w.Create("owner").AddComponent<Owner>();
         host.Frame();
@@ -190,7 +190,7 @@ public class RoutineTests
     [MemberData(nameof(Endings))]
     public void Routines_end_with_their_component(string how)
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var parent = w.Create("parent");
         var o = w.Create("owner", parent).AddComponent<Owner>();

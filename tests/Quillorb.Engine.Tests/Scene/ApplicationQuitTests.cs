@@ -8,7 +8,7 @@ public class ApplicationQuitTests
     [Fact]
     public void Quitting_is_announced_once_and_a_failing_listener_does_not_silence_the_others()
     {
-        using var host = new HeadlessHost();
+        using var host = Hosts.New();
         var heard = new List<string>();
         Action first = () => { heard.Add("first"); throw new InvalidOperationException("disk full"); };
         Action second = () => heard.Add("second");

@@ -31,7 +31,7 @@ public class LifeCycleTests
     [Fact]
     public void Calls_come_in_engine_order_frame_by_frame_and_destroy_waits_for_the_end_of_late_update()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         host.Loop.Draw = () => j.Add("draw");
@@ -54,7 +54,7 @@ public class LifeCycleTests
     [Fact]
     public void An_inactive_object_wakes_when_activated_and_start_waits_for_the_next_frame()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var parent = w.Create("parent");
@@ -73,7 +73,7 @@ public class LifeCycleTests
     [Fact]
     public void SetActive_false_disables_the_subtree_and_true_enables_it_again_without_a_second_awake_or_start()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var parent = w.Create("parent");
@@ -102,7 +102,7 @@ public class LifeCycleTests
     [Fact]
     public void A_disabled_component_is_not_updated_and_re_enabling_calls_only_on_enable()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var p = w.AddProbe("p", j);
@@ -121,7 +121,7 @@ public class LifeCycleTests
     [Fact]
     public void Components_update_in_the_order_they_were_enabled()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var a = w.AddProbe("a", j);
@@ -138,7 +138,7 @@ public class LifeCycleTests
     [Fact]
     public void Destroying_a_component_leaves_its_object_and_the_other_components()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var o = w.Create("o");
@@ -161,7 +161,7 @@ public class LifeCycleTests
     [Fact]
     public void An_object_destroyed_in_update_is_still_there_for_the_rest_of_the_frame()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var j = new Journal();
         var killer = w.AddProbe("killer", j);

@@ -32,14 +32,6 @@ class Probe : Component
 
 static class Scenes
 {
-    /// <summary>A headless host with a fresh, empty world that is current.</summary>
-    public static (HeadlessHost host, World world) Empty()
-    {
-        var host = new HeadlessHost();
-        var world = new World();
-        return (host, world);
-    }
-
     /// <summary>A probe on a new root object, already woken.</summary>
     public static Probe AddProbe(this World w, string name, Journal j)
     {

@@ -39,7 +39,7 @@ public class SceneBuildAheadTests
     static HeadlessHost Open()
     {
         Register();
-        var host = new HeadlessHost();
+        var host = Hosts.New();
         host.LoadScene("test.old");
         host.Frame();
         journal.Clear();

@@ -33,7 +33,7 @@ public class TemplateAndFindTests
     [Fact]
     public void Awake_of_an_instantiated_template_sees_every_component_and_child_fully_configured()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var parent = w.Create("holder");
         parent.Transform.localPosition = new Vector3(10, 0, 0);
@@ -52,7 +52,7 @@ public class TemplateAndFindTests
     [Fact]
     public void Outside_a_build_a_component_wakes_as_soon_as_it_is_added()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var o = w.Create("loose");
         var r = o.AddComponent<Reader>();
@@ -63,7 +63,7 @@ public class TemplateAndFindTests
     [Fact]
     public void Two_instances_of_a_template_are_separate_objects()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var t = ReaderTemplate();
         var a = w.Instantiate(t);
@@ -84,7 +84,7 @@ public class TemplateAndFindTests
     [InlineData("nothing", null)]
     public void Find_by_name_or_path_sees_only_active_objects(string query, string expected)
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var board = w.Create("board");
         var ring = w.Create("ring", board);
@@ -99,7 +99,7 @@ public class TemplateAndFindTests
     [Fact]
     public void Find_by_tag_skips_inactive_objects_and_finds_all_active_ones()
     {
-        var (host, w) = Scenes.Empty();
+        var (host, w) = Hosts.WithWorld();
         using var _ = host;
         var off = w.Create("off");
         off.Tag = "RingManager";

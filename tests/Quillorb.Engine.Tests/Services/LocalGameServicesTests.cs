@@ -8,7 +8,7 @@ public class LocalGameServicesTests
     [Fact]
     public void Sign_in_gives_the_system_user_and_an_id_that_stays_with_the_data_folder()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var services = new LocalGameServices(t.Path);
         Assert.Equal("", services.UserId);
         bool? signedIn = null;
@@ -24,7 +24,7 @@ public class LocalGameServicesTests
         later.Authenticate(null);
         Assert.Equal(services.UserId, later.UserId);
 
-        using var other = new TestFolder();
+        using var other = new TestDataFolder();
         var elsewhere = new LocalGameServices(other.Path);
         elsewhere.Authenticate(null);
         Assert.NotEqual(services.UserId, elsewhere.UserId);
@@ -33,7 +33,7 @@ public class LocalGameServicesTests
     [Fact]
     public void Unlocks_and_best_scores_are_kept_in_the_data_folder()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var services = new LocalGameServices(t.Path);
         var answers = new List<bool>();
         services.UnlockAchievement("ach.first", answers.Add);
@@ -59,7 +59,7 @@ public class LocalGameServicesTests
     [InlineData(" ")]
     public void Blank_identifiers_fail(string identifier)
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var services = new LocalGameServices(t.Path);
         var answers = new List<bool>();
         services.UnlockAchievement(identifier, answers.Add);
@@ -72,7 +72,7 @@ public class LocalGameServicesTests
     [Fact]
     public void Activation_and_screen_requests()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var services = new LocalGameServices(t.Path);
         services.Activate();
         Assert.True(services.IsActive);
@@ -92,7 +92,7 @@ public class LocalGameServicesTests
     [InlineData("{\"bestScores\": {\"lb\": 1.5}}")]
     public void A_damaged_table_is_kept_aside_and_starts_empty(string content)
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         File.WriteAllText(t.File("game-services.json"), content);
         using var log = new CapturedLog();
         var services = new LocalGameServices(t.Path);
@@ -109,7 +109,7 @@ public class LocalGameServicesTests
     [Fact]
     public void A_table_that_cannot_be_read_is_kept_aside_not_overwritten_by_an_empty_one()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var first = new LocalGameServices(t.Path);
         first.Authenticate(null);
         first.UnlockAchievement("ach.first", null);

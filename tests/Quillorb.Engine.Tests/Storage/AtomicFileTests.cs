@@ -7,7 +7,7 @@ public class AtomicFileTests
     [Fact]
     public void Write_replaces_the_whole_file_and_leaves_no_temporary_files()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var path = t.File("a.txt");
         AtomicFile.WriteAllText(path, "first version, rather long");
         AtomicFile.WriteAllText(path, "second");
@@ -18,7 +18,7 @@ public class AtomicFileTests
     [Fact]
     public void Writes_without_the_disk_flush_still_replace_the_file_whole_and_the_scope_ends()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var path = t.File("b.txt");
         var scope = AtomicFile.WithoutDiskFlush();
         AtomicFile.WriteAllText(path, "first version, rather long");
@@ -34,7 +34,7 @@ public class AtomicFileTests
     [Fact]
     public void Failed_replace_throws_and_cleans_up_its_temporary_file()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var target = t.File("taken");
         Directory.CreateDirectory(target);
         File.WriteAllText(Path.Combine(target, "inside.txt"), "keep");
@@ -47,7 +47,7 @@ public class AtomicFileTests
     public void Unix_mode_is_set_on_the_new_file()
     {
         if (OperatingSystem.IsWindows()) return;
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var path = t.File("secret");
         AtomicFile.WriteAllBytes(path, new byte[] { 1, 2, 3 }, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
@@ -57,7 +57,7 @@ public class AtomicFileTests
     [Fact]
     public void SetAside_keeps_every_bad_copy_beside_the_original()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var path = t.File("r.txt");
         File.WriteAllText(path, "one");
         var first = AtomicFile.SetAside(path);
@@ -94,7 +94,7 @@ public class LeftoverTemporaryFileTests
     [Fact]
     public void Start_up_removes_what_interrupted_writes_left_and_nothing_else()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         AtomicFile.WriteAllText(t.File("settings.json"), "{}");
         var leftovers = new[] { ".settings.json.0a1b2c3d.tmp", ".EndlessSaveData.txt.99aa00bb.tmp" };
         var others = new[] { "settings.json", "settings.json.bad-20260101-120000", ".notes.tmp", "x.0a1b2c3d.tmp" };
@@ -114,7 +114,7 @@ public class LeftoverTemporaryFileTests
     [InlineData("a")]
     public void The_temporary_files_writes_make_are_the_ones_start_up_removes(string name)
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var temp = AtomicFile.TemporaryPathFor(t.File(name));
         Assert.Equal(t.Path, Path.GetDirectoryName(temp));
         Assert.True(AtomicFile.IsTemporaryName(Path.GetFileName(temp)), temp);

@@ -7,7 +7,7 @@ public class DataFolderLockTests
     [Fact]
     public void One_holder_at_a_time_and_free_again_once_let_go()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var first = DataFolderLock.TryTake(t.Path, out var inUse, out var problem);
         Assert.NotNull(first);
         Assert.False(inUse);
@@ -18,7 +18,7 @@ public class DataFolderLockTests
         Assert.Null(problem);
 
         // another folder is not affected
-        using (var other = new TestFolder())
+        using (var other = new TestDataFolder())
         using (var second = DataFolderLock.TryTake(other.Path, out inUse, out _))
         {
             Assert.NotNull(second);
@@ -36,7 +36,7 @@ public class DataFolderLockTests
     [Fact]
     public void A_folder_where_the_lock_file_cannot_be_made_is_a_problem_not_a_second_copy()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         Directory.CreateDirectory(t.File(DataFolderLock.FileName)); // a folder in the lock file's place
         Assert.Null(DataFolderLock.TryTake(t.Path, out var inUse, out var problem));
         Assert.False(inUse);

@@ -9,7 +9,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void A_settings_file_that_cannot_be_read_is_kept_aside_not_overwritten()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetInt("RunTutorial", 0);
         s.SetEncryptedInt("todaysring", 20500);
@@ -46,7 +46,7 @@ public class SettingsRecoveryTests
     [MemberData(nameof(UnusableKeys))]
     public void An_unusable_key_keeps_the_settings_it_sealed_beside_it(string what, string keyContent)
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetInt("RunTutorial", 0);
         s.SetEncryptedInt("background", 4);
@@ -88,7 +88,7 @@ public class SettingsRecoveryTests
     [Fact]
     public void An_encrypted_number_that_cannot_be_read_is_told_apart_from_a_stored_one()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetEncryptedInt("todaysring", 0);
         s.SetEncryptedFloat("MusicVolume", 1.5f);

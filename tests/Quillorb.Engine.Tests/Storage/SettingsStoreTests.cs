@@ -8,7 +8,7 @@ public class SettingsStoreTests
     [Fact]
     public void Plain_entries_survive_reopening_and_answer_defaults_otherwise()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetInt("RunTutorial", 1);
         s.SetString("colormode", "dark");
@@ -29,7 +29,7 @@ public class SettingsStoreTests
     [Fact]
     public void Encrypted_entries_survive_reopening_and_show_neither_names_nor_values()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetEncryptedFloat("MusicVolume", -12.5f);
         s.SetEncryptedInt("todaysring", 20123);
@@ -52,7 +52,7 @@ public class SettingsStoreTests
     [Fact]
     public void The_key_is_made_once_per_installation_and_readable_by_the_user_only()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         SettingsStore.Open(t.Path).SetEncryptedInt("k", 1);
         var keyPath = t.File(SettingsStore.KeyFileName);
         var key = File.ReadAllText(keyPath);
@@ -63,7 +63,7 @@ public class SettingsStoreTests
         Assert.Equal(1, SettingsStore.Open(t.Path).GetEncryptedInt("k"));
         Assert.Equal(key, File.ReadAllText(keyPath));
 
-        using var other = new TestFolder();
+        using var other = new TestDataFolder();
         SettingsStore.Open(other.Path);
         Assert.NotEqual(key, File.ReadAllText(other.File(SettingsStore.KeyFileName)));
     }
@@ -71,7 +71,7 @@ public class SettingsStoreTests
     [Fact]
     public void Tampered_or_swapped_encrypted_values_read_as_the_default_with_a_warning()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetEncryptedInt("a", 11);
         s.SetEncryptedInt("b", 22);
@@ -105,7 +105,7 @@ public class SettingsStoreTests
     [InlineData("{\"encrypted\": {\"ab\": 3}}")]
     public void A_damaged_settings_file_is_kept_aside_and_the_store_starts_empty(string content)
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         SettingsStore.Open(t.Path);
         var path = t.File(SettingsStore.FileName);
         File.WriteAllText(path, content);
@@ -124,7 +124,7 @@ public class SettingsStoreTests
     [Fact]
     public void A_lost_key_drops_the_encrypted_entries_but_keeps_the_plain_ones()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetInt("RunTutorial", 0);
         s.SetEncryptedInt("background", 4);
@@ -142,7 +142,7 @@ public class SettingsStoreTests
     [Fact]
     public void Setting_an_unchanged_value_does_not_rewrite_the_file()
     {
-        using var t = new TestFolder();
+        using var t = new TestDataFolder();
         var s = SettingsStore.Open(t.Path);
         s.SetEncryptedFloat("SFXVolume", 0.25f);
         s.SetInt("HapticsActive", 1);
@@ -158,13 +158,13 @@ public class SettingsStoreTests
     [Fact]
     public void Shared_store_follows_the_current_data_folder()
     {
-        using (var a = new TestFolder())
+        using (var a = new TestDataFolder())
         {
             SettingsStore.Shared.SetInt("x", 1);
             Assert.Equal(a.Path, SettingsStore.Shared.Folder);
             Assert.True(File.Exists(a.File(SettingsStore.FileName)));
         }
-        using var b = new TestFolder();
+        using var b = new TestDataFolder();
         Assert.Equal(b.Path, SettingsStore.Shared.Folder);
         Assert.False(SettingsStore.Shared.HasKey("x"));
     }

@@ -8,8 +8,7 @@ public class CanvasLayoutTests
 {
     static (HeadlessHost host, World w, Canvas canvas) Screen(int width = 540, int height = 960)
     {
-        var host = new HeadlessHost(width, height);
-        var w = new World();
+        var (host, w) = Hosts.WithWorld(width, height);
         var canvas = w.Create("canvas").AddComponent<Canvas>();
         return (host, w, canvas);
     }

@@ -22,8 +22,7 @@ public class HitTestTests
     /// </summary>
     static (HeadlessHost host, World w, Dictionary<string, SceneObject> o) Scene()
     {
-        var host = new HeadlessHost();
-        var w = new World();
+        var (host, w) = Hosts.WithWorld();
         var canvasObj = w.Create("canvas");
         canvasObj.AddComponent<Canvas>().referenceResolution = new Vector2(540, 960);
         var objects = new Dictionary<string, SceneObject>();

@@ -12,8 +12,7 @@ public class SliderTests
     /// </summary>
     static (HeadlessHost host, Slider slider, Slider other, List<string> seen) Scene(Func<float, float> toValue = null, Func<float, float> toPosition = null)
     {
-        var host = new HeadlessHost();
-        var w = new World();
+        var (host, w) = Hosts.WithWorld();
         var canvasObj = w.Create("canvas");
         canvasObj.AddComponent<Canvas>().referenceResolution = new Vector2(540, 960);
         Slider Make(string name, float y)

@@ -23,7 +23,7 @@ public class GameAudioTests
             var source = onBoard ? GameAudio.Board : GameAudio.Effects;
             var other = onBoard ? GameAudio.Effects : GameAudio.Board;
             other.pitch = 1f;
-            GameAudio.Play(name, 0.75f, 0.5f);
+            GameAudio.Play(new Sound(name, 0.75f, 0.5f));
 
             Assert.Equal(new[] { (name, 0.75f, 0.5f) }, heard);
             Assert.Equal(0.75f, source.pitch);
@@ -41,7 +41,7 @@ public class GameAudioTests
         GameAudio.Played += Hear;
         try
         {
-            GameAudio.Play("noSuchSound");
+            GameAudio.Play(new Sound("noSuchSound"));
             Assert.Equal(0, heard);
         }
         finally { GameAudio.Played -= Hear; }
@@ -64,5 +64,18 @@ public class GameAudioTests
             Assert.Equal(2, soft.activeOneShots);
         }
         finally { GameAudio.Played -= Hear; }
+    }
+
+    [Fact]
+    public void Every_sound_of_the_table_is_a_clip_of_the_bank_at_an_audible_pitch_and_volume()
+    {
+        var bad = typeof(Sounds).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(Sound))
+            .Select(f => (f.Name, s: (Sound)f.GetValue(null)))
+            .Where(x => Array.IndexOf(SoundNames.Effects, x.s.Clip) < 0 || x.s.Pitch <= 0 || x.s.Volume <= 0 || x.s.Volume > 1
+                || (x.s.Varies && x.s.PitchMax < x.s.Pitch))
+            .Select(x => x.Name + " " + x.s)
+            .ToList();
+        Assert.Empty(bad);
     }
 }

@@ -35,7 +35,7 @@ public class SoundEffectsTests
             case "detap": fx.PlayTileDeTap(); break;
             case "clear": fx.PlayWordBarClear(); break;
             case "shift": fx.PlayTileShift(); break;
-            case "letter": fx.PlayGoodLetter(1.35f); break;
+            case "letter": fx.PlayGoodLetter(Sounds.GoodTripleLetter); break;
             case "bad": fx.PlayBadSubmission(); break;
         }
 

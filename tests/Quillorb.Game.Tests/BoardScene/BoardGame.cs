@@ -31,7 +31,7 @@ sealed class BoardGame : IDisposable
         GameOptions.Current.rings = size;
         GameOptions.Current.seed = s;
         // the options menu takes the haptics switch from the settings: the one the test has set
-        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
+        SettingsStore.Shared.Set(SettingsKeys.HapticsActive, ControlsManager.hapticsEnabled);
         ReturningPlayer.HasReadTheModeIntroductions();
         host.LoadScene(WordRingScene.Name);
         Board = host.World.FindObjectOfType<RingManager>();

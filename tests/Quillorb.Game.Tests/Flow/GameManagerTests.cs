@@ -272,12 +272,12 @@ public class GameManagerTests
         using var scope = new FlowScope();
         Application.targetFrameRate = 30;
         scope.World.Create("GameManager").AddComponent<GameManager>();
-        Assert.False(SettingsStore.Shared.HasKey("RunTutorial"));
+        Assert.False(SettingsStore.Shared.Has(SettingsKeys.RunTutorial));
         // what the scene sets while it starts is written at the end of its second frame
         scope.Host.Step(2);
 
-        foreach (var key in new[] { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" })
-            Assert.Equal(1, SettingsStore.Shared.GetInt(key, -1));
+        foreach (var key in SettingsKeys.TutorialKeys)
+            Assert.Equal(1, SettingsStore.Shared.Stored(key));
         Assert.Equal(60, Application.targetFrameRate);
         Assert.True(File.Exists(Path.Combine(scope.DataPath, SettingsStore.FileName)));
     }
@@ -287,13 +287,13 @@ public class GameManagerTests
     {
         using var scope = new FlowScope();
         var store = SettingsStore.Shared;
-        store.SetInt("RunTutorial", 0);
-        store.SetInt("TimedTutorial", 7);
+        store.Set(SettingsKeys.RunTutorial, 0);
+        store.Set(SettingsKeys.TimedTutorial, 7);
         scope.World.Create("GameManager").AddComponent<GameManager>();
         scope.Host.Step(2);
         var reopened = SettingsStore.Open(scope.DataPath);
 
-        Assert.Equal(new[] { 0, 1, 1, 7, 1 }, new[] { "RunTutorial", "RingLockTutorial", "TodaysRingTutorial", "TimedTutorial", "RestlessTutorial" }
-            .Select(k => reopened.GetInt(k, -1)));
+        Assert.Equal(new int?[] { 0, 1, 1, 7, 1 }, new[] { SettingsKeys.RunTutorial, SettingsKeys.RingLockTutorial, SettingsKeys.TodaysRingTutorial, SettingsKeys.TimedTutorial, SettingsKeys.RestlessTutorial }
+            .Select(k => reopened.Stored(k)));
     }
 }

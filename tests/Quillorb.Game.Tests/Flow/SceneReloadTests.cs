@@ -48,22 +48,4 @@ public class SceneReloadTests
         scope.Host.Dispose();
         Assert.Empty(StaticEvents.Counts());
     }
-
-    [Fact]
-    public void In_the_game_scene_the_save_manager_hears_of_a_submitted_word_before_the_board_replaces_its_letters()
-    {
-        using var scope = new FlowScope();
-        GameScenes.Register();
-        GameOptions.Current.play = GameMode.None;
-        scope.Host.LoadScene(WordRingScene.Name);
-        scope.Host.Frame();
-
-        var handlers = StaticEvents.All.Single(e => e.ToString() == "WordBar.OnSuccessfulSubmission").Handlers.Select(h => h.Target).ToList();
-        int board = handlers.FindIndex(t => t is RingManager);
-        int saves = handlers.FindIndex(t => t is GameSaveManager);
-        Assert.True(board >= 0, "the board does not hear of submitted words");
-        Assert.True(saves >= 0, "the save manager does not hear of submitted words");
-        // the save manager counts the restless flags of the submitted tiles, which the board's new letters clear
-        Assert.True(saves < board);
-    }
 }

@@ -227,6 +227,31 @@ public class TweenTests
         AssertNear(new Vector3(0, 5.5f, 0), t.localPosition);
     }
 
+    /// <summary>Numbers, colours and volumes share the clock: whatever the speed and curve, the last step lands exactly on the end.</summary>
+    [Theory]
+    [InlineData(3f, 0.1f, 0.7f, 20)]
+    [InlineData(0.7f, -5f, 1234.5f, 86)]
+    [InlineData(1.5f, 1f, 0f, 40)]
+    [InlineData(0f, 2f, 9f, 1)]
+    public void A_number_or_colour_tween_lands_exactly_on_its_end_and_completes_a_frame_later(float speed, float from, float to, int frames)
+    {
+        var (scope, m) = Setup();
+        using var _ = scope;
+        var seen = new List<float>();
+        Color colour = Color.clear;
+        int done = 0;
+        m.StartCoroutine(Tween.Number(from, to, speed, seen.Add, TransformExtension.EaseInCurve, onComplete: () => done++));
+        m.StartCoroutine(Tween.Colour(Color.clear, new Color(0.3f, 0.6f, 0.9f, 0.45f), speed, c => colour = c));
+        scope.Host.Step(frames + 3);
+
+        Assert.Equal(frames, seen.Count);
+        Assert.Equal(to, seen[^1]);
+        Assert.Equal(new Color(0.3f, 0.6f, 0.9f, 0.45f), colour);
+        Assert.Equal(1, done);
+        for (int i = 1; i < seen.Count; i++)
+            Assert.True(from <= to ? seen[i] >= seen[i - 1] : seen[i] <= seen[i - 1], "the tween turned back at step " + i);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

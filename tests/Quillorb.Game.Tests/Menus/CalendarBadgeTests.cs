@@ -125,6 +125,13 @@ public class CalendarBadgeTests
         Assert.Same(badge.darkModeCalendar, badge.calendar.sprite);
         Assert.Equal(s.Colours.nightUITextColor, badge.date.color);
         Assert.NotSame(badge.lightModeCalendar, badge.darkModeCalendar);
+        // the colour-blind-safe light mode is a light one
+        s.Colours.ChangeColorMode();
+        Assert.Same(badge.lightModeCalendar, badge.calendar.sprite);
+        Assert.Equal(Palette.SafeLight.uiText, badge.date.color);
+        s.Colours.ChangeColorMode();
+        s.Colours.ChangeColorMode();
+        Assert.Same(badge.darkModeCalendar, badge.calendar.sprite);
         s.Colours.ChangeColorMode();
         Assert.Same(badge.lightModeCalendar, badge.calendar.sprite);
         Assert.Equal(s.Colours.dayUITextColor, badge.date.color);

@@ -34,8 +34,8 @@ public class GameLoopTests
     {
         s.Title.OpenMode(mode);
         Assert.True(Shown(s.Title.Menu.startText));
-        string introduction = TutorialManager.IntroductionKey(mode);
-        bool introduced = introduction != null && SettingsStore.Shared.GetInt(introduction, 0) == 1;
+        var introduction = TutorialManager.IntroductionKey(mode);
+        bool introduced = introduction != null && SettingsStore.Shared.Get(introduction) == 1;
         s.Tap(s.Title.Menu.startText);
         s.InGame();
         Assert.Equal(mode, GameManager.CurrentGameMode);
@@ -44,7 +44,7 @@ public class GameLoopTests
         s.Host.StepUntil(() => Shown(tutorial.continueText), 600, "the mode's introduction");
         s.Tap(tutorial.continueText);
         s.Host.Step(0.5f);
-        Assert.Equal(0, SettingsStore.Shared.GetInt(introduction, 1));
+        Assert.Equal(0, SettingsStore.Shared.Stored(introduction));
     }
 
     /// <summary>Taps the tiles of a word on the board and submits it with Enter; the word's text, or null when the board holds none.</summary>

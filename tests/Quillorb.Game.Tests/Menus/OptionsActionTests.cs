@@ -170,12 +170,12 @@ public class OptionsActionTests
     {
         using var s = new OptionsScene().OnTitle();
         var m = s.Menu;
-        SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         s.TapButton();
         s.Tap(m.replayTutorialText);
-        Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial));
+        Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.RunTutorial));
         s.Tap(m.replayTutorialText);
-        Assert.Equal(1, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.RunTutorial));
         Assert.Equal(LoaderScene.Name, SceneManager.ActiveSceneName);
         // the menu closed on its way out, so nothing is left muffled or told it is open
         Assert.Equal(new[] { "show", "hide" }, s.Take());

@@ -99,8 +99,12 @@ public class OptionsPanelTests
         Assert.Equal(0.5f, m.optionsBackground.color.a);
         s.Tap(m.colorModeText);
         Assert.Equal((ColorMode.dark, "colors - dark"), (ColorManager.CurrentColorMode, m.colorModeText.text));
-        s.Tap(m.colorModeText);
-        Assert.Equal("colors - light", m.colorModeText.text);
+        // then the colour-blind-safe pair and high contrast, and round to light
+        foreach (var next in new[] { "colors - safe light", "colors - safe dark", "colors - high contrast", "colors - light" })
+        {
+            s.Tap(m.colorModeText);
+            Assert.Equal(next, m.colorModeText.text);
+        }
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class OptionsSettingsTests
     [Fact]
     public void With_nothing_stored_haptics_and_low_power_are_off_the_frame_rate_is_60_and_both_volumes_are_full()
     {
-        using var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.DeleteKey(SettingsKeys.HapticsActive));
+        using var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.Delete(SettingsKeys.HapticsActive));
         s.Host.Frame();
         var m = s.Menu;
         Assert.False(ControlsManager.hapticsEnabled);
@@ -38,14 +38,14 @@ public class OptionsSettingsTests
             s.Tap(s.Menu.lowPowerModeText);
             Assert.Equal("low power mode: on", s.Menu.lowPowerModeText.text);
             Assert.Equal(30, Application.targetFrameRate);
-            Assert.True(SettingsStore.Shared.GetFlag(SettingsKeys.LowPowerMode));
+            Assert.True(SettingsStore.Shared.Get(SettingsKeys.LowPowerMode));
             Assert.Contains("Low Power Mode: True -- Framerate 30", s.Host.LogLines);
             s.Tap(s.Menu.lowPowerModeText);
             Assert.Equal(("low power mode: off", 60), (s.Menu.lowPowerModeText.text, Application.targetFrameRate));
             Assert.Contains("Low Power Mode: False -- Framerate 60", s.Host.LogLines);
             Assert.Equal(new[] { "show", "lowpower(True)", "lowpower(False)" }, s.Take());
         }
-        using (var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.SetFlag(SettingsKeys.LowPowerMode, true)))
+        using (var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.Set(SettingsKeys.LowPowerMode, true)))
         {
             s.Host.Frame();
             Assert.Equal(30, Application.targetFrameRate);
@@ -66,16 +66,16 @@ public class OptionsSettingsTests
         s.Host.PointerMove(Vector2.Lerp(handle, middle, 0.5f));
         s.Host.PointerMove(middle);
         Assert.Equal(-10f, Mixer(AudioMixer.MusicVolume), 1);
-        Assert.Equal(0f, SettingsStore.Shared.GetEncryptedFloat(SettingsKeys.MusicVolume, 99f));
+        Assert.Equal(0f, SettingsStore.Shared.Stored(SettingsKeys.MusicVolume));
         s.Host.PointerUp();
-        Assert.Equal(-10f, SettingsStore.Shared.GetEncryptedFloat(SettingsKeys.MusicVolume, 99f), 1);
+        Assert.Equal(-10f, SettingsStore.Shared.Stored(SettingsKeys.MusicVolume) ?? 99f, 1);
         Assert.Equal(0f, Mixer(AudioMixer.SfxVolume));
 
         // the left end is silence; a tap on the effects slider's left end goes straight there
         var fx = s.Menu.sfxSlider.track.screenRect;
         s.Title.Host.Tap(new Vector2(fx.x, fx.center.Y));
         Assert.Equal(Decibels.Silence, Mixer(AudioMixer.SfxVolume));
-        Assert.Equal(Decibels.Silence, SettingsStore.Shared.GetEncryptedFloat(SettingsKeys.SFXVolume, 99f));
+        Assert.Equal(Decibels.Silence, SettingsStore.Shared.Stored(SettingsKeys.SFXVolume));
         Assert.Equal(0f, Decibels.ToGain(Mixer(AudioMixer.SfxVolume)));
     }
 
@@ -84,8 +84,8 @@ public class OptionsSettingsTests
     {
         using var s = new OptionsScene(beforeLoad: () =>
         {
-            SettingsStore.Shared.SetEncryptedFloat(SettingsKeys.MusicVolume, -20f);
-            SettingsStore.Shared.SetEncryptedFloat(SettingsKeys.SFXVolume, -80f);
+            SettingsStore.Shared.Set(SettingsKeys.MusicVolume, -20f);
+            SettingsStore.Shared.Set(SettingsKeys.SFXVolume, -80f);
         });
         s.Host.Frame();
         Assert.Equal((-20f, -80f), (Mixer(AudioMixer.MusicVolume), Mixer(AudioMixer.SfxVolume)));
@@ -96,17 +96,17 @@ public class OptionsSettingsTests
     [Fact]
     public void Haptics_switch_with_one_short_pulse_when_they_come_on_where_the_device_can_vibrate()
     {
-        using var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.DeleteKey(SettingsKeys.HapticsActive)).OnTitle();
+        using var s = new OptionsScene(beforeLoad: () => SettingsStore.Shared.Delete(SettingsKeys.HapticsActive)).OnTitle();
         s.Title.Vibrator.HasVibrator = true;
         s.TapButton();
         s.Tap(s.Menu.hapticsText);
         Assert.Equal(("haptics: on", true), (s.Menu.hapticsText.text, ControlsManager.hapticsEnabled));
         Assert.Equal(new long[] { 5 }, s.Title.Vibrator.Requests);
-        Assert.True(SettingsStore.Shared.GetFlag(SettingsKeys.HapticsActive));
+        Assert.True(SettingsStore.Shared.Get(SettingsKeys.HapticsActive));
         s.Tap(s.Menu.hapticsText);
         Assert.Equal(("haptics: off", false), (s.Menu.hapticsText.text, ControlsManager.hapticsEnabled));
         Assert.Equal(new long[] { 5 }, s.Title.Vibrator.Requests);
-        Assert.False(SettingsStore.Shared.GetFlag(SettingsKeys.HapticsActive, true));
+        Assert.False(SettingsStore.Shared.Stored(SettingsKeys.HapticsActive));
         Assert.Contains("Haptics: True", s.Host.LogLines);
         Assert.Contains("Haptics: False", s.Host.LogLines);
     }
@@ -119,7 +119,7 @@ public class OptionsSettingsTests
         int pulses = s.Title.Vibrator.Requests.Count;
         s.Menu.HapticsOnOff();
         Assert.False(ControlsManager.hapticsEnabled);
-        Assert.False(SettingsStore.Shared.GetFlag(SettingsKeys.HapticsActive, true));
+        Assert.False(SettingsStore.Shared.Stored(SettingsKeys.HapticsActive));
         Assert.Equal(pulses, s.Title.Vibrator.Requests.Count);
     }
 }

@@ -10,7 +10,7 @@ public class TitleRevealTests
     [InlineData(false)]
     public void The_reveal_shows_backdrop_decoration_title_and_modes_in_timed_steps_with_a_click_and_three_short_vibrations(bool haptics)
     {
-        using var s = new TitleScene(beforeLoad: () => SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, haptics));
+        using var s = new TitleScene(beforeLoad: () => SettingsStore.Shared.Set(SettingsKeys.HapticsActive, haptics));
         var m = s.Menu;
         s.Host.Frame();
         Assert.Equal(GameState.TITLE_SCREEN, GameManager.GameState);
@@ -60,7 +60,7 @@ public class TitleRevealTests
         int started = 0;
         s.Menu.startBasicTutorial = () => { started++; return true; };
         s.Host.Step(3f);
-        Assert.Equal(1, SettingsStore.Shared.GetInt("RunTutorial"));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.RunTutorial));
         Assert.Equal(1, started);
         Assert.True(TitleScene.Shown(s.Menu.titleText));
         Assert.All(s.Menu.gameModeButtonText, l => Assert.False(TitleScene.Shown(l)));
@@ -74,7 +74,7 @@ public class TitleRevealTests
     [Fact]
     public void With_the_tutorial_done_the_hook_is_not_asked()
     {
-        using var s = new TitleScene(beforeLoad: () => SettingsStore.Shared.SetInt("RunTutorial", 0));
+        using var s = new TitleScene(beforeLoad: () => SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0));
         bool asked = false;
         s.Menu.startBasicTutorial = () => asked = true;
         s.UntilModes();

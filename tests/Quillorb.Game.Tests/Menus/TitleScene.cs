@@ -41,9 +41,9 @@ sealed class TitleScene : IDisposable
         StartResumeButton.OnPrePressStart += OnPre;
         StartResumeButton.OnStartButtonPressed += OnStart;
         MainMenu.OnHideSubMenu += OnHide;
-        if (tutorialDone) SettingsStore.Shared.SetInt("RunTutorial", 0);
+        if (tutorialDone) SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         // the options menu takes the haptics switch from the settings: on, unless the test stores otherwise
-        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
+        SettingsStore.Shared.Set(SettingsKeys.HapticsActive, true);
         ReturningPlayer.HasReadTheModeIntroductions();
         beforeLoad?.Invoke();
         Host.LoadScene(WordRingScene.Name);

@@ -85,7 +85,7 @@ public sealed class DoggyTests
             Assert.False(dog.dog.enabled);
             Assert.False(dog.fakeImage.enabled);
             Assert.Equal(1, dog.whichDog);
-            Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TestKey, 0));
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.TestKey));
         }
         finally { AchievementManager.OnScoreAchievement -= onUnlock; }
     }
@@ -106,7 +106,7 @@ public sealed class DoggyTests
     public void Visits_cycle_through_the_looks_from_the_stored_one_which_a_restart_reads_back(int stored, int[] after)
     {
         using var s = new PlayScene(RingCount.Two);
-        SettingsStore.Shared.SetEncryptedInt(SettingsKeys.TestKey, stored);
+        SettingsStore.Shared.Set(SettingsKeys.TestKey, stored);
         // a restart reads the stored look; one outside the list of looks reads as the first
         s.Host.LoadScene(WordRingScene.Name);
         var dog = DogOf(s);
@@ -120,7 +120,7 @@ public sealed class DoggyTests
             StepUntilOn(s, dog);
             Assert.Same(dog.normalDogs[look], dog.dog.sprite);
             StepUntilGone(s, dog);
-            Assert.Equal(expected, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TestKey, -1));
+            Assert.Equal(expected, SettingsStore.Shared.Stored(SettingsKeys.TestKey));
         }
     }
 
@@ -155,7 +155,7 @@ public sealed class DoggyTests
         StepUntilGone(s, dog);
         s.Host.Step(1f);
         Assert.Equal(Doggy.VisitState.Hidden, dog.visit);
-        Assert.Equal(2, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TestKey, 0));
+        Assert.Equal(2, SettingsStore.Shared.Get(SettingsKeys.TestKey));
     }
 
     public static TheoryData<int, int, RingCount, GameMode> Screens => new()

@@ -26,7 +26,7 @@ sealed class PlayScene : IDisposable
         GameOptions.Current.rings = rings;
         GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, as the tests of touches expect
-        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
+        SettingsStore.Shared.Set(SettingsKeys.HapticsActive, true);
         ReturningPlayer.HasReadTheModeIntroductions();
         Host.LoadScene(WordRingScene.Name);
         Board = Host.World.FindWithTag("RingManager").GetComponent<RingManager>();

@@ -41,7 +41,7 @@ sealed class BackdropScene : IDisposable
     /// <summary>The name of the picture on screen, "plain" when none is drawn.</summary>
     public string Shown => Picture.enabled && Picture.sprite != null ? Picture.sprite.name["background-".Length..] : "plain";
 
-    public int Stored => SettingsStore.Shared.GetEncryptedInt(SettingsKeys.Background, -99);
+    public int Stored => SettingsStore.Shared.Stored(SettingsKeys.Background) ?? -99;
 
     public void Dispose()
     {

@@ -55,7 +55,7 @@ public class BackgroundTests
     [MemberData(nameof(StoredIndices))]
     public void The_stored_choice_is_shown_at_start_and_one_outside_the_list_reads_as_the_first(int stored, int shown)
     {
-        using var s = new BackdropScene(settings: st => st.SetEncryptedInt(SettingsKeys.Background, stored));
+        using var s = new BackdropScene(settings: st => st.Set(SettingsKeys.Background, stored));
         Assert.Equal(shown, s.Backgrounds.currentBackground);
         Assert.Equal(Name(shown), s.Shown);
         s.Backgrounds.NextBackground();
@@ -65,7 +65,7 @@ public class BackgroundTests
     [Fact]
     public void The_background_has_its_own_camera_under_the_main_one_and_follows_the_colour_mode()
     {
-        using var s = new BackdropScene(settings: st => st.SetEncryptedInt(SettingsKeys.Background, 2));
+        using var s = new BackdropScene(settings: st => st.Set(SettingsKeys.Background, 2));
         var bm = s.Backgrounds;
         var main = Camera.main;
         var back = bm.backgroundCamera;
@@ -102,7 +102,7 @@ public class BackgroundTests
     [InlineData(320, 480)]
     public void The_picture_covers_the_view_and_the_travel_and_is_painted_again_for_a_new_window_shape(int width, int height)
     {
-        using var s = new BackdropScene(settings: st => st.SetEncryptedInt(SettingsKeys.Background, 4));
+        using var s = new BackdropScene(settings: st => st.Set(SettingsKeys.Background, 4));
         Screen.width = width; Screen.height = height;
         s.Host.Step(2);
         var bm = s.Backgrounds;
@@ -123,7 +123,7 @@ public class BackgroundTests
     [Fact]
     public void Painted_off_the_game_thread_the_old_picture_stays_in_its_own_tint_until_the_newest_choice_is_ready()
     {
-        using var s = new BackdropScene(settings: st => st.SetEncryptedInt(SettingsKeys.Background, 2));
+        using var s = new BackdropScene(settings: st => st.Set(SettingsKeys.Background, 2));
         var bm = s.Backgrounds;
         var hills = s.Picture.sprite;
         Quillorb.Engine.Services.Platform.PaintOffThread = true;

@@ -76,7 +76,7 @@ public class ParallaxTests
     public void Low_power_mode_stored_on_keeps_the_picture_still_and_the_sensor_off()
     {
         var gyro = new FakeGyroscope { Rate = new Vector3(2f, 2f, 0) };
-        using var s = new BackdropScene(gyro, st => st.SetFlag(SettingsKeys.LowPowerMode, true));
+        using var s = new BackdropScene(gyro, st => st.Set(SettingsKeys.LowPowerMode, true));
         Assert.False(BackgroundManager.gyroActive);
         Assert.False(gyro.enabled);
         s.Host.Step(60);

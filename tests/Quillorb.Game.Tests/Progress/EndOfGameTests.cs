@@ -33,7 +33,7 @@ public class EndOfGameTests
         Assert.Equal(900, rig.services.GetBestScores()[board]);
         Assert.Equal(2, rig.Log.Count(l => l == "Submitting Today's Ring leaderboard. Ring count: Three. Leaderboard ID: " + board));
         Assert.Equal(2, rig.Log.Count(l => l == "Reported score successfully"));
-        Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
 
         Assert.Contains("\"gameInProgress\": false", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
         var onDisk = new GeneralStatisticsData();

@@ -47,7 +47,7 @@ public class GameEndSceneTests
         Assert.False(game.scene.Achievements.IsLocked(AchievementNames.FiftyK));
         Assert.True(game.scene.Achievements.IsLocked(AchievementNames.TenK));
         Assert.Equal(mode == GameMode.TodaysRing ? 1 : 0, stats.todaysRingSubmissions);
-        Assert.Equal(mode == GameMode.TodaysRing ? 1 : 0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing, 0));
+        Assert.Equal(mode == GameMode.TodaysRing ? 1 : 0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
 
         // nothing that comes later brings the finished game back or counts it again
         game.Save.SaveGame();

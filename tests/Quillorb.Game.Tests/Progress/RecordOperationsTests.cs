@@ -55,20 +55,21 @@ public class RecordOperationsTests
     {
         using var data = new TestDataFolder();
         var s = SettingsStore.Open(data.Path);
-        Assert.False(s.GetFlag(SettingsKeys.HapticsActive));
-        Assert.False(s.GetFlag(SettingsKeys.LowPowerMode));
-        Assert.Equal(ColorMode.light, s.GetName(SettingsKeys.ColorMode, ColorMode.light));
-        Assert.Equal(0f, s.GetEncryptedFloat(SettingsKeys.MusicVolume));
-        Assert.Equal(0, s.GetEncryptedInt(SettingsKeys.TodaysRing));
+        Assert.False(s.Get(SettingsKeys.HapticsActive));
+        Assert.False(s.Get(SettingsKeys.LowPowerMode));
+        Assert.Equal(ColorMode.light, s.Get(SettingsKeys.ColorMode));
+        Assert.Equal(0f, s.Get(SettingsKeys.MusicVolume));
+        Assert.Equal(0, s.Get(SettingsKeys.TodaysRing));
 
-        s.SetFlag(SettingsKeys.HapticsActive, true);
-        s.SetInt(SettingsKeys.LowPowerMode, 5);
-        s.SetName(SettingsKeys.ColorMode, ColorMode.dark);
+        s.Set(SettingsKeys.HapticsActive, true);
+        s.Set(SettingKey.PlainInt(SettingsKeys.LowPowerMode.Name), 5);
+        s.Set(SettingsKeys.ColorMode, ColorMode.dark);
         var again = SettingsStore.Open(data.Path);
-        Assert.True(again.GetFlag(SettingsKeys.HapticsActive));
-        Assert.True(again.GetFlag(SettingsKeys.LowPowerMode));
-        Assert.Equal("dark", again.GetString(SettingsKeys.ColorMode));
-        Assert.Equal(ColorMode.dark, again.GetName(SettingsKeys.ColorMode, ColorMode.light));
+        Assert.True(again.Get(SettingsKeys.HapticsActive));
+        // a flag is a plain number: any other than 0 reads true
+        Assert.True(again.Get(SettingsKeys.LowPowerMode));
+        Assert.Equal("dark", again.Get(SettingKey.PlainText(SettingsKeys.ColorMode.Name)));
+        Assert.Equal(ColorMode.dark, again.Get(SettingsKeys.ColorMode));
     }
 
     [Theory]
@@ -80,7 +81,7 @@ public class RecordOperationsTests
     {
         using var data = new TestDataFolder();
         var s = SettingsStore.Open(data.Path);
-        s.SetString(SettingsKeys.ColorMode, stored);
-        Assert.Equal(ColorMode.light, s.GetName(SettingsKeys.ColorMode, ColorMode.light));
+        s.Set(SettingKey.PlainText(SettingsKeys.ColorMode.Name), stored);
+        Assert.Equal(ColorMode.light, s.Get(SettingsKeys.ColorMode));
     }
 }

@@ -56,8 +56,8 @@ public class SaveManagerStartupTests
         var stored = new GeneralStatisticsData { totalGamesPlayed = 9, totalWordsMade = 120, cumulativeScore = 5000, todaysRingSubmissions = 3 };
         foreach (var mode in RecordNames.SavedModes) stored.modeStatDataList.Add(new ModeStatsData(mode) { gamesPlayed = 2, modeHighScore = 700, cumulativeScore = 1000 });
         DataSaver.SaveData(stored, RecordNames.Statistics);
-        SettingsStore.Shared.SetInt(SettingsKeys.RunTutorial, 0);
-        SettingsStore.Shared.SetInt(SettingsKeys.TimedTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
+        SettingsStore.Shared.Set(SettingsKeys.TimedTutorial, 0);
 
         using var rig = new SaveManagerRig(folder.Path, save => save.statsData.resetBasicStats = true);
         var stats = rig.Save.statsData;
@@ -65,8 +65,8 @@ public class SaveManagerStartupTests
         Assert.Equal(RecordNames.SavedModes, stats.modeStatDataList.Select(m => m.gameMode));
         Assert.All(stats.modeStatDataList, m => Assert.Equal((0, 0, 0), (m.gamesPlayed, m.modeHighScore, m.cumulativeScore)));
         Assert.False(stats.resetBasicStats);
-        Assert.Equal(1, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial));
-        Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.TimedTutorial));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.RunTutorial));
+        Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.TimedTutorial));
 
         var onDisk = new GeneralStatisticsData();
         DataSaver.LoadData(RecordNames.Statistics, onDisk);
@@ -86,14 +86,14 @@ public class SaveManagerStartupTests
             record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(record.ringCount)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
             DataSaver.SaveData(record, RecordNames.TodaysRing);
             GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
-            Assert.Equal(UtcClock.DayNumber(day), SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
+            Assert.Equal(UtcClock.DayNumber(day), SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
         }
 
         // started again on the same day: the game is kept
         using (var rig = new SaveManagerRig(folder.Path, now: day))
         {
             Assert.True(rig.Save.todaysRingSaveData.gameInProgress);
-            Assert.Equal(1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         }
 
         // a minute later it is a new day
@@ -101,8 +101,8 @@ public class SaveManagerStartupTests
         {
             Assert.False(rig.Save.todaysRingSaveData.gameInProgress);
             Assert.Equal(0, rig.Save.todaysRingSaveData.score);
-            Assert.Equal(UtcClock.DayNumber(day) + 1, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
-            Assert.Equal(0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(UtcClock.DayNumber(day) + 1, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
+            Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             Assert.Contains("\"gameInProgress\": false", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
         }
     }

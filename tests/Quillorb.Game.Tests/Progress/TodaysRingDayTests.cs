@@ -84,7 +84,7 @@ public sealed class TodaysRingDayTests : IDisposable
             record.score = 321;
             record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(record.ringCount)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
             DataSaver.SaveData(record, RecordNames.TodaysRing);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
         }
 
         FileStream holder = null;
@@ -110,8 +110,8 @@ public sealed class TodaysRingDayTests : IDisposable
             var record = rig.Save.todaysRingSaveData;
             Assert.True(record.gameInProgress, damage);
             Assert.Equal(321, record.score);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
-            Assert.Equal(completedSurvives ? 1 : 0, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
+            Assert.Equal(completedSurvives ? 1 : 0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
             Assert.Contains("\"gameInProgress\": true", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
         }
     }
@@ -130,8 +130,8 @@ public sealed class TodaysRingDayTests : IDisposable
         using (var rig = new SaveManagerRig(folder.Path, now: Now))
         {
             Assert.False(rig.Save.todaysRingSaveData.gameInProgress);
-            Assert.Equal(Day, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.TodaysRing));
-            Assert.Equal(completedAfter, SettingsStore.Shared.GetEncryptedInt(SettingsKeys.CompletedTodaysRing));
+            Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
+            Assert.Equal(completedAfter, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         }
     }
 
@@ -140,11 +140,11 @@ public sealed class TodaysRingDayTests : IDisposable
     {
         // the entry is the one that changes when only the day is written
         var store = SettingsStore.Shared;
-        var day = store.GetEncryptedInt(SettingsKeys.TodaysRing);
+        var day = store.Get(SettingsKeys.TodaysRing);
         var before = Encrypted(settingsPath);
-        store.SetEncryptedInt(SettingsKeys.TodaysRing, day + 1000);
+        store.Set(SettingsKeys.TodaysRing, day + 1000);
         var name = Encrypted(settingsPath).Single(e => before[e.Key] != e.Value).Key;
-        store.SetEncryptedInt(SettingsKeys.TodaysRing, day);
+        store.Set(SettingsKeys.TodaysRing, day);
 
         var doc = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, JsonElement>>>(File.ReadAllText(settingsPath));
         if (newValue == null) doc["encrypted"].Remove(name);

@@ -24,7 +24,7 @@ public class WipeTests
         game.PlayWord(game.TilesAt(path));
         game.TurnActiveRing(1);
         Assert.NotEmpty(game.Services.GetUnlocked());
-        foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 0);
+        foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.Set(key, 0);
         var oldWorld = game.World;
         var tools = game.World.FindObjectOfType<DebugTools>();
 
@@ -46,7 +46,7 @@ public class WipeTests
         var afterWipe = Records(folder);
         Assert.Equal(firstStart.Keys.Order(), afterWipe.Keys.Order());
         foreach (var (name, text) in firstStart) Assert.True(text == afterWipe[name], name + " differs from a first start");
-        foreach (var key in SettingsKeys.TutorialKeys) Assert.Equal(1, SettingsStore.Shared.GetInt(key, 0));
+        foreach (var key in SettingsKeys.TutorialKeys) Assert.Equal(1, SettingsStore.Shared.Get(key));
         Assert.Empty(game.Services.GetUnlocked());
         Assert.Empty(game.Services.GetBestScores());
         Assert.Equal(0, game.Save.statsData.totalWordsMade);

@@ -67,7 +67,7 @@ sealed partial class SoakRun : IDisposable
         rings = (RingCount)(2 + rng.Next(6));
         boardSeed = rng.Next(1, 1_000_000);
         // the scripted first game and the introductions are not part of this
-        foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.SetInt(key, 0);
+        foreach (var key in SettingsKeys.TutorialKeys) SettingsStore.Shared.Set(key, 0);
     }
 
     double Played => playedBefore + (game != null ? Time.timeAsDouble : 0);

@@ -143,7 +143,7 @@ public sealed class BasicTutorialTests
         // the end: everything hidden, three rerolls, the key written, an Endless game to play on
         Assert.False(TutorialManager.IsTutorialActive);
         Assert.Equal(1, s.TutorialOvers);
-        Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial, 1));
+        Assert.Equal(0, SettingsStore.Shared.Stored(SettingsKeys.RunTutorial));
         Assert.Equal(3, s.Reroll.rerollsLeft);
         Assert.Equal("3", s.Reroll.rerollAmountText.text);
         Assert.All(new UiGraphic[] { tm.backGround, tm.backgroundTop, tm.backgroundBottom, tm.tutorialTextOne, tm.tutorialTextTwo, tm.tutorialTextThree, tm.continueText, tm.skipTutorialBG },

@@ -16,7 +16,7 @@ public sealed class ModeIntroductionTests
 
     [Theory]
     [MemberData(nameof(Introductions))]
-    public void A_mode_introduces_itself_the_first_time_only_over_the_game_that_starts_behind_it(GameMode mode, string key, string text)
+    public void A_mode_introduces_itself_the_first_time_only_over_the_game_that_starts_behind_it(GameMode mode, IntSetting key, string text)
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillorb-intro-" + Guid.NewGuid().ToString("N"));
         try
@@ -32,15 +32,15 @@ public sealed class ModeIntroductionTests
                 // the game is not held up behind it
                 s.Host.StepUntil(() => GameManager.GameState == GameState.GAME_ACTIVE && s.Playable(), 900, "the game behind the introduction");
                 Assert.True(TutorialScene.Shown(tm.tutorialTextOne));
-                Assert.Equal(1, SettingsStore.Shared.GetInt(key, 0));
+                Assert.Equal(1, SettingsStore.Shared.Get(key));
 
                 s.Tap(tm.continueText);
                 s.Host.Step(2);
                 Assert.False(TutorialScene.Shown(tm.tutorialTextOne));
                 Assert.False(TutorialScene.Shown(tm.backGround));
-                Assert.Equal(0, SettingsStore.Shared.GetInt(key, 1));
+                Assert.Equal(0, SettingsStore.Shared.Stored(key));
                 foreach (var other in SettingsKeys.TutorialKeys.Where(k => k != key))
-                    Assert.Equal(1, SettingsStore.Shared.GetInt(other, 0));
+                    Assert.Equal(1, SettingsStore.Shared.Get(other));
 
                 // a new game of the same mode: no introduction
                 OptionsMenu.RaiseRestartPressed();
@@ -98,6 +98,6 @@ public sealed class ModeIntroductionTests
         Assert.False(TutorialManager.introductionShowing);
         Assert.False(TutorialScene.Shown(tm.tutorialTextOne));
         Assert.False(TutorialScene.Shown(tm.backGround));
-        Assert.Equal(1, SettingsStore.Shared.GetInt(SettingsKeys.RestlessTutorial, 0));   // unread: shown again next time
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.RestlessTutorial));   // unread: shown again next time
     }
 }

@@ -12,7 +12,7 @@ public sealed class ReplayTutorialTests
         s.WaitFor(TutorialStep.Intro);
         s.Tap(s.Tutorial.skipTutorialBG);
         s.Host.StepUntil(() => s.Menu.gameModeButtonText.All(TutorialScene.Shown), 300, "the mode list");
-        Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial, 1));
+        Assert.Equal(0, SettingsStore.Shared.Stored(SettingsKeys.RunTutorial));
 
         var options = s.Host.World.FindObjectOfType<OptionsMenu>();
         s.Host.StepUntil(() => TutorialScene.Shown(options.buttonArea), 120, "the options button");

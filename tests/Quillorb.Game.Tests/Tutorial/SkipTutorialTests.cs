@@ -22,7 +22,7 @@ public sealed class SkipTutorialTests
 
         Assert.False(TutorialManager.IsTutorialActive);
         Assert.Equal(TutorialStep.None, TutorialScene.Step);
-        Assert.Equal(0, SettingsStore.Shared.GetInt(SettingsKeys.RunTutorial, 1));
+        Assert.Equal(0, SettingsStore.Shared.Stored(SettingsKeys.RunTutorial));
         Assert.Equal(1, s.TutorialOvers);
         Assert.Contains(s.Host.LogLines, l => l.Contains("Stopping Tutorial"));
         s.Host.Step(1f);

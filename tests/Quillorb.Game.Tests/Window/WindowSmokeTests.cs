@@ -83,10 +83,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(CountNear(img, (0x2F, 0x2A, 0x44), 40) > 300, "no letters on the tiles");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scripted_quit_during_a_timed_game_saves_its_clock()
     {
-        if (!HaveXvfb(out var why)) { Console.WriteLine("skipped: " + why); return; }
+        Skip.IfNot(HaveXvfb(out var why), why);
         Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
         var script = Path.Combine(dir, "quit.txt");
         File.WriteAllText(script, "wait 8\nquit\n");
@@ -94,7 +94,7 @@ public sealed class WindowSmokeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(dir, "data"));
         File.WriteAllText(Path.Combine(dir, "data", "settings.json"), "{ \"plain\": { \"TimedTutorial\": 0 } }");
         var (code, output) = RunGame("--play", "timed", "--rings", "1", "--seed", "3", "--input-script", script);
-        if (code == 3) { Console.WriteLine("skipped: the virtual display offers no OpenGL: " + output); return; }
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
         Assert.True(code == 0, output);
         Assert.Contains("Quitting: saving the game", output);
         var json = File.ReadAllText(Path.Combine(dir, "data", "data", "TimedSaveData.txt"));
@@ -104,5 +104,52 @@ public sealed class WindowSmokeTests : IDisposable
         // the countdown ran for a few seconds of the eight before the quit
         Assert.InRange(left, 290f, 299f);
         Assert.Contains("\"gameInProgress\": true", json);
+    }
+
+    [SkippableFact]
+    public void A_run_keeps_its_log_in_the_data_folder_and_tells_of_the_last_runs_crash_report()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        // what a run that crashed leaves behind
+        var logs = Path.Combine(dir, "data", "logs");
+        Directory.CreateDirectory(logs);
+        var report = Path.Combine(logs, "crash-20270101-120000.txt");
+        File.WriteAllText(report, "Quillorb crash report\n");
+        File.WriteAllText(Path.Combine(logs, "last-crash.txt"), report);
+
+        var shot = Path.Combine(dir, "shot.png");
+        var (code, output) = RunGame("--screenshot", shot, "--after", "0.5");
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
+        Assert.True(code == 0, output);
+        Assert.Contains("its crash report is at " + report, output);
+        var runLogs = Directory.GetFiles(logs, "quillorb-*.log");
+        Assert.Single(runLogs);
+        Assert.Contains("Screenshot saved", File.ReadAllText(runLogs[0]));
+        // told once
+        (code, output) = RunGame("--screenshot", shot, "--after", "0.5");
+        Assert.DoesNotContain("crash report", output);
+    }
+
+    [SkippableFact]
+    public void Vision_turns_the_screenshot_into_what_a_deuteranope_sees()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var normal = Path.Combine(dir, "normal.png");
+        var deutan = Path.Combine(dir, "deutan.png");
+        var (code, output) = RunGame("--screenshot", normal, "--after", "1");
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
+        Assert.True(code == 0, output);
+        (code, output) = RunGame("--screenshot", deutan, "--after", "1", "--vision", "deuteranopia");
+        Assert.True(code == 0, output);
+        var a = PngImage.Load(normal);
+        var b = PngImage.Load(deutan);
+        // the loading screen's lilac tiles, as the simulation turns them
+        var lilac = Quillorb.Engine.Color.Hex("#D9CCF2");
+        var seen = ColourVision.Simulate(lilac, VisionKind.Deuteranopia);
+        var (r, g, bl, _) = seen.ToBytes();
+        Assert.True(CountNear(a, (0xD9, 0xCC, 0xF2), 12) > 2000);
+        Assert.True(CountNear(b, (r, g, bl), 6) > 2000, $"no simulated lilac {seen} in the deuteranopia screenshot");
     }
 }

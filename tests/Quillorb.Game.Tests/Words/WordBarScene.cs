@@ -31,7 +31,7 @@ sealed class WordBarScene : IDisposable
         GameOptions.Current.rings = rings;
         GameOptions.Current.seed = seed;
         // the options menu takes the haptics switch from the settings: on, so the word's pulse can be heard
-        SettingsStore.Shared.SetFlag(SettingsKeys.HapticsActive, true);
+        SettingsStore.Shared.Set(SettingsKeys.HapticsActive, true);
         host.LoadScene(WordRingScene.Name);
         GameAudio.Played += OnSound;
 

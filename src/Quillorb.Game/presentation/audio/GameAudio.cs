@@ -7,7 +7,7 @@ namespace Quillorb.Game;
 /// The game's sound system for the whole run: the mixer with its music and effects groups, the software
 /// mixer the device pulls from, the bank of synthesised clips and the sources everyone plays on.
 /// Every sound effect of the game goes through <see cref="PlayOn"/>: the board and the menus by name
-/// (<see cref="Play"/>), the word bar through <see cref="SoundEffects"/>.
+/// (<see cref="Play"/> of a <see cref="Sounds"/> entry), the word bar through <see cref="SoundEffects"/>.
 /// </summary>
 public static class GameAudio
 {
@@ -45,21 +45,22 @@ public static class GameAudio
     {
         Init();
         var store = SettingsStore.Shared;
-        Mixer.SetFloat(AudioMixer.MusicVolume, store.GetEncryptedFloat("MusicVolume", 0f));
-        Mixer.SetFloat(AudioMixer.SfxVolume, store.GetEncryptedFloat("SFXVolume", 0f));
+        Mixer.SetFloat(AudioMixer.MusicVolume, store.Get(SettingsKeys.MusicVolume));
+        Mixer.SetFloat(AudioMixer.SfxVolume, store.Get(SettingsKeys.SFXVolume));
     }
 
     public static void Update(float dt) => Mixer?.Update(dt);
 
     /// <summary>
-    /// Plays the bank's clip of that name once: tile drops and ring clicks on <see cref="Board"/>, the rest
-    /// on <see cref="Effects"/>. Silent before <see cref="Init"/>.
+    /// Plays a sound of the table (<see cref="Sounds"/>) once: tile drops and ring clicks on <see cref="Board"/>,
+    /// the rest on <see cref="Effects"/>. Silent before <see cref="Init"/>.
     /// </summary>
-    public static void Play(string name, float pitch = 1f, float volume = 1f)
+    public static void Play(Sound sound)
     {
         if (Mixer == null) return;
-        var source = name == SoundNames.TileDrop || name == SoundNames.RingClick ? Board : Effects;
-        PlayOn(source, Bank.Get(name), pitch, volume);
+        var source = sound.Clip == SoundNames.TileDrop || sound.Clip == SoundNames.RingClick ? Board : Effects;
+        float pitch = sound.Varies ? GameRandom.Range(sound.Pitch, sound.PitchMax) : sound.Pitch;
+        PlayOn(source, Bank.Get(sound.Clip), pitch, sound.Volume);
     }
 
     /// <summary>Plays a clip once on a source at that pitch and volume: where every sound effect starts.</summary>
@@ -83,37 +84,31 @@ public static class GameAudio
     }
 }
 
-/// <summary>Volume fades on a source, as routines for the caller to start.</summary>
+/// <summary>
+/// Volume fades on a source, as routines for the caller to start: the volume moves at <c>speed</c> per second
+/// on the game's tween clock and lands exactly on its end.
+/// </summary>
 public static class AudioSourceExtensions
 {
-    public static System.Collections.IEnumerator FadeInRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null)
-    {
-        if (startDelay > 0) yield return new Quillorb.Engine.WaitForSeconds(startDelay);
-        if (!source.isPlaying) source.Play();
-        float v = startVol;
-        source.volume = v;
-        while (v < endVol)
-        {
-            v += Quillorb.Engine.Time.deltaTime * speed;
-            source.volume = MathF.Min(v, endVol);
-            yield return null;
-        }
-        source.volume = endVol;
-        onComplete?.Invoke();
-    }
+    public static System.Collections.IEnumerator FadeInRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null) =>
+        Fade(source, startVol, endVol, speed, startDelay, true, onComplete);
 
-    public static System.Collections.IEnumerator FadeOutRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null)
+    public static System.Collections.IEnumerator FadeOutRoutine(this AudioSource source, float startVol, float endVol, float speed, float startDelay = 0, Action onComplete = null) =>
+        Fade(source, startVol, endVol, speed, startDelay, false, onComplete);
+
+    static System.Collections.IEnumerator Fade(AudioSource source, float from, float to, float speed, float delay, bool play, Action onComplete)
     {
-        if (startDelay > 0) yield return new Quillorb.Engine.WaitForSeconds(startDelay);
-        float v = startVol;
-        source.volume = v;
-        while (v > endVol)
+        if (delay > 0) yield return new Quillorb.Engine.WaitForSeconds(delay);
+        if (play && !source.isPlaying) source.Play();
+        source.volume = from;
+        float span = MathF.Abs(to - from);
+        // a fade that starts at its end is over at once, in the same frame
+        for (var tween = new Tween(span > 0 ? speed / span : 0f); span > 0 && !tween.Done;)
         {
-            v -= Quillorb.Engine.Time.deltaTime * speed;
-            source.volume = MathF.Max(v, endVol);
+            source.volume = Tween.Lerp(from, to, tween.Step());
             yield return null;
         }
-        source.volume = endVol;
+        source.volume = to;
         onComplete?.Invoke();
     }
 }

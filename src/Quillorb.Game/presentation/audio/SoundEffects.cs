@@ -2,7 +2,7 @@ using Quillorb.Engine.Audio;
 
 namespace Quillorb.Game;
 
-/// <summary>The word bar's sounds, each a one-shot on <see cref="generalSounds"/> with its own pitch and volume.</summary>
+/// <summary>The word bar's sounds, each a one-shot on <see cref="generalSounds"/> with its pitch and volume from <see cref="Sounds"/>.</summary>
 public sealed class SoundEffects : SPBehavior
 {
     public AudioSource generalSounds;
@@ -20,28 +20,21 @@ public sealed class SoundEffects : SPBehavior
         badSubmission = bank.Get(SoundNames.BadSubmission);
     }
 
-    /// <summary>Pitch and volume of each word-bar sound.</summary>
-    public static readonly (float pitch, float volume) TileTap = (1f, 0.55f), TileDeTap = (0.55f, 0.35f),
-        WordBarClear = (1f, 1f), TileShift = (1f, 1f), BadSubmission = (1f, 1f);
-    public const float GoodLetterVolume = 1f;
-
     /// <summary>A tile joins the word.</summary>
-    public void PlayTileTap() => Play(tileTapSound, TileTap);
+    public void PlayTileTap() => Play(tileTapSound, Sounds.TileTap);
 
     /// <summary>The last tile leaves the word: the tap, lower and quieter.</summary>
-    public void PlayTileDeTap() => Play(tileTapSound, TileDeTap);
+    public void PlayTileDeTap() => Play(tileTapSound, Sounds.TileDeTap);
 
-    public void PlayWordBarClear() => Play(wordBarClear, WordBarClear);
+    public void PlayWordBarClear() => Play(wordBarClear, Sounds.WordBarClear);
 
     /// <summary>A shift tile of a valid word is counted.</summary>
-    public void PlayTileShift() => Play(tileShift, TileShift);
+    public void PlayTileShift() => Play(tileShift, Sounds.TileShift);
 
-    /// <summary>A letter of a valid word is counted; the pitch rises with the letter bonus.</summary>
-    public void PlayGoodLetter(float pitch) => Play(goodLetter, (pitch, GoodLetterVolume));
+    /// <summary>A letter of a valid word is counted: <see cref="Sounds.GoodLetter"/> or a higher one for a letter bonus.</summary>
+    public void PlayGoodLetter(Sound sound) => Play(goodLetter, sound);
 
-    public void PlayBadSubmission() => Play(badSubmission, BadSubmission);
+    public void PlayBadSubmission() => Play(badSubmission, Sounds.BadSubmission);
 
-    void Play(AudioClip clip, (float pitch, float volume) how) => Play(clip, how.pitch, how.volume);
-
-    void Play(AudioClip clip, float pitch, float volume) => GameAudio.PlayOn(generalSounds, clip, pitch, volume);
+    void Play(AudioClip clip, Sound how) => GameAudio.PlayOn(generalSounds, clip, how.Pitch, how.Volume);
 }

@@ -81,4 +81,28 @@ public sealed partial class DebugTools
         if (screen == null || screen.IsDestroyed) return;
         foreach (var g in screen.GetComponentsInChildren<UiGraphic>(true)) g.enabled = false;
     }
+
+    /// <summary>
+    /// Gives the first ring's tiles, clockwise from its bottom-left corner, one of each kind: plain, double letter,
+    /// triple letter, double word, shift, restless (25 s), a ring with no turns left; for looking at them side by side.
+    /// </summary>
+    public void ShowTileKinds()
+    {
+        var tiles = ringManager?.allTiles;
+        if (tiles == null || tiles.Count < 9) { SayWarning("No ring to show the tile kinds on"); return; }
+        var kinds = new[] { PointMultipler.None, PointMultipler.DoubleLetter, PointMultipler.TripleLetter, PointMultipler.DoubleWordScore };
+        for (int i = 0; i < 7; i++)
+        {
+            var t = tiles[1 + i];
+            t.CancelRestless();
+            t.letterData.pointMultiplier = i < kinds.Length ? kinds[i] : PointMultipler.None;
+            t.letterData.isTileShiftTile = i == 4;
+            t.letterData.tileShiftTurnsRemaining = i == 4 ? 4 : 0;
+            t.SetTileColors();
+            if (i == 4) t.SetTileShiftStars(); else t.HideTileShiftStars();
+            if (i == 5) t.SetRestless(25f);
+            t.SetFrozenSpriteSize(i == 6 ? 1f : 0f);
+        }
+        Say("Showing every tile kind on ring 1");
+    }
 }

@@ -5,7 +5,8 @@ namespace Quillorb.Game;
 /// <summary>
 /// The keyboard's ring keys and the developer's tools. Up and Down choose the ring and Left and Right turn
 /// it (on release) for everyone, through the same path as a swipe. With --dev only: "]" and "[" cycle the
-/// backgrounds, R reloads the scene, S saves the game, F2 switches the title setup and Escape quits
+/// backgrounds, R reloads the scene, S saves the game, F2 switches the title setup, F3 shows every tile kind on
+/// the first ring and Escape quits
 /// (without --dev Escape belongs to the options menu).
 /// </summary>
 public sealed partial class DebugTools : SPBehavior
@@ -74,6 +75,7 @@ public sealed partial class DebugTools : SPBehavior
         if (Input.GetKeyDown(KeyCode.R)) Reload();
         if (Input.GetKeyDown(KeyCode.S)) SaveGame();
         if (Input.GetKeyDown(KeyCode.F2)) EnableDisableSetup();
+        if (Input.GetKeyDown(KeyCode.F3)) ShowTileKinds();
         if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
     }
 

@@ -38,6 +38,8 @@ public sealed class Bounce : SPBehavior
         bounceEnabled = true;
         while (bounceEnabled)
         {
+            // reduced motion: the object rests where it is until the bounce is stopped
+            if (AccessSettings.reducedMotion) { yield return null; continue; }
             for (float y = Transform.position.Y; y < yTop;)
             {
                 y = MathF.Min(y + Time.deltaTime * bounceSpeed, yTop);

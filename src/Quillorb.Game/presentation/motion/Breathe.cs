@@ -62,7 +62,7 @@ public sealed class Breathe : SPBehavior
         float t = 0;
         while (breathingActive)
         {
-            Transform.position = startPosition + Offset(t);
+            Transform.position = AccessSettings.reducedMotion ? startPosition : startPosition + Offset(t);
             yield return null;
             t += Time.deltaTime;
         }

@@ -1,7 +1,9 @@
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Storage;
 
-namespace Quillorb.Game.Tests.Progress;
+namespace Quillorb.Tests;
+
+// Shared by the engine's and the game's tests (each project compiles this file).
 
 /// <summary>A fresh temporary data folder used by the calling test only; deleted afterwards.</summary>
 sealed class TestDataFolder : IDisposable
@@ -17,13 +19,16 @@ sealed class TestDataFolder : IDisposable
         scope = DataFolder.Override(Path);
     }
 
+    /// <summary>A file of that name in the folder.</summary>
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
     /// <summary>The record file of that name.</summary>
     public string Record(string name) => System.IO.Path.Combine(Records, name + ".txt");
 
     public void WriteRecord(string name, string json)
     {
         Directory.CreateDirectory(Records);
-        File.WriteAllText(Record(name), json);
+        System.IO.File.WriteAllText(Record(name), json);
     }
 
     public void Dispose()
