@@ -114,6 +114,9 @@ public static class Bench
         public long bytes;
         public double drawMs, presentMs;
         public string note = "";
+        /// <summary>The times of the frames the case is about, and what they are called in the report.</summary>
+        public readonly List<double> marked = new();
+        public string markedName;
     }
 
     public static string Report(IReadOnlyList<Case> cases)
@@ -129,7 +132,13 @@ public static class Bench
             var sorted = c.ms.OrderBy(x => x).ToList();
             double mean = c.ms.Average(), worst = sorted[^1], p99 = sorted[Math.Max(0, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
             int worstAt = c.ms.IndexOf(worst);
-            sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
+            string marks = "";
+            if (c.markedName != null)
+            {
+                var m = c.marked.OrderBy(x => x).ToList();
+                marks = m.Count == 0 ? $"; no {c.markedName} frames" : $"; {m.Count} {c.markedName} frames: median {m[m.Count / 2]:0.00} ms, worst {m[^1]:0.00} ms";
+            }
+            sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}{marks}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
         }
         return sb.ToString();
     }

@@ -25,8 +25,9 @@ static class BenchCases
             new(new Bench.Case { name = "loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
             // twelve steps, so every picture shows twice and the plain colour is the choice again at the end
-            new(new Bench.Case { name = "background changes over the title: every picture twice, one each 40 frames", warmupFrames = 0, frames = 480 },
-                null, (frame, _) => { if (frame % 40 == 0) World.Current?.FindObjectOfType<BackgroundManager>()?.NextBackground(); }),
+            new(new Bench.Case { name = "background changes over the title: every picture twice, one each 40 frames", warmupFrames = 0, frames = 480, markedName = "tap or swap" },
+                null, (frame, _) => { if (frame % 40 == 0) World.Current?.FindObjectOfType<BackgroundManager>()?.NextBackground(); },
+                Marked: BackgroundTapOrSwap()),
             // a first start: the same loading screen and switch on an empty data folder (the title then begins
             // the tutorial); the returning player's went first, so this measures what a first start adds
             new(new Bench.Case { name = "first start: loading screen (an empty data folder)", warmupFrames = 0, frames = 176 },
@@ -89,21 +90,43 @@ static class BenchCases
     /// no path of e's reaches), then a word whose x only a path of e's elsewhere reaches. A letter every six
     /// frames; '#' is Delete.
     /// </summary>
-    static DesktopHost.BenchStep[] TypingSteps() =>
-    [
-        new(new Bench.Case { name = "typing: seed 1360, \"e\" typed 17 times", warmupFrames = 240, frames = 200 },
+    static DesktopHost.BenchStep[] TypingSteps() => [TypingStep(false), TypingStep(true)];
+
+    static DesktopHost.BenchStep TypingStep(bool craft)
+    {
+        var keyFrames = new HashSet<int>();
+        const int Warmup = 240;
+        var typing = Typing(craft ? new string('e', 25) + "#" + new string('e', 13) + "q#" + new string('e', 13) + "x#" : new string('e', 17) + "#",
+            craft, Warmup, f => keyFrames.Add(f));
+        Func<int, bool> marked = f => keyFrames.Contains(f);
+        if (craft)
+            return new(new Bench.Case { name = "typing: a 5x5 block of e, 25 typed, a refused 14-letter word, a moved 14-letter word", warmupFrames = Warmup, frames = 500, markedName = "keystroke" },
+                () => StartSixRings(), typing, Marked: marked);
+        return new(new Bench.Case { name = "typing: seed 1360, \"e\" typed 17 times", warmupFrames = Warmup, frames = 200, markedName = "keystroke" },
             () =>
             {
                 // a new game of that seed, not the Endless game the cases before left in progress
                 DataSaver.SaveData(ShippedRecords.NewGameSaveData(GameMode.Endless), RecordNames.ForMode(GameMode.Endless));
                 StartGame(GameMode.Endless, RingCount.Six, 1360);
                 FastBuild();
-            }, Typing(new string('e', 17) + "#", craft: false)),
-        new(new Bench.Case { name = "typing: a 5x5 block of e, 25 typed, a refused 14-letter word, a moved 14-letter word", warmupFrames = 240, frames = 500 },
-            () => StartSixRings(), Typing(new string('e', 25) + "#" + new string('e', 13) + "q#" + new string('e', 13) + "x#", craft: true)),
-    ];
+            }, typing, Marked: marked);
+    }
 
-    static Action<int, InputState> Typing(string text, bool craft)
+    /// <summary>The frames of a background tap (every 40th) and those where the painted picture came in.</summary>
+    static Func<int, bool> BackgroundTapOrSwap()
+    {
+        Sprite shown = null;
+        return frame =>
+        {
+            var now = World.Current?.FindObjectOfType<BackgroundManager>()?.activeBackground;
+            bool swapped = now != shown;
+            shown = now;
+            return frame % 40 == 0 || swapped;
+        };
+    }
+
+    /// <summary>Types the text once the board stands and the warm-up frames are past, a letter every six frames.</summary>
+    static Action<int, InputState> Typing(string text, bool craft, int warmup, Action<int> keyFrame)
     {
         int start = -1;
         return (frame, input) =>
@@ -111,7 +134,7 @@ static class BenchCases
             input.typed.Clear();
             input.keysHeld.Remove(KeyCode.Delete);
             var rm = World.Current?.FindObjectOfType<RingManager>();
-            if (rm == null || !Bench.BoardStands(rm) || rm.multiSpinRunning) return;
+            if (rm == null || !Bench.BoardStands(rm) || rm.multiSpinRunning || frame < warmup) return;
             if (start < 0)
             {
                 start = frame;
@@ -121,6 +144,7 @@ static class BenchCases
             if ((frame - start) % 6 != 0 || k >= text.Length) return;
             if (text[k] == '#') input.keysHeld.Add(KeyCode.Delete);
             else input.typed.Add(text[k]);
+            keyFrame(frame);
         };
     }
 

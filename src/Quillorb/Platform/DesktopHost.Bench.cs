@@ -12,7 +12,10 @@ public sealed partial class DesktopHost
     /// A benchmark case: how to start it, an optional action run before each frame (input, gestures), and
     /// for the references a frame drawn straight through the window library instead of the engine's.
     /// </summary>
-    public sealed record BenchStep(Bench.Case Case, Action Start, Action<int, InputState> BeforeFrame = null, Action<int> RawFrame = null);
+    /// <param name="Marked">Asked after each measured frame: whether it is one of the frames the case is about (a
+    /// keystroke's, a picture's swap), whose times the report shows apart.</param>
+    public sealed record BenchStep(Bench.Case Case, Action Start, Action<int, InputState> BeforeFrame = null, Action<int> RawFrame = null,
+        Func<int, bool> Marked = null);
 
     /// <summary>Runs the cases one after another in the window, unthrottled, and returns the report.</summary>
     public string RunBench(IReadOnlyList<BenchStep> steps)
@@ -54,6 +57,7 @@ public sealed partial class DesktopHost
                 if (measure)
                 {
                     step.Case.ms.Add(sw.Elapsed.TotalMilliseconds);
+                    if (step.Marked != null && step.Marked(f)) step.Case.marked.Add(sw.Elapsed.TotalMilliseconds);
                     step.Case.bytes += after - before;
                 }
             }
