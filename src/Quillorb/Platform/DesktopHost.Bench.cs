@@ -68,6 +68,33 @@ public sealed partial class DesktopHost
         return Bench.Report(steps.Select(s => s.Case).ToList());
     }
 
+    /// <summary>
+    /// The raw window: the same window and fonts as the game, drawing the like-for-like board straight through the
+    /// window library for that many frames at the game's pace, nothing of the engine or the game's start-up
+    /// around it. It prints when its first frame showed and the most memory it held, the figures the game's
+    /// start and peak memory are set beside.
+    /// </summary>
+    public int RunRawWindow(int frames)
+    {
+        if (!OpenWindow(vsync: true)) { Console.Error.WriteLine("Quillorb: could not open a window (no display or no OpenGL)"); return 3; }
+        Raylib.SetTargetFPS(60);
+        long firstFrame = -1;
+        for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+        {
+            UpdateScreenSize();
+            Raylib.BeginDrawing();
+            RawBoard(f);
+            Raylib.EndDrawing();
+            if (f == 0) firstFrame = MillisecondsSinceProcessStart();
+        }
+        var peak = PeakResidentMegabytes();
+        Console.WriteLine($"raw window: first frame {firstFrame} ms after the process started; peak memory {peak} MB resident");
+        atlas.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
     static readonly Raylib_cs.Color RefBackground = new(243, 238, 230, 255), RefTile = new(255, 255, 255, 255), RefLetter = new(47, 42, 68, 255);
 
     /// <summary>The background-only reference: a clear of the window, nothing else.</summary>

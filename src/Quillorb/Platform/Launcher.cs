@@ -25,6 +25,7 @@ static class Launcher
             if (WindowIcon.Write(o.WriteIconFile)) return 0;
             return Fail("could not write the icon to " + o.WriteIconFile, CannotRun);
         }
+        if (o.BenchRawOnly) return new DesktopHost(o).RunRawWindow(300);
         if (o.BenchHeadlessOnly)
         {
             // the headless game keeps its saves in temporary folders of its own and opens no window
