@@ -117,6 +117,8 @@ public static class Bench
         /// <summary>The times of the frames the case is about, and what they are called in the report.</summary>
         public readonly List<double> marked = new();
         public string markedName;
+        /// <summary>The like-for-like reference drawn in turn with this case, 20 frames each, so both see the same load.</summary>
+        public Case paired;
     }
 
     public static string Report(IReadOnlyList<Case> cases)
@@ -137,6 +139,11 @@ public static class Bench
             {
                 var m = c.marked.OrderBy(x => x).ToList();
                 marks = m.Count == 0 ? $"; no {c.markedName} frames" : $"; {m.Count} {c.markedName} frames: median {m[m.Count / 2]:0.00} ms, worst {m[^1]:0.00} ms";
+            }
+            if (c.paired != null && c.paired.ms.Count > 0)
+            {
+                double refMean = c.paired.ms.Average();
+                marks += $"; {mean / refMean:0.00} times the like-for-like reference drawn in turn with it ({refMean:0.00} ms)";
             }
             sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}{marks}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
         }

@@ -41,8 +41,8 @@ static class BenchCases
             new(new Bench.Case { name = "reroll of six rings", warmupFrames = 0, frames = 270 }, () => RerollTool.RaiseRerollBoard()),
             new(new Bench.Case { name = "a fast spin of the outer ring", warmupFrames = 0, frames = 90 }, () => Spin(Board())),
             new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => SceneManager.LoadNow(Bench.StressScene)),
-            new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600 }, () => StartSixRings()),
-            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900 },
+            new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600, paired = new Bench.Case() }, () => StartSixRings()),
+            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900, paired = new Bench.Case() },
                 () => StartSixRings(), Bench.PlayOnBoard),
             new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
             {

@@ -17,6 +17,9 @@ public sealed partial class DesktopHost
     public sealed record BenchStep(Bench.Case Case, Action Start, Action<int, InputState> BeforeFrame = null, Action<int> RawFrame = null,
         Func<int, bool> Marked = null);
 
+    /// <summary>Frames of a case drawn in turn with those of its paired reference.</summary>
+    const int PairBlock = 20;
+
     /// <summary>Runs the cases one after another in the window, unthrottled, and returns the report.</summary>
     public string RunBench(IReadOnlyList<BenchStep> steps)
     {
@@ -29,7 +32,7 @@ public sealed partial class DesktopHost
         loop.Draw = () => { drawWatch.Start(); innerDraw(); drawWatch.Stop(); };
         // QUILLORB_BENCH_SHOTS=DIR saves each case's last frame there, to see what was measured
         var shots = Environment.GetEnvironmentVariable("QUILLORB_BENCH_SHOTS");
-        int stepIndex = 0;
+        int stepIndex = 0, pairedFrame = 0;
         foreach (var step in steps)
         {
             stepIndex++;
@@ -60,6 +63,18 @@ public sealed partial class DesktopHost
                     if (step.Marked != null && step.Marked(f)) step.Case.marked.Add(sw.Elapsed.TotalMilliseconds);
                     step.Case.bytes += after - before;
                 }
+                // a case with a reference drawn in turn with it: 20 of the game's frames, then 20 of the reference's
+                if (measure && step.Case.paired != null && (f - step.Case.warmupFrames) % PairBlock == PairBlock - 1)
+                    for (int r = 0; r < PairBlock; r++)
+                    {
+                        sw.Restart();
+                        UpdateScreenSize();
+                        Raylib.BeginDrawing();
+                        RawBoard(pairedFrame++);
+                        Raylib.EndDrawing();
+                        sw.Stop();
+                        step.Case.paired.ms.Add(sw.Elapsed.TotalMilliseconds);
+                    }
             }
             step.Case.drawMs = drawWatch.Elapsed.TotalMilliseconds / Math.Max(1, step.Case.ms.Count);
             step.Case.presentMs = presentMs / Math.Max(1, step.Case.ms.Count);
