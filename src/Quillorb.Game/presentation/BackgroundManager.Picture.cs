@@ -39,7 +39,7 @@ public partial class BackgroundManager
     }
 
     // the picture being painted on a worker, for the choice and the window shape it was asked for
-    Task<byte[]> painting;
+    Task<(byte[] pixels, bool opaque)> painting;
     BackgroundPicture paintingPicture;
     ShapeSprites.BackgroundSize paintingSize;
     // the picture on screen (while a new one is painted, the old one stays, in its own tint)
@@ -66,7 +66,12 @@ public partial class BackgroundManager
         // painting takes longer than a frame: the worker paints, the frame that finds it done shows it
         paintingPicture = p;
         paintingSize = size;
-        painting = Task.Run(() => ShapeSprites.PaintBackground(p, size));
+        painting = Task.Run(() =>
+        {
+            var pixels = ShapeSprites.PaintBackground(p, size);
+            // the drawing side needs to know whether the picture covers everything: the worker looks, not the frame
+            return (pixels, Sprite.AllOpaque(pixels));
+        });
     }
 
     void Show(BackgroundPicture p, Sprite s)
@@ -93,7 +98,8 @@ public partial class BackgroundManager
             Log.Warning("Background '" + paintingPicture + "' could not be painted: " + done.Exception?.GetBaseException().Message);
             return;
         }
-        Show(paintingPicture, ShapeSprites.KeepBackground(paintingPicture, paintingSize, done.Result));
+        var (pixels, opaque) = done.Result;
+        Show(paintingPicture, ShapeSprites.KeepBackground(paintingPicture, paintingSize, pixels, opaque));
     }
 
     void Tint()

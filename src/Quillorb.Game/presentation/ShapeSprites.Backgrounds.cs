@@ -66,7 +66,7 @@ public static partial class ShapeSprites
     /// The sprite of <paramref name="p"/> with the pixels painted for that size, kept as the picture in use. The
     /// same picture at another size is painted again into the same sprite; another picture lets the old go.
     /// </summary>
-    public static Sprite KeepBackground(BackgroundPicture p, BackgroundSize size, byte[] pixels)
+    public static Sprite KeepBackground(BackgroundPicture p, BackgroundSize size, byte[] pixels, bool? opaque = null)
     {
         string name = "background-" + p.name;
         lock (cache)
@@ -79,6 +79,7 @@ public static partial class ShapeSprites
                 s.version++;
             }
             else keptBackground = s = new Sprite(name, size.width, size.height, pixels) { pixelsPerUnit = size.ppu };
+            if (opaque is bool known) { s.opaque = known; s.opaqueVersion = s.version; }
             return s;
         }
     }

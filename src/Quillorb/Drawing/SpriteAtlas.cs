@@ -76,7 +76,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
         {
             // a big picture never goes into the atlas just to be looked at
             var own = OwnOf(s);
-            if (own.opaqueVersion != s.version) { own.opaque = Opaque(s); own.opaqueVersion = s.version; }
+            if (own.opaqueVersion != s.version)
+            {
+                own.opaque = s.opaqueVersion == s.version ? s.opaque : Opaque(s);
+                own.opaqueVersion = s.version;
+            }
             return own.opaque;
         }
         Get(s);
@@ -121,11 +125,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     static Rectangle Rect(AtlasLayout.Entry e) => new(e.x, e.y, e.width, e.height);
 
-    static bool Opaque(Sprite s)
-    {
-        for (int i = 3; i < s.pixels.Length; i += 4) if (s.pixels[i] != 255) return false;
-        return true;
-    }
+    static bool Opaque(Sprite s) => s.opaqueVersion == s.version ? s.opaque : Sprite.AllOpaque(s.pixels);
 
     /// <summary>The texture that holds the sprite and the sprite's place in it: the atlas, or a texture of its own for a big picture.</summary>
     public Texture2D TextureOf(Sprite s, out Rectangle src)
