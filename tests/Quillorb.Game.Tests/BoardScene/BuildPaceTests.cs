@@ -120,14 +120,17 @@ public class BuildPaceTests
     }
 
     [Theory]
-    [InlineData(false, 2.5f)]
-    [InlineData(true, 1.5f)]
-    public void A_six_ring_timed_board_is_playable_soon_after_start_is_pressed_and_its_clock_starts_with_the_controls(bool resume, float within)
+    [InlineData(false, 2.5f, 60)]
+    [InlineData(true, 1.5f, 60)]
+    [InlineData(false, 2.5f, 30)]     // low power mode
+    [InlineData(true, 1.5f, 30)]
+    public void A_six_ring_timed_board_is_playable_soon_after_start_is_pressed_and_its_clock_starts_with_the_controls(bool resume, float within, int fps)
     {
         using var folder = new TestDataFolder();
         if (resume)
             using (var first = new ProgressScene(folder.Path)) { first.Play(GameMode.Timed, RingCount.Six, 5); first.host.Step(2f); }
         using var game = new ProgressScene(folder.Path);
+        game.host.FixedStep = 1f / fps;
         float pressed = -1;
         void Pressed(bool _) => pressed = Time.time;
         StartResumeButton.OnStartButtonPressed += Pressed;
@@ -149,7 +152,7 @@ public class BuildPaceTests
     }
 
     [Fact]
-    public void Rerolls_of_sizes_one_and_two_keep_the_old_pause_and_at_a_low_frame_rate_a_frame_takes_the_tiles_that_are_due()
+    public void Rerolls_of_sizes_one_and_two_keep_the_old_pause_and_at_a_low_frame_rate_a_build_keeps_its_time()
     {
         using var game = new BoardGame();
         // at 30 frames a second a frame is longer than the six-ring pause: the build must not fall behind
@@ -168,8 +171,9 @@ public class BuildPaceTests
             last = now;
             Assert.True(Time.time - opened < 10f, "the six-ring board took more than 10 s");
         }
-        Assert.InRange(most, 2, BuildPace.MaxTilesPerFrame);
+        // a build's frame at 30 a second takes the tiles of two sixtieths
+        Assert.InRange(most, 2, 2 * BuildPace.MaxTilesPerFrame);
         // the start-up waits, the lead-in of 0.2 s, then the waves' 1.5 s
-        Assert.InRange(Time.time - opened, 1.5f, 3.5f);
+        Assert.InRange(Time.time - opened, 1.5f, 3f);
     }
 }
