@@ -77,6 +77,8 @@ Usage: Quillorb [options]
 
     /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
     public const int MinSide = 320, MaxSide = 8192;
+    /// <summary>How many example preset boards the game ships (one per board size): --preset takes 0 to this less one.</summary>
+    public const int PresetCount = 6;
     /// <summary>The longest --after: a day of game time.</summary>
     public const float MaxAfter = 86400;
 
@@ -141,6 +143,12 @@ Usage: Quillorb [options]
                 case "--help": case "-h": o.Help = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
+        }
+        if (o.Preset.HasValue)
+        {
+            if (!o.Dev) throw new ArgumentException("--preset works only with --dev");
+            if (o.Preset < 0 || o.Preset >= PresetCount)
+                throw new ArgumentException("--preset wants 0 to " + (PresetCount - 1) + " (an example board of 1 to " + PresetCount + " rings), not " + o.Preset);
         }
         // the loading screen turns for 3 s and the title's reveal takes 2.3 s more: land on the whole title
         if (o.ScreenshotFile != null && o.ScreenshotAfter < 0) o.ScreenshotAfter = DefaultScreenshotAfter;

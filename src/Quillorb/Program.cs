@@ -13,7 +13,7 @@ static class Program
         try { o = Options.Parse(args); }
         catch (ArgumentException ex)
         {
-            Console.Error.WriteLine("Quillorb: " + ex.Message + " (see --help)");
+            Console.Error.WriteLine(Printable.Line("Quillorb: " + ex.Message + " (see --help)"));
             return LaunchChecks.BadOption;
         }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }

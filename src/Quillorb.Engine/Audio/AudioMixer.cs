@@ -28,6 +28,9 @@ public sealed class AudioMixer
     float transitionTime, transitionElapsed;
     bool transitioning;
 
+    /// <summary>Silences every group at once (the mute key); their levels stay as they are for when it is lifted.</summary>
+    public bool muted;
+
     public IReadOnlyList<AudioMixerGroup> groups => groupList;
     public IReadOnlyList<AudioMixerSnapshot> snapshots => snapshotList;
 

@@ -29,8 +29,8 @@ public sealed class AudioMixerGroup : Diagnostics.INamed
     /// <summary>The current low-pass cutoff in Hz; at or above <see cref="AudioMixerSnapshot.Open"/> the filter is off.</summary>
     public float lowPassCutoff { get; internal set; } = AudioMixerSnapshot.Open;
 
-    /// <summary>The linear gain the bus is scaled by: the group volume and the snapshot attenuation together.</summary>
-    public float gain => Decibels.ToGain(decibels + snapshotDecibels);
+    /// <summary>The linear gain the bus is scaled by: the group volume and the snapshot attenuation together; none while the mixer is muted.</summary>
+    public float gain => audioMixer.muted ? 0f : Decibels.ToGain(decibels + snapshotDecibels);
 
     // Bus state used by the software mixer: interleaved stereo scratch, filter memory and the last applied gain.
     internal readonly float[] bus = new float[ChunkFrames * 2];

@@ -36,6 +36,8 @@ public static class Log
 
     public static void Write(LogLevel level, string? message, object? context)
     {
+        // a warning is one line a player or a bug report can take in: long paths and reasons shortened in the middle
+        if (level == LogLevel.Warning) message = Printable.Line(message ?? "");
         var entry = new LogEntry(level, message ?? "", context, Clock());
         ILogSink[] copy;
         lock (gate) copy = sinks.ToArray();

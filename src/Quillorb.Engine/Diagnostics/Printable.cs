@@ -34,6 +34,34 @@ public static class Printable
         return b.ToString();
     }
 
+    /// <summary>The longest message the game writes: one line of at most this many characters.</summary>
+    public const int MessageMax = 300;
+
+    /// <summary>
+    /// A message as one line of at most <paramref name="max"/> characters: line breaks and other control characters
+    /// escaped as in <see cref="Text"/>, and a message still too long shortened in the middle ("..."), so both its
+    /// start (what happened) and its end (the file's name, the system's reason) stay.
+    /// </summary>
+    public static string Line(string text, int max = MessageMax)
+    {
+        var line = Text(text ?? "", int.MaxValue - 8);
+        return Middle(line, max);
+    }
+
+    /// <summary><paramref name="text"/> shortened in the middle to at most <paramref name="max"/> characters ("..." where it was cut).</summary>
+    public static string Middle(string text, int max)
+    {
+        text ??= "";
+        if (text.Length <= max) return text;
+        if (max < 5) return text[..Math.Max(0, max)];
+        int keep = max - 3;
+        int head = (keep + 1) / 2, tail = keep - head;
+        // never split a character made of two halves
+        if (char.IsHighSurrogate(text[head - 1])) head--;
+        if (char.IsLowSurrogate(text[text.Length - tail])) tail--;
+        return string.Concat(text.AsSpan(0, head), "...", text.AsSpan(text.Length - tail));
+    }
+
     /// <summary><see cref="Text"/> in single quotes.</summary>
     public static string Quote(string text, int max) => "'" + Text(text, max) + "'";
 

@@ -113,9 +113,12 @@ public sealed class RunLog : ILogSink, IDisposable
         var notice = Path.Combine(dataFolder, FolderName, NoticeFile);
         try
         {
-            if (!File.Exists(notice)) return null;
-            var path = File.ReadAllText(notice).Trim();
+            // only a regular file is opened: a pipe in its place would hold the start for good
+            var read = Storage.FileEntry.TryReadAll(notice, 64 * 1024, out var bytes, out _, out _);
+            if (read == Storage.FileEntry.Read.Missing) return null;
             File.Delete(notice);
+            if (read != Storage.FileEntry.Read.Done) return null;
+            var path = System.Text.Encoding.UTF8.GetString(bytes).Trim();
             return path.Length > 0 && File.Exists(path) ? path : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }

@@ -2,7 +2,7 @@ namespace Quillorb.Engine.Hosting;
 
 /// <summary>
 /// One frame of the engine, the same in the window and in tests:
-/// clock, input, interface layout and pointer events, Update, routines, LateUpdate (and deferred destroys),
+/// clock, input, interface layout, pointer events and the keyboard's focus, Update, routines, LateUpdate (and deferred destroys),
 /// draw (by the caller), end-of-frame routines, then a pending scene load.
 /// </summary>
 public sealed class EngineLoop
@@ -21,6 +21,7 @@ public sealed class EngineLoop
         if (w == null) return;
         UiLayout.Update(w);
         EventSystem.Process();
+        KeyboardFocus.Process();
         BeforeUpdate?.Invoke(dt);
         w.RunUpdate();
         w.RunRoutines();

@@ -21,8 +21,10 @@ public static class EngineStatics
         EventSystem.Reset();
         UiLayout.Reset();
         Slider.Reset();
+        KeyboardFocus.Reset();
         SceneManager.Reset();
         DataFolder.Reset();
+        DataFolderState.Reset();
         SettingsStore.Reset();
         GameServices.Reset();
         Platform.Reset();

@@ -48,6 +48,7 @@ public static class Input
     static readonly List<Touch> touchList = new();
     static readonly Dictionary<int, Vector2> lastTouchPos = new();
     static bool mouseTouchActive;
+    static readonly HashSet<KeyCode> used = new();
 
     public static Vector3 mousePosition => new(cur.mousePosition.X, cur.mousePosition.Y, 0);
     public static float mouseScrollDelta => cur.scroll;
@@ -62,8 +63,17 @@ public static class Input
     public static bool GetKey(KeyCode k) => cur.keysHeld.Contains(k);
     /// <summary>The characters typed this frame, in order.</summary>
     public static IReadOnlyList<char> typedCharacters => cur.typed;
-    public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k);
-    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k);
+    public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k) && !used.Contains(k);
+    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k) && !used.Contains(k);
+
+    /// <summary>
+    /// Marks the key's press or release of this frame as taken: for the rest of the frame
+    /// <see cref="GetKeyDown"/> and <see cref="GetKeyUp"/> say no for it, so one key does one thing.
+    /// </summary>
+    public static void UseKey(KeyCode k) => used.Add(k);
+
+    /// <summary>Either shift key is held.</summary>
+    public static bool shiftHeld => cur.keysHeld.Contains(KeyCode.LeftShift) || cur.keysHeld.Contains(KeyCode.RightShift);
     public static bool anyKeyDown
     {
         get
@@ -80,6 +90,7 @@ public static class Input
         touchList.Clear();
         lastTouchPos.Clear();
         mouseTouchActive = false;
+        used.Clear();
     }
 
     public static void BeginFrame(InputState raw)
@@ -87,6 +98,7 @@ public static class Input
         prev.CopyFrom(cur);
         cur.CopyFrom(raw);
         touchList.Clear();
+        used.Clear();
 
         if (cur.touches.Count > 0 || (prev.touches.Count > 0 && !mouseTouchActive))
         {

@@ -7,7 +7,7 @@ namespace Quillorb.Engine;
 /// <summary>
 /// Timed actions played through the input layer as if a mouse and keyboard did them: one action a line,
 /// run in order. Positions are window pixels with the origin at the top-left, as a player sees the window.
-/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME, type TEXT, screenshot FILE, quit.
+/// Built-in verbs: wait S, tap X Y, drag X1 Y1 X2 Y2 S, hold X Y S, key NAME (or NAME+NAME, as Shift+Tab), type TEXT, screenshot FILE, quit.
 /// Further verbs (aimed at game objects) are registered with <see cref="RegisterVerb"/>.
 /// Blank lines and lines starting with '#' are skipped.
 /// </summary>
@@ -46,6 +46,12 @@ public sealed class InputScript
             int n = i + 1;
             var raw = lines[i].Trim();
             if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            // a NUL or another control character is no part of any action (a tab only separates words)
+            int bad = -1;
+            for (int c = 0; c < raw.Length && bad < 0; c++)
+                if (char.IsControl(raw[c]) && raw[c] != '\t') bad = c;
+            if (bad >= 0)
+                throw new FormatException($"input script line {n}: \"{Printable.Text(raw, LineShown)}\": a control character (\\u{(int)raw[bad]:x4}) has no place in an action");
             var parts = raw.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             var verb = parts[0].ToLowerInvariant();
             var args = parts.Skip(1).ToArray();
@@ -83,12 +89,12 @@ public sealed class InputScript
             case "key":
             {
                 Need(a, 1, "key NAME");
-                // by name only: the enum parser would also take numbers and "A,B" lists
-                var name = Array.Find(Enum.GetNames<KeyCode>(), kn => string.Equals(kn, a[0], StringComparison.OrdinalIgnoreCase));
-                if (name == null || name == nameof(KeyCode.None))
-                    throw new FormatException("unknown key name " + Quote(a[0]));
-                var k = Enum.Parse<KeyCode>(name);
-                return new[] { new Step { kind = Kind.KeyDown, key = k, line = n }, new Step { kind = Kind.KeyUp, key = k, line = n } };
+                // "Shift+Tab": the keys go down in order and come up the other way round
+                var keys = a[0].Split('+').Select(KeyNamed).ToArray();
+                var steps = new List<Step>();
+                foreach (var k in keys) steps.Add(new Step { kind = Kind.KeyDown, key = k, line = n });
+                for (int i = keys.Length - 1; i >= 0; i--) steps.Add(new Step { kind = Kind.KeyUp, key = keys[i], line = n });
+                return steps;
             }
             case "type":
             {
@@ -112,6 +118,17 @@ public sealed class InputScript
                 if (verbs.TryGetValue(verb, out var parser)) return parser(a, n).ToList();
                 throw new FormatException("unknown action " + Quote(verb));
         }
+    }
+
+    /// <summary>A key by its name, any case; "Shift", "Ctrl" and "Alt" stand for the left ones.</summary>
+    static KeyCode KeyNamed(string text)
+    {
+        var alias = text.ToLowerInvariant() switch { "shift" => "LeftShift", "ctrl" or "control" => "LeftControl", "alt" => "LeftAlt", _ => text };
+        // by name only: the enum parser would also take numbers and "A,B" lists
+        var name = Array.Find(Enum.GetNames<KeyCode>(), kn => string.Equals(kn, alias, StringComparison.OrdinalIgnoreCase));
+        if (name == null || name == nameof(KeyCode.None))
+            throw new FormatException("unknown key name " + Quote(text));
+        return Enum.Parse<KeyCode>(name);
     }
 
     // ---- error messages ----

@@ -28,13 +28,17 @@ public static class Adverts
 }
 
 /// <summary>
-/// The desktop has no advertising network. Showing a video puts a short "thanks for watching" card over
-/// the whole window for <see cref="Duration"/> seconds of game time (it takes every touch meanwhile),
+/// The desktop has no advertising network and shows no advert. Showing a "video" puts a short card over
+/// the whole window with the game's <see cref="Message"/> (a tip about play) and a bar running down for <see cref="Duration"/> seconds of game time (it takes every touch meanwhile),
 /// then reports the video as watched to the end. It is ready once initialised and while no card shows.
 /// </summary>
 public sealed class DesktopAdvertClient : IAdvertClient
 {
     public float Duration { get; set; } = 3f;
+    /// <summary>What the card says, asked each time it opens (the game gives its tips); a plain default without one.</summary>
+    public Func<string>? Message { get; set; }
+    /// <summary>The small heading over the message.</summary>
+    public string Heading { get; set; } = "tip";
     public bool Initialized { get; private set; }
     public bool IsShowing => overlay != null && !overlay.IsDestroyed && overlay.enabled;
 
@@ -48,11 +52,11 @@ public sealed class DesktopAdvertClient : IAdvertClient
     {
         var world = World.Current;
         if (world == null || IsShowing) { watchedToTheEnd?.Invoke(false); return; }
-        overlay = AdvertOverlay.Open(world, Duration, watchedToTheEnd);
+        overlay = AdvertOverlay.Open(world, Duration, Heading, Message?.Invoke() ?? "", watchedToTheEnd);
     }
 }
 
-/// <summary>The desktop's stand-in for a video: a dimmed window with a card and a bar running down.</summary>
+/// <summary>The desktop's stand-in for a video: a dimmed window with a card (a heading and a message) and a bar running down.</summary>
 public sealed class AdvertOverlay : Component
 {
     public float duration = 3f;
@@ -62,7 +66,7 @@ public sealed class AdvertOverlay : Component
     float elapsed;
     float barWidth;
 
-    internal static AdvertOverlay Open(World w, float duration, Action<bool> onFinished)
+    internal static AdvertOverlay Open(World w, float duration, string heading, string message, Action<bool> onFinished)
     {
         w.BeginBuild();
         try
@@ -77,26 +81,39 @@ public sealed class AdvertOverlay : Component
 
             var card = w.Create("Card", root);
             var cardRect = card.AddComponent<UiRect>();
-            cardRect.sizeDelta = new Vector2(720, 260);
+            cardRect.sizeDelta = new Vector2(760, 340);
             var cardImage = card.AddComponent<UiImage>();
             cardImage.sprite = RoundedCard;
             cardImage.type = ImageType.Sliced;
             cardImage.color = new Color(0.16f, 0.14f, 0.24f, 1f);
 
-            var text = w.Create("Thanks", card);
+            var head = w.Create("Heading", card);
+            var headRect = head.AddComponent<UiRect>();
+            headRect.sizeDelta = new Vector2(680, 60);
+            headRect.anchoredPosition = new Vector2(0, 118);
+            var headLabel = head.AddComponent<UiLabel>();
+            headLabel.text = heading;
+            headLabel.fontSize = 40;
+            headLabel.bold = true;
+            headLabel.wordWrap = false;
+            headLabel.color = new Color(1f, 0.82f, 0.4f, 1f);
+
+            var text = w.Create("Message", card);
             var textRect = text.AddComponent<UiRect>();
-            textRect.sizeDelta = new Vector2(680, 120);
-            textRect.anchoredPosition = new Vector2(0, 26);
+            textRect.sizeDelta = new Vector2(680, 190);
+            textRect.anchoredPosition = new Vector2(0, 10);
             var label = text.AddComponent<UiLabel>();
-            label.text = "thanks for watching";
-            label.fontSize = 64;
-            label.wordWrap = false;
+            label.text = message;
+            label.fontSize = 44;
+            label.wordWrap = true;
+            label.autoSize = true;
+            label.fontSizeMin = 26;
             label.color = new Color(0.96f, 0.94f, 1f, 1f);
 
             var barObj = w.Create("Time Bar", card);
             var barRect = barObj.AddComponent<UiRect>();
             barRect.sizeDelta = new Vector2(560, 14);
-            barRect.anchoredPosition = new Vector2(0, -70);
+            barRect.anchoredPosition = new Vector2(0, -130);
             var barImage = barObj.AddComponent<UiImage>();
             barImage.sprite = RoundedCard;
             barImage.type = ImageType.Sliced;

@@ -30,17 +30,16 @@ sealed class GameServicesFile
     public static GameServicesFile Open(string path)
     {
         var f = new GameServicesFile(path);
-        if (!File.Exists(path)) return f;
-        string? problem;
-        try
+        var read = FileEntry.TryReadAll(path, FileEntry.ReadCap, out var bytes, out var kind, out var error);
+        if (read == FileEntry.Read.Missing) return f;
+        if (read != FileEntry.Read.Done)
         {
-            problem = f.Parse(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            f.mayWrite = AtomicFile.SetAsideWithWarning(path, "Failed to read game services file: " + path + " Error: " + e.Message + "; starting empty");
+            f.mayWrite = AtomicFile.SetAsideWithWarning(path, (read == FileEntry.Read.Failed
+                ? "Failed to read game services file: " + path + " Error: " + error
+                : "Game services file " + path + " is " + FileEntry.Unreadable(read, kind)) + "; starting empty");
             return f;
         }
+        var problem = f.Parse(Encoding.UTF8.GetString(bytes));
         if (problem != null)
         {
             f.UserId = "";

@@ -60,6 +60,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: !skipFlush.Value);
             }
+            MakeWayFor(full);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -79,16 +80,23 @@ public static class AtomicFile
     {
         var stamp = (at ?? DateTime.UtcNow).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + BadMark + stamp;
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + BadMark + stamp + "-" + n;
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        for (var n = 1; FileEntry.KindOf(target) != EntryKind.Missing; n++) target = path + BadMark + stamp + "-" + n;
+        // the entry itself moves, whatever it is: a symlink, not what it names; a folder with all in it
+        return FileEntry.TryRename(path, target, out _) ? target : null;
+    }
+
+    /// <summary>
+    /// Before a file is replaced: anything but a regular file in its place (a folder, a FIFO, a device, a symlink)
+    /// is set aside with a warning, so the write goes through and what was there is kept as it was. Throws when it
+    /// cannot be moved, so the write fails as any other.
+    /// </summary>
+    static void MakeWayFor(string path)
+    {
+        var kind = FileEntry.KindOf(path);
+        if (kind is EntryKind.Missing or EntryKind.File) return;
+        var kept = SetAside(path);
+        if (kept == null) throw new IOException(path + " is " + FileEntry.Describe(kind) + ", not a file, and could not be moved aside");
+        Log.Warning(path + " was " + FileEntry.Describe(kind) + ", not a file; kept it as " + kept + " and wrote a new file");
     }
 
     /// <summary>What a set-aside file's name has between the original name and the time.</summary>

@@ -22,7 +22,7 @@ public static class DataFolder
     /// </summary>
     public static string Current
     {
-        get => scoped.Value ?? current ?? (current = Default());
+        get => scoped.Value ?? current ?? (current = Default() ?? throw new InvalidOperationException(NoDefaultProblem));
         set => current = string.IsNullOrEmpty(value) ? null : Path.GetFullPath(value);
     }
 
@@ -43,42 +43,55 @@ public static class DataFolder
     /// </summary>
     public static void Reset() => scoped.Value = null;
 
-    /// <summary>The folder named by <c>--data-dir</c> when given, otherwise the platform default.</summary>
-    public static string Resolve(string overrideDir) =>
+    /// <summary>The folder named by <c>--data-dir</c> when given, otherwise the platform default (null when there is none).</summary>
+    public static string? Resolve(string overrideDir) =>
         string.IsNullOrWhiteSpace(overrideDir) ? Default() : Path.GetFullPath(overrideDir);
 
-    /// <summary>The platform's per-user application data folder for the game.</summary>
-    public static string Default()
+    /// <summary>
+    /// The platform's per-user application data folder for the game; null when the environment names no absolute
+    /// folder for it (the home folder unset, relative or missing): the saves are then never put in the working folder.
+    /// </summary>
+    public static string? Default()
     {
         var platform = OperatingSystem.IsWindows() ? DataFolderPlatform.Windows
             : OperatingSystem.IsMacOS() ? DataFolderPlatform.MacOS
             : DataFolderPlatform.Linux;
+        // the runtime answers $HOME, or the account's home folder when it is unset, or nothing
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (!IsAbsolute(home) || !Directory.Exists(home)) home = null;
         return DefaultFor(platform, Environment.GetEnvironmentVariable, home);
     }
 
+    /// <summary>Why there is no default folder, as the one line the game exits with.</summary>
+    public const string NoDefaultProblem =
+        "cannot tell where to keep the saves: the home folder (HOME) is not set to an existing absolute folder"
+        + " and XDG_DATA_HOME names none either; start the game with --data-dir FOLDER";
+
     /// <summary>
-    /// The default folder for a platform, given the environment and the home folder.
-    /// Linux follows the XDG rule: <c>$XDG_DATA_HOME</c> when it is an absolute path,
-    /// else <c>~/.local/share</c>. Windows uses <c>%APPDATA%</c>; macOS
-    /// <c>~/Library/Application Support</c>.
+    /// The default folder for a platform, given the environment and the home folder (null or relative when there is
+    /// none). Linux follows the XDG rule: <c>$XDG_DATA_HOME</c> when it is an absolute path, else
+    /// <c>~/.local/share</c>. Windows uses <c>%APPDATA%</c>; macOS <c>~/Library/Application Support</c>.
+    /// Null when neither the variable nor the home folder gives an absolute path.
     /// </summary>
-    public static string DefaultFor(DataFolderPlatform platform, Func<string, string?> getEnv, string home)
+    public static string? DefaultFor(DataFolderPlatform platform, Func<string, string?> getEnv, string? home)
     {
+        if (!IsAbsolute(home)) home = null;
         switch (platform)
         {
             case DataFolderPlatform.Windows:
                 var appData = getEnv("APPDATA");
-                if (string.IsNullOrEmpty(appData)) appData = Path.Combine(home, "AppData", "Roaming");
-                return Path.Combine(appData, AppName);
+                if (!IsAbsolute(appData)) appData = home == null ? null : Path.Combine(home, "AppData", "Roaming");
+                return appData == null ? null : Path.Combine(appData, AppName);
             case DataFolderPlatform.MacOS:
-                return Path.Combine(home, "Library", "Application Support", AppName);
+                return home == null ? null : Path.Combine(home, "Library", "Application Support", AppName);
             default:
                 var xdg = getEnv("XDG_DATA_HOME");
-                if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)) xdg = Path.Combine(home, ".local", "share");
-                return Path.Combine(xdg, AppName);
+                if (!IsAbsolute(xdg)) xdg = home == null ? null : Path.Combine(home, ".local", "share");
+                return xdg == null ? null : Path.Combine(xdg, AppName);
         }
     }
+
+    static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
     sealed class Restore : IDisposable
     {

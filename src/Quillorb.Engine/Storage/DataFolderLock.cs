@@ -29,25 +29,37 @@ public sealed class DataFolderLock : IDisposable
     /// <paramref name="inUse"/> true when another process holds it, or with <paramref name="problem"/>
     /// saying why the lock file could not be opened.
     /// </summary>
+    /// <remarks>
+    /// The lock file is opened without following a symlink and only when it is a regular file; anything else in
+    /// its place (a link to a player's notes, a FIFO, a folder) is refused and left as it is. The process id is
+    /// written only into a file this call made or one that holds nothing but an earlier id: nothing else is
+    /// ever cut short.
+    /// </remarks>
     public static DataFolderLock? TryTake(string folder, out bool inUse, out string? problem)
     {
         inUse = false;
         problem = null;
         var path = Path.Combine(Path.GetFullPath(folder), FileName);
-        FileStream? s = null;
+        var opened = FileEntry.TryOpenExclusive(path, create: true, out var s, out var kind, out var error, out inUse);
+        if (opened == FileEntry.Read.NotAFile)
+        {
+            problem = "the lock file " + path + " is " + FileEntry.Describe(kind) + ", not a file; remove it and start again";
+            return null;
+        }
+        if (opened != FileEntry.Read.Done)
+        {
+            if (!inUse) problem = error ?? "it could not be opened";
+            return null;
+        }
         try
         {
-            // FileShare.None is the exclusive lock: a sharing lock on Windows, flock on Unix
-            s = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            s.SetLength(0);
-            s.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            s.Flush();
-            return new DataFolderLock(s, path);
-        }
-        catch (IOException e) when (s == null && IsHeldElsewhere(e))
-        {
-            inUse = true;
-            return null;
+            if (HoldsOnlyAnId(s!))
+            {
+                s!.SetLength(0);
+                s.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+                s.Flush();
+            }
+            return new DataFolderLock(s!, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,11 +69,18 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>The error of opening a file that another process holds locked.</summary>
-    static bool IsHeldElsewhere(IOException e)
+    /// <summary>True for an empty file or one holding only a process id (what this class writes).</summary>
+    static bool HoldsOnlyAnId(FileStream s)
     {
-        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33; // sharing or lock violation
-        return e.HResult is 11 or 35; // EWOULDBLOCK on Linux and on macOS
+        if (s.Length == 0) return true;
+        if (s.Length > 24) return false;
+        var bytes = new byte[s.Length];
+        s.Position = 0;
+        s.ReadExactly(bytes);
+        s.Position = 0;
+        foreach (var b in bytes)
+            if (!(b >= '0' && b <= '9') && b != '\n' && b != '\r' && b != ' ') return false;
+        return true;
     }
 
     /// <summary>Lets go of the lock (the file stays).</summary>

@@ -38,17 +38,14 @@ sealed class SettingsCipher : IDisposable
     /// <summary>Reads the installation key from <paramref name="keyPath"/>, making it first if needed.</summary>
     public static SettingsCipher Open(string keyPath)
     {
-        var key = TryReadKey(keyPath);
-        if (key != null)
-        {
-            TightenMode(keyPath);
-            return new SettingsCipher(key, false, default);
-        }
+        var key = TryReadKey(keyPath, out var why);
+        if (key != null) return new SettingsCipher(key, false, default);
         var now = DateTime.UtcNow;
-        if (File.Exists(keyPath))
+        if (FileEntry.KindOf(keyPath) != EntryKind.Missing)
         {
+            // a symlink or anything else that is not a file is never used, and what it names is never touched
             var kept = AtomicFile.SetAside(keyPath, now);
-            Log.Warning("Settings key file is unusable; made a new one. Old key kept at " + kept);
+            Log.Warning("Settings key file " + keyPath + " is " + why + "; made a new one. Old key kept at " + kept);
         }
         key = RandomNumberGenerator.GetBytes(KeySize);
         try
@@ -98,26 +95,41 @@ sealed class SettingsCipher : IDisposable
 
     public void Dispose() => aes.Dispose();
 
-    static byte[]? TryReadKey(string keyPath)
+    /// <summary>The key of a regular key file, its mode narrowed to the user's; null with the reason when there is none to use.</summary>
+    static byte[]? TryReadKey(string keyPath, out string why)
     {
-        try
+        why = "unusable";
+        var read = FileEntry.TryOpen(keyPath, write: false, create: false, out var stream, out var kind, out var error);
+        if (read != FileEntry.Read.Done)
         {
-            if (!File.Exists(keyPath)) return null;
-            var key = Convert.FromBase64String(File.ReadAllText(keyPath).Trim());
-            return key.Length == KeySize ? key : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
+            why = read == FileEntry.Read.Failed ? "unreadable (" + error + ")" : FileEntry.Unreadable(read, kind);
             return null;
+        }
+        using (stream)
+        {
+            try
+            {
+                if (stream!.Length > 4096) { why = "far too large for a key"; return null; }
+                var text = new StreamReader(stream, Encoding.ASCII).ReadToEnd();
+                var key = Convert.FromBase64String(text.Trim());
+                if (key.Length != KeySize) return null;
+                TightenMode(stream);
+                return key;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                return null;
+            }
         }
     }
 
-    static void TightenMode(string keyPath)
+    /// <summary>Narrows the mode of the open key file itself (never of what a name might lead to).</summary>
+    static void TightenMode(FileStream stream)
     {
         if (OperatingSystem.IsWindows()) return;
         try
         {
-            if (File.GetUnixFileMode(keyPath) != OwnerOnly) File.SetUnixFileMode(keyPath, OwnerOnly);
+            if (File.GetUnixFileMode(stream.SafeFileHandle) != OwnerOnly) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,17 +21,16 @@ static class SettingsFile
         var plain = new Dictionary<string, object>(StringComparer.Ordinal);
         var encrypted = new Dictionary<string, string>(StringComparer.Ordinal);
         mayWrite = true;
-        if (!File.Exists(path)) return (plain, encrypted);
-        string text;
-        try
+        var read = FileEntry.TryReadAll(path, FileEntry.ReadCap, out var bytes, out var kind, out var error);
+        if (read == FileEntry.Read.Missing) return (plain, encrypted);
+        if (read != FileEntry.Read.Done)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            mayWrite = AtomicFile.SetAsideWithWarning(path, "Failed to read settings: " + path + " Error: " + e.Message + "; starting with empty settings");
+            mayWrite = AtomicFile.SetAsideWithWarning(path, (read == FileEntry.Read.Failed
+                ? "Failed to read settings: " + path + " Error: " + error
+                : "Settings file " + path + " is " + FileEntry.Unreadable(read, kind)) + "; starting with empty settings");
             return (plain, encrypted);
         }
+        var text = Encoding.UTF8.GetString(bytes);
         var problem = Parse(text, plain, encrypted);
         if (problem == null) return (plain, encrypted);
         plain.Clear();

@@ -84,6 +84,33 @@ public static class EventSystem
         }
     }
 
+    /// <summary>
+    /// A key pressing a control as a finger would: the control gets its pointer-down now, at its middle.
+    /// <see cref="KeyRelease"/> gives it the pointer-up and, when asked, the click.
+    /// </summary>
+    public static void KeyPress(SceneObject control)
+    {
+        if (control.Destroyed) return;
+        var d = KeyData(control);
+        Send<IPointerDownHandler>(control, h => h.OnPointerDown(d));
+    }
+
+    /// <summary>The key that pressed the control is let go: the pointer-up, then the click when <paramref name="click"/>.</summary>
+    public static void KeyRelease(SceneObject control, bool click)
+    {
+        if (control.Destroyed) return;
+        var d = KeyData(control);
+        Send<IPointerUpHandler>(control, h => h.OnPointerUp(d));
+        if (click && Handler<IPointerClickHandler>(control) == control)
+            Send<IPointerClickHandler>(control, h => h.OnPointerClick(d));
+    }
+
+    static PointerEventData KeyData(SceneObject control)
+    {
+        var r = control.GetComponent<UiRect>();
+        return new PointerEventData { position = r != null ? r.screenRect.center : default, pointerPress = control, pointerEnter = control };
+    }
+
     static SceneObject? Handler<T>(SceneObject o) where T : class
     {
         for (var x = o; x != null; x = x.Parent)

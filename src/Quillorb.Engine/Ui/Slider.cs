@@ -16,7 +16,7 @@ namespace Quillorb.Engine;
 /// on every change (each frame of a drag that moves the handle); <see cref="onValueCommitted"/> runs once
 /// a change is done: at the end of a press or drag, and after each key step.
 /// </remarks>
-public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, IKeyboardControl
 {
     public float minValue, maxValue = 1f;
     /// <summary>Maps a position (0 … 1) to a value; null: the straight line from min to max.</summary>
@@ -142,6 +142,14 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
         if (Focused == this) SetFocus(null);
     }
 
+    public bool TakesFocus => interactable;
+
+    /// <summary>The keyboard's focus came to the slider: Left and Right step it from now on.</summary>
+    public void TakeKeyboardFocus() { if (interactable) SetFocus(this); }
+
+    /// <summary>The keyboard's focus went elsewhere.</summary>
+    public void LoseKeyboardFocus() { if (Focused == this) SetFocus(null); }
+
     static void SetFocus(Slider? s)
     {
         if (Focused == s) return;
@@ -151,7 +159,6 @@ public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler
         if (s != null && s.focusMark != null) s.focusMark.enabled = true;
     }
 
-    /// <summary>Clears the focus (between tests and scenes).</summary>
-    /// <summary>No slider has the focus.</summary>
+    /// <summary>No slider has the focus (between tests and scenes).</summary>
     public static void Reset() => Focused = null;
 }

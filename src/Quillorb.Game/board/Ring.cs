@@ -40,6 +40,14 @@ public sealed class Ring : SPBehavior
 
     /// <summary>The pictures of the tiles glide after a step; the ring moves them on, one frame at a time.</summary>
     bool tilesGliding;
+    RingBump bump;
+
+    /// <summary>Shows that the ring was pushed and cannot turn: a small bump the way it was pushed.</summary>
+    public void Bump(bool counterClockwise)
+    {
+        bump ??= GetComponent<RingBump>();
+        if (!tilesGliding) bump?.Bump(counterClockwise);
+    }
 
     protected override void Update()
     {
@@ -109,6 +117,9 @@ public sealed class Ring : SPBehavior
     bool Step(int dir, bool click)
     {
         if (!CanStep()) return false;
+        // a bump still showing ends first: the step reads the tiles' true places
+        bump ??= GetComponent<RingBump>();
+        bump?.Snap();
         int n = tileList.Count;
         if (n == 0) return false;
         if (targetPos.Length != n) targetPos = new Vector3[n];
@@ -157,8 +168,9 @@ public sealed class Ring : SPBehavior
         OnFinishRotating?.Invoke(a);
         int turn = ringManager?.turn ?? 0;
         int before = ringManager?.turnsBeforeShifts ?? 0;
-        if (turn > before) CheckTileShiftTiles();
-        if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne) CheckTileShiftTiles();
+        // one star per turn: in the tutorial's shift step the stars count down before shifts would begin
+        bool tutorialShift = TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.TileShiftOne;
+        if (turn > before || tutorialShift) CheckTileShiftTiles();
     }
 
     public void CheckTileShiftTiles()

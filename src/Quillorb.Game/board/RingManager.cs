@@ -158,6 +158,9 @@ public sealed partial class RingManager : SPBehavior
     public void SetTileData(Tile t, bool b)
     {
         if (!weighting.DrawTileLetter(seedGenerator.random, turn, turnsBeforeShifts, out var copy, out var multiplier)) return;
+        // the middle tile never turns, so a shift on it would never count down (the draw is made all the same,
+        // so the seeded sequence of the board does not change)
+        if (t.isMiddleTile) copy.isTileShiftTile = false;
         t.ChooseTileLetter(copy, multiplier, b);
     }
 

@@ -17,7 +17,7 @@ public sealed class SeedManager : SPBehavior
     {
         if (g == GameMode.TodaysRing)
         {
-            int d = UtcClock.RunDay();
+            int d = UtcClock.Today();
             seedGen = SeedGeneration.Manual;
             generatorAsset.parentSeed = d;
             manualGameSeed = d;

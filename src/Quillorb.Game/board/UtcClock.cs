@@ -11,31 +11,19 @@ public static class UtcClock
 
     static DateTime SystemNow() => DateTime.UtcNow;
 
-    /// <summary>The system's clock again, and the day of the run taken afresh.</summary>
-    public static void Reset()
-    {
-        Now = SystemNow;
-        runDayClock = null;
-        runDay = 0;
-    }
+    /// <summary>The system's clock again.</summary>
+    public static void Reset() => Now = SystemNow;
 
     static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>Today's day number: whole days since 1970-01-01 00:00 UTC (the Today's Ring seed).</summary>
     public static int DayNumber() => DayNumber(Now());
 
-    static Func<DateTime> runDayClock;
-    static int runDay;
-
     /// <summary>
-    /// The day of this run: taken from the clock once, then kept, so that a run that goes past midnight keeps
-    /// one Today's Ring (its board, its badge and its record all agree). A new clock (tests) takes it afresh.
+    /// Today's day number, read from the clock each time: a game window left open past midnight starts the next
+    /// Today's Ring on the new day (a game already under way keeps the day of its own board, its seed).
     /// </summary>
-    public static int RunDay()
-    {
-        if (!ReferenceEquals(runDayClock, Now)) { runDayClock = Now; runDay = DayNumber(); }
-        return runDay;
-    }
+    public static int Today() => DayNumber();
 
     /// <summary>Midnight UTC of a day number (the inverse of <see cref="DayNumber(DateTime)"/>).</summary>
     public static DateTime DateOfDay(int day) => Epoch.AddDays(day);

@@ -29,6 +29,8 @@ public static class GameStatics
         Tile.Reset();
         MainCamera.Reset();
         ControlsManager.Reset();
+        BoardInput.Reset();
+        PlayCues.Reset();
         WordBar.Reset();
         TimerTool.Reset();
         RerollTool.Reset();
@@ -40,6 +42,7 @@ public static class GameStatics
         GameSaveManager.Reset();
         AchievementManager.Reset();
         TutorialManager.Reset();
+        KeysHelp.Reset();
         TutorialSprites.Reset();
         ShapeSprites.ResetKeptBackground();
         WordRingScene.Reset();

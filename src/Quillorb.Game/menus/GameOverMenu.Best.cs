@@ -54,7 +54,9 @@ public partial class GameOverMenu
     /// <summary>The line a Today's Ring player shares: the day, the size, the score, the words and the best word.</summary>
     public string ResultLine()
     {
-        var day = UtcClock.DateOfDay(UtcClock.RunDay());
+        // the day of the board that was played, which may be yesterday's when the game went on past midnight
+        var seeds = ringManager != null ? ringManager.GetComponent<SeedManager>() : null;
+        var day = UtcClock.DateOfDay(seeds != null ? seeds.gameSeed : UtcClock.Today());
         var size = ringManager != null ? ringManager.ringCount : RingCount.Three;
         int score = wordBar != null ? wordBar.score : 0;
         int words = wordBar != null ? wordBar.submittedWordList.Count : 0;

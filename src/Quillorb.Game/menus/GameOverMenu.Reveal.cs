@@ -61,6 +61,7 @@ public partial class GameOverMenu
             yield return null;
             SetScore((int)Tween.Lerp(0, target, count.Step()));
         }
+        AnnounceHighScore(mode, target);
         GameAudio.Play(Sounds.GameOverCounted);
         VibratePhone(5);
         endAnnounced = true;

@@ -111,6 +111,7 @@ public partial class GameOverMenu
     /// </summary>
     public void HideMenu()
     {
+        ResetScoreHeader();
         bool cutShort = revealRoutine != null && !endAnnounced;
         if (revealRoutine != null) StopCoroutine(revealRoutine);
         revealRoutine = null;

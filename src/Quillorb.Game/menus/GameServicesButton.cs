@@ -4,10 +4,11 @@ using Quillorb.Engine;
 namespace Quillorb.Game;
 
 /// <summary>A control of the game-services screens: a press and release over its image calls <see cref="onPress"/>.</summary>
-public sealed class GameServicesButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class GameServicesButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IKeyboardControl
 {
     public Action onPress;
     public bool interactable = true;
+    public bool TakesFocus => interactable;
 
     public void OnPointerDown(PointerEventData e)
     {

@@ -8,7 +8,14 @@ public sealed partial class GameServicesScreens
     public const string HiddenDescription = "A hidden achievement.";
     public const string NoScore = "\u2014";
 
-    /// <summary>The player's achievements in list order: unlocked with a tick, locked with a lock; hidden ones keep their secret until unlocked.</summary>
+    /// <summary>
+    /// Whether play can earn the achievement: the three reserved places of the list (kept for the game
+    /// services' identifiers) cannot, and are neither listed nor counted.
+    /// </summary>
+    public static bool Earnable(Achievement a) =>
+        a != null && a.achivementName is not (AchievementNames.TestNameOne or AchievementNames.TestNameTwo or AchievementNames.TestNameThree);
+
+    /// <summary>The player's earnable achievements in list order: unlocked with a tick, locked with a lock; hidden ones keep their secret until unlocked.</summary>
     public static List<ServicesRow> AchievementRows(AchievementData list, out int unlocked)
     {
         var rows = new List<ServicesRow>();
@@ -16,7 +23,7 @@ public sealed partial class GameServicesScreens
         if (list?.achievementList == null) return rows;
         foreach (var a in list.achievementList)
         {
-            if (a == null) continue;
+            if (!Earnable(a)) continue;
             bool done = a.status == AchievementStatus.Unlocked;
             if (done) unlocked++;
             string detail = a.isHidden && !done ? HiddenDescription : a.description;

@@ -5,12 +5,13 @@ namespace Quillorb.Game;
 // What the menu's controls do: restart, finish, back to the title, the previews, the tutorial replay.
 public partial class OptionsMenu
 {
-    /// <summary>Restart: the first tap asks, the second (in a game) restarts the mode.</summary>
+    /// <summary>Restart: the first tap asks (and withdraws any other question), the second (in a game) restarts the mode.</summary>
     public void RestartMode()
     {
         if (restartCount == 0)
         {
             SetBackdrop(1f);
+            ResetConfirmText();
             restartCount = 1;
             if (restartText != null) restartText.text = RestartQuestion;
             OptionsMenuColors.Apply(this);
@@ -46,6 +47,8 @@ public partial class OptionsMenu
         if (!finishPuzzleConfirm)
         {
             SetBackdrop(1f);
+            // one question at a time: asking this one withdraws the restart's
+            ResetConfirmText();
             finishPuzzleConfirm = true;
             if (finishPuzzleText != null) finishPuzzleText.text = ConfirmQuestion;
             OptionsMenuColors.Apply(this);
@@ -122,9 +125,19 @@ public partial class OptionsMenu
             enableBackgroundChange = true;
             if (GameManager.GameState != GameState.TITLE_SCREEN) enabledColorChange = true;
         }
+        ShowBackgroundName();
         finishPuzzleConfirm = false;
         ResetFinishText();
     }
+
+    /// <summary>The background control names the background in use: "background: dawn".</summary>
+    public void ShowBackgroundName()
+    {
+        var picture = backgroundManager?.CurrentPicture;
+        if (backgroundText != null) backgroundText.text = picture == null ? BackgroundLabel : BackgroundLabel + ": " + picture.name;
+    }
+
+    public const string BackgroundLabel = "background";
 
     /// <summary>
     /// The colour control: on the title every tap switches; in a game the first tap shows the board through

@@ -24,6 +24,7 @@ public partial class OptionsMenu
         SetShown(optionsHeader, true);
         if (colorModeText != null) colorModeText.text = ColorManager.ColorModeLabel(ColorManager.CurrentColorMode);
         SetShown(colorModeText, true);
+        ShowBackgroundName();
         SetShown(backgroundText, true);
         SetButtonColor(optionsButtonColorWhite);
         ResetFinishText();
@@ -53,7 +54,11 @@ public partial class OptionsMenu
             SetShown(finishPuzzleText, true);
             SetRerollText();
             SetShown(getRerollsText, true);
+            SetShown(musicVolumeText, true);
+            SetShown(soundFXVolumeText, true);
+            ActivateSliders(true);
         }
+        if (state == GameState.TITLE_SCREEN || state == GameState.GAME_ACTIVE) SetShown(keysText, true);
         layout?.Place(game: state == GameState.GAME_ACTIVE);
         OptionsMenuColors.Apply(this);
     }
@@ -114,6 +119,7 @@ public partial class OptionsMenu
         SetShown(getRerollsText, false);
         SetShown(musicVolumeText, false);
         SetShown(soundFXVolumeText, false);
+        SetShown(keysText, false);
         ShowAccessRows(false);
     }
 
@@ -137,7 +143,7 @@ public partial class OptionsMenu
     }
 
     /// <summary>
-    /// The rewarded video's offer: "get 2 rerolls (watch ad)" until the video was watched in this game, then
+    /// The rewarded video's offer: "get 2 bonus rerolls" until the video was watched in this game, then
     /// "only 1 watch per game". It takes taps only while no rerolls are left, the video was not watched and
     /// the mode is not Today's Ring; otherwise it is drawn at half strength. The advert calls it again when
     /// a video has given its rerolls.
@@ -162,15 +168,7 @@ public partial class OptionsMenu
 
     // ---- keys and the button's face ----
 
-    protected override void Update()
-    {
-        if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
-        if (TutorialManager.tutorialActive || GameManager.GameState == GameState.FINISHED || AdvertShowing) return;
-        if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
-        if (CreditsOpen) { HideCredits(); return; }
-        if (!optionsEnabled) return;
-        HideShowOptions();
-    }
+    protected override void Update() => ReadEscape();
 
     static bool AdvertShowing => Adverts.Client is DesktopAdvertClient d && d.IsShowing;
 

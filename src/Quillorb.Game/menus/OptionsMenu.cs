@@ -75,7 +75,7 @@ public partial class OptionsMenu
     public const string RestartLabel = "restart", RestartQuestion = "tap to restart";
     public const string FinishLabel = "finish puzzle", SubmitLabel = "submit score", ConfirmQuestion = "tap to confirm";
     public const string ReplayLabel = "replay tutorial";
-    public const string WatchedOffer = "only 1 watch per game", VideoOffer = "get 2 rerolls (watch ad)";
+    public const string WatchedOffer = "only 1 watch per game", VideoOffer = "get 2 bonus rerolls";
 
     protected override void Awake()
     {
@@ -87,6 +87,9 @@ public partial class OptionsMenu
         adManager = FindTagged<AdManager>(SceneTags.AdManager);
         backgroundManager = FindTagged<BackgroundManager>(SceneTags.BackgroundManager);
         gameServicesScreens = FindTagged<GameServicesScreens>(SceneTags.GameServicesScreens);
+        mainMenu = FindTagged<MainMenu>(SceneTags.MainMenu);
+        gameOverMenu = FindTagged<GameOverMenu>(SceneTags.GameOverMenu);
+        keysHelp = FindTagged<KeysHelp>(SceneTags.KeysHelp);
         if (adManager != null) adManager.onRerollOfferChanged = SetRerollText;
     }
 

@@ -37,6 +37,7 @@ static class OptionsMenuColors
         Row(m.replayTutorialText, m.replayTutorialConfirm);
         Row(m.statisticsText, false);
         Row(m.viewCreditsButton, false);
+        Row(m.keysText, false);
         SetColor(m.musicVolumeText, Text.WithAlpha(0.85f));
         SetColor(m.soundFXVolumeText, Text.WithAlpha(0.85f));
         SliderColors(m.musicSlider, accent);

@@ -71,4 +71,11 @@ static class TitleWidgets
         relay.pressScale = pressScale;
         return relay;
     }
+
+    /// <summary>Makes a control what Enter or Space presses while nothing has the keyboard's focus.</summary>
+    public static PointerRelay AsDefault(this PointerRelay relay)
+    {
+        relay.SceneObject.AddComponent<Focusable>().isDefault = true;
+        return relay;
+    }
 }

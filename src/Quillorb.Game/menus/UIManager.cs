@@ -45,15 +45,32 @@ public sealed partial class UIManager : SPBehavior
         ColorManager.OnSetColorMode -= this.OnSetColorMode;
     }
 
-    /// <summary>Hidden at first; the day is read once here and not again, not even at midnight.</summary>
+    SeedManager seeds;
+
+    /// <summary>Hidden at first, with today's day on it until a game gives the day of its own board.</summary>
     protected override void Start()
     {
+        seeds = FindTagged<SeedManager>(SceneTags.RingManager);
         HideCalendar();
-        if (date != null) date.text = DayOfMonth(UtcClock.RunDay()).ToString(CultureInfo.InvariantCulture);
+        ShowDay(UtcClock.Today());
+    }
+
+    /// <summary>
+    /// The day of the board being played: a Today's Ring game's seed is its day. So a game that goes on past
+    /// midnight keeps its own day, and one started after midnight shows the new one.
+    /// </summary>
+    void ShowDayOfGame()
+    {
+        if (seeds != null && InTodaysRing) ShowDay(seeds.gameSeed);
+    }
+
+    void ShowDay(int dayNumber)
+    {
+        if (date != null) date.text = DayOfMonth(dayNumber).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The day of the month (1 to 31) of a day number, days since 1970-01-01 UTC: the same count the Today's Ring seed uses.</summary>
-    public static int DayOfMonth(int dayNumber) => Epoch.AddDays(dayNumber).Day;
+    public static int DayOfMonth(int dayNumber) => dayNumber >= 0 && dayNumber < 2_900_000 ? Epoch.AddDays(dayNumber).Day : 1;
 
     static bool InTodaysRing => GameManager.CurrentGameMode == GameMode.TodaysRing;
     static bool PlayingTodaysRing => GameManager.GameState == GameState.GAME_ACTIVE && InTodaysRing;
@@ -70,8 +87,12 @@ public sealed partial class UIManager : SPBehavior
         if (date != null) date.color = ColorManager.uiTextColor;
     }
 
-    /// <summary>Shows the picture and the day together.</summary>
-    public void ShowCalendar() => SetShown(true);
+    /// <summary>Shows the picture and the day (of the board being played) together.</summary>
+    public void ShowCalendar()
+    {
+        ShowDayOfGame();
+        SetShown(true);
+    }
 
     /// <summary>Hides the picture and the day together.</summary>
     public void HideCalendar() => SetShown(false);

@@ -44,13 +44,21 @@ public partial class ControlsManager
         if (ring == null || ringManager == null || BoardBusy) return;
         ringManager.SelectRing(ring);
         var active = ringManager.ActiveRing;
-        if (!ringManager.CanStartTurn(active)) return;
+        if (!ringManager.CanStartTurn(active)) { RefuseTurn(active, counterClockwise); return; }
         if (speed <= multiSpinSpeedMin)
         {
             if (counterClockwise) active.SpinCounterClockwise(1); else active.SpinClockwise(1);
         }
         else if (counterClockwise) ringManager.CounterClockwiseMultiSpin(speed);
         else ringManager.ClockwiseMultiSpin(speed);
+    }
+
+    /// <summary>A ring that cannot turn now was pushed: it bumps the way it was pushed, with the dull sound.</summary>
+    void RefuseTurn(Ring ring, bool counterClockwise)
+    {
+        if (ring == null || ring.SceneObject.Destroyed) return;
+        ring.Bump(counterClockwise);
+        PlayCues.Refuse(Refusal.RingCannotTurn);
     }
 
     /// <summary>One step of the active ring from the keyboard: the path of a slow swipe, and only while board input is on.</summary>
@@ -76,10 +84,10 @@ public partial class ControlsManager
         if (tile == null || tile.isMiddleTile || tile.TileRing == null || ringManager == null || BoardBusy) return;
         ringManager.SelectRing(tile.TileRing);
         var ring = ringManager.ActiveRing;
-        if (!ringManager.CanStartTurn(ring)) return;
         var cam = mainCamera ?? Camera.main;
         var at = cam != null ? cam.ScreenToWorldPoint(new System.Numerics.Vector3(t.endPosition, 0)).Xy() : tile.Transform.position.Xy();
         bool ccw = TouchManager.TurnsCounterClockwise(TouchManager.GetSwipeDirection(t.startPosition, t.endPosition), at);
+        if (!ringManager.CanStartTurn(ring)) { RefuseTurn(ring, ccw); return; }
         if (ccw) ring.SpinCounterClockwise(1); else ring.SpinClockwise(1);
     }
 }

@@ -26,6 +26,8 @@ public partial class ControlsManager
             if (c < 'a' || c > 'z') continue;
             if (GameOptions.Current.dev && DeveloperLetters.IndexOf(c) >= 0) continue;
             if (pendingLetters.Count < MaxPendingLetters) pendingLetters.Enqueue(c);
+            // spelling goes back to the board: Enter submits again instead of pressing a focused control
+            KeyboardFocus.Clear();
         }
         if (Input.GetKeyDown(KeyCode.Delete)) { pendingLetters.Clear(); ClearWord(); }
         // one letter a frame: letters that come together (a fast typist, a paste) are spread over the next
@@ -55,7 +57,7 @@ public partial class ControlsManager
     /// </summary>
     public TypedLetter TryTypeLetter(char c)
     {
-        if (wordBar == null || ringManager == null || !controlsEnabled || OptionsMenu.optionsOpen
+        if (wordBar == null || ringManager == null || !controlsEnabled || BoardInput.Blocked
             || GameManager.GameState != GameState.GAME_ACTIVE) return TypedLetter.Refused;
         if (wordBar.IsClearingWord) return TypedLetter.Wait;
         var grid = LetterGrid.FromTiles(ringManager.allTiles, ringManager.middleTile, enabledOnly: true);

@@ -30,6 +30,8 @@ public partial class ControlsManager : SPBehavior
     public float touchMultiSpinSpeedMin = 10f;
     /// <summary>A held drag step is also at least this fraction of a tile on screen, so big tiles follow the finger.</summary>
     public float dragStepTileFraction = 0.6f;
+    /// <summary>A touch becomes a hold only while it stays within this fraction of a tile of where it went down.</summary>
+    public float holdRadiusTileFraction = 1f / 3f;
     public bool optionsVisible;
     /// <summary>Developer readout of the last gesture (shown with <see cref="GameOptions.dev"/>).</summary>
     public UiLabel txt;
@@ -37,6 +39,7 @@ public partial class ControlsManager : SPBehavior
     public static void Reset() => hapticsEnabled = true;
     public WordBar wordBar;
     public Camera mainCamera;
+    public RerollTool rerollTool;
 
     /// <summary>The text of the last gesture's readout.</summary>
     public string lastReadout = "";
@@ -54,6 +57,7 @@ public partial class ControlsManager : SPBehavior
         ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         wordBar = FindTagged<WordBar>(SceneTags.WordBar);
         mainCamera = FindTagged<Camera>(SceneTags.MainCamera);
+        rerollTool = FindTagged<RerollTool>(SceneTags.RerollTool);
     }
 
     protected override void OnEnable()
@@ -64,6 +68,7 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnHideOptions += this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu += this.OnBackToMainMenu;
         TimerTool.OnTimerHitZero += this.OnTimerHitZero;
+        KeyboardFocus.ArrowsTaken = BoardTakesArrows;
     }
 
     protected override void OnDisable()
@@ -74,7 +79,11 @@ public partial class ControlsManager : SPBehavior
         OptionsMenu.OnHideOptions -= this.OnHideOptions;
         OptionsMenu.OnBackToMainMenu -= this.OnBackToMainMenu;
         TimerTool.OnTimerHitZero -= this.OnTimerHitZero;
+        if (KeyboardFocus.ArrowsTaken == BoardTakesArrows) KeyboardFocus.ArrowsTaken = null;
     }
+
+    /// <summary>While the board takes input in a game, the arrow keys choose and turn its rings instead of moving the keyboard's focus.</summary>
+    bool BoardTakesArrows() => controlsEnabled && !BoardInput.Blocked && GameManager.GameState == GameState.GAME_ACTIVE;
 
     protected override void Start() => SetupInput();
 
@@ -102,10 +111,13 @@ public partial class ControlsManager : SPBehavior
     /// <summary>
     /// Turns board input on or off. Either way the touch being followed is dropped: a ring held when input
     /// stops is put down, and a hold left over from before cannot turn the first tap after it into a hold.
+    /// Turning it on also drops the keyboard's focus.
     /// </summary>
     void SetControls(bool on)
     {
         if (on != controlsEnabled) LetGo();
+        // back to the board: Enter submits the word again rather than pressing a control the menus left focused
+        if (on && !controlsEnabled) KeyboardFocus.Clear();
         if (!on) pendingLetters.Clear();
         controlsEnabled = on;
     }
@@ -127,7 +139,15 @@ public partial class ControlsManager : SPBehavior
     protected override void Update()
     {
         if (!controlsEnabled) return;
+        if (BoardInput.Blocked)
+        {
+            // an overlay has the screen: a touch under way is dropped, typed letters waiting are forgotten
+            if (usingTouch || startedDragging || beginRecorded) LetGo();
+            pendingLetters.Clear();
+            return;
+        }
         touchManager.swipeDistanceMinimum = touchManager.touchSwipeDistanceMinimum * TouchManager.PixelScale;
+        touchManager.holdRadius = HoldRadius();
         ReadKeys();
         TouchStep();
     }
@@ -180,9 +200,11 @@ public partial class ControlsManager : SPBehavior
             beginRecorded = true;
         }
 
+        if (beginRecorded) touchManager.NoteTravel(Vector2.Distance(beginTouchPosition, touch.position));
+
         if (beginRecorded && touchManager.isHolding && !startedDragging && !EventSystem.IsPointerOverGameObject())
         {
-            if (!StartHold(touch.position)) return;
+            if (!StartHold()) return;
         }
 
         if (startedDragging) DragStep(touch.position);
@@ -203,12 +225,15 @@ public partial class ControlsManager : SPBehavior
         tileToDrag = null;
     }
 
-    /// <summary>The hold begins: the ring under the finger is picked up. False ends the frame (the middle tile).</summary>
-    bool StartHold(Vector2 screen)
+    /// <summary>
+    /// The hold begins: the ring of the tile the finger went down on is picked up (the finger has stayed
+    /// within the hold radius of it). False ends the frame (the middle tile).
+    /// </summary>
+    bool StartHold()
     {
         startedDragging = true;
         dragStartPosition = beginTouchPosition;
-        var tile = TileOf(TileColliderAt(screen));
+        var tile = TileOf(firstHit);
         if (tile == null) return true;
         tileToDrag = tile;
         if (tile.isMiddleTile) return false;
@@ -230,6 +255,13 @@ public partial class ControlsManager : SPBehavior
         lastDragPosition = currentDragPosition;
         currentDragPosition = screen;
         isDragSwiping = Vector2.DistanceSquared(lastDragPosition, currentDragPosition) >= 1e-10f;
+    }
+
+    /// <summary>Window pixels the finger may wander and still become a hold: a third of a tile on screen.</summary>
+    public float HoldRadius()
+    {
+        float tile = mainCamera != null ? mainCamera.PixelsPerUnit : 96f * TouchManager.PixelScale;
+        return MathF.Max(4f, holdRadiusTileFraction * tile);
     }
 
     /// <summary>Window pixels a held drag travels for one step.</summary>

@@ -144,7 +144,12 @@ public partial class MainCamera : SPBehavior
         SetMove(i, true);
     }
 
-    public void ManageMoveRelease(int i) => SetMove(i, false);
+    /// <summary>Lets arrow i go. The camera move ends with it (a touch's end also ends it; a key held on the arrow has no touch).</summary>
+    public void ManageMoveRelease(int i)
+    {
+        SetMove(i, false);
+        IsCameraMoving = false;
+    }
 
     void SetMove(int i, bool held)
     {

@@ -8,9 +8,10 @@ namespace Quillorb.Game;
 /// element a little while it is pressed. An element that is not clickable ignores presses and clicks;
 /// a release always goes through, so nothing stays held.
 /// </summary>
-public sealed class PointerRelay : SPBehavior, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class PointerRelay : SPBehavior, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IKeyboardControl
 {
     public bool interactable = true;
+    public bool TakesFocus => interactable;
     public Action onDown, onUp, onClick;
     /// <summary>Scale while pressed.</summary>
     public float pressScale = 0.9f;

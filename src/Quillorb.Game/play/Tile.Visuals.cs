@@ -99,6 +99,7 @@ public sealed partial class Tile
             var mv = arrowObj.AddComponent<Oscillate>();
             mv.direction = OscillateDirection.Up; mv.distance = 0.05f; mv.speed = 9f;
         }
+        RestlessCountdown.AddTo(w, vis, FaceSize);
         root.AddComponent<Tile>();
         return root;
     });

@@ -20,8 +20,12 @@ public sealed class TouchManager
     public float swipeDistanceMinimum = 48f;
     /// <summary>Seconds a touch must last to become a hold.</summary>
     public float holdTimeMinimum = 0.4f;
-    /// <summary>The current touch has lasted longer than <see cref="holdTimeMinimum"/>.</summary>
+    /// <summary>The current touch has lasted longer than <see cref="holdTimeMinimum"/> without leaving <see cref="holdRadius"/>.</summary>
     public bool isHolding = true;
+    /// <summary>Window pixels the finger may wander from where it went down and still become a hold.</summary>
+    public float holdRadius = 12f;
+    /// <summary>The current touch went further than <see cref="holdRadius"/> before it became a hold: it is a swipe.</summary>
+    public bool leftHoldRadius;
 
     public const int Slots = 3;
     readonly float[] touchTimers = new float[Slots];
@@ -55,12 +59,22 @@ public sealed class TouchManager
         touched[slot] = false;
         touchTimers[slot] = 0f;
         isHolding = false;
+        leftHoldRadius = false;
     }
 
-    /// <summary>Marks a hold once the touch has lasted long enough, unless the camera is being moved.</summary>
+    /// <summary>
+    /// Follows how far the finger is from where it went down: once it has gone past <see cref="holdRadius"/>
+    /// before becoming a hold, the touch can no longer become one (a slow swipe stays a swipe).
+    /// </summary>
+    public void NoteTravel(float distance)
+    {
+        if (!isHolding && distance > holdRadius) leftHoldRadius = true;
+    }
+
+    /// <summary>Marks a hold once the touch has lasted long enough in place, unless the camera is being moved.</summary>
     public void CheckHold(bool cameraMoving, int slot = 0)
     {
-        if (touchTimers[slot] > holdTimeMinimum && !cameraMoving) isHolding = true;
+        if (touchTimers[slot] > holdTimeMinimum && !cameraMoving && !leftHoldRadius) isHolding = true;
     }
 
     /// <summary>

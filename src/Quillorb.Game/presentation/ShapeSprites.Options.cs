@@ -31,4 +31,21 @@ public static partial class ShapeSprites
 
     /// <summary>A round-ended bar for the sliders' track and fill, nine-sliced with corners of 8 canvas units.</summary>
     public static Sprite SliderBar => Make("slider-bar", 32, 32, 200, (x, y) => RoundedBox(x, y, 16, 16, 15.5f, 15.5f, 15.5f), new Vector4(16, 16, 16, 16));
+
+    /// <summary>
+    /// The keyboard focus round a control: a band with a dark edge (<see cref="FocusHalo"/>, drawn under it)
+    /// and a bright middle (<see cref="FocusFrame"/>), nine-sliced so the band keeps its width on any control.
+    /// </summary>
+    public static Sprite FocusFrame => Make("focus-frame", 128, 128, 100,
+        (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 40) + 8) - 4, new Vector4(48, 48, 48, 48));
+
+    public static Sprite FocusHalo => Make("focus-halo", 128, 128, 100,
+        (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 40) + 8) - 9, new Vector4(48, 48, 48, 48));
+
+    /// <summary>The round focus, for controls about as wide as tall: a bright ring on a dark one.</summary>
+    public static Sprite FocusCircle => Make("focus-circle", 128, 128, 128, (x, y) => MathF.Abs(Radius(x, y) - 55) - 4);
+
+    public static Sprite FocusCircleHalo => Make("focus-circle-halo", 128, 128, 128, (x, y) => MathF.Abs(Radius(x, y) - 55) - 10);
+
+    static float Radius(float x, float y) => MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64));
 }

@@ -62,6 +62,10 @@ public static partial class ShapeSprites
     public static Sprite TileOutline => Make("tile-outline", 128, 128, 128, (x, y) => MathF.Abs(RoundedBox(x, y, 64, 64, 60, 60, 22) + 3) - 3);
 
     /// <summary>A soft shadow under a tile.</summary>
+    /// <summary>A thin square frame with rounded corners, nine-sliced: the outline of a chosen ring (its line 0.08 world units wide).</summary>
+    public static Sprite RingFrame => Make("ring-frame", 64, 64, 256,
+        (x, y) => MathF.Abs(RoundedBox(x, y, 32, 32, 31.5f, 31.5f, 20) + 10.25f) - 10.25f, new Vector4(24, 24, 24, 24));
+
     public static Sprite TileShadow => Make("tile-shadow", 128, 128, 128, (x, y) => RoundedBox(x, y, 64, 64, 58, 58, 24) / 6f);
 
     /// <summary>A rounded panel for interface boxes, nine-sliced.</summary>

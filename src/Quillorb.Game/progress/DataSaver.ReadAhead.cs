@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
+using Quillorb.Engine.Storage;
 
 namespace Quillorb.Game;
 
@@ -30,8 +31,7 @@ public static partial class DataSaver
         var path = GetPath(name);
         try
         {
-            if (!File.Exists(path)) return;
-            var bytes = File.ReadAllBytes(path);
+            if (FileEntry.TryReadAll(path, FileEntry.ReadCap, out var bytes, out _, out _) != FileEntry.Read.Done) return;
             readAhead[path] = new ReadFile(bytes, type, RecordReader.Convert(Encoding.ASCII.GetString(bytes), type));
         }
         // whatever goes wrong here, the load meets it again and deals with it as it always has

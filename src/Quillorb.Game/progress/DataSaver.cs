@@ -20,8 +20,8 @@ public static partial class DataSaver
     /// <summary>The file of the record with this name.</summary>
     public static string GetPath(string name) => Path.Combine(FolderPath, name + Extension);
 
-    /// <summary>A path as log lines show it: every "/" written as a backslash.</summary>
-    public static string ShowPath(string path) => path.Replace('/', '\\');
+    /// <summary>A path as log lines show it: with the system's own separators, a very long one shortened in the middle.</summary>
+    public static string ShowPath(string path) => Printable.Middle(path ?? "", 160);
 
     /// <summary>Record files written in this process (the benchmarks report it).</summary>
     public static int SaveCount => saveCount;
@@ -72,21 +72,25 @@ public static partial class DataSaver
             Log.Warning("Directory does not exist");
             return null;
         }
-        if (!File.Exists(path))
+        var read = FileEntry.TryReadAll(path, FileEntry.ReadCap, out var bytes, out var kind, out var error);
+        if (read == FileEntry.Read.Missing)
         {
             Log.Info("File does not exist");
             return null;
         }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e)
+        if (read == FileEntry.Read.Failed)
         {
             Log.Warning("Failed To Load Data from: " + ShowPath(path));
-            Log.Warning("Error: " + e.Message);
+            Log.Warning("Error: " + error);
             KeepUnreadFile(path);
+            return null;
+        }
+        if (read != FileEntry.Read.Done)
+        {
+            // never opened (a folder, a pipe, a device, a link) or far too large: out of the way, and the record starts as it is
+            var aside = AtomicFile.SetAside(path);
+            Log.Warning("Record file " + ShowPath(path) + " is " + FileEntry.Unreadable(read, kind) + "; "
+                + (aside != null ? "kept it as " + ShowPath(aside) : "it could not be moved aside") + " and the record starts as it is");
             return null;
         }
         try
@@ -143,10 +147,11 @@ public static partial class DataSaver
         }
     }
 
-    /// <summary>True when the record's file exists; otherwise logs "File does not exist" and answers false.</summary>
+    /// <summary>True when something is at the record's file; otherwise logs "File does not exist" and answers false.</summary>
     public static bool CheckForFile(string name)
     {
-        if (File.Exists(GetPath(name))) return true;
+        // anything in the file's place counts: the load sets aside what is not a file
+        if (FileEntry.KindOf(GetPath(name)) != EntryKind.Missing) return true;
         Log.Info("File does not exist");
         return false;
     }

@@ -22,10 +22,10 @@ public partial class GameSaveManager
 
         Statistics.CountGamePlayed(statsData, mode, score);
         if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score);
-        if (mode == GameMode.TodaysRing && SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing) == 0)
+        // each day's board counts once, however the clock has moved (the game's day is its seed)
+        if (mode == GameMode.TodaysRing && TodaysRingDay.TryCount(SettingsStore.Shared, TodaysRingDay.DayOfGame(record, seedManager)))
         {
             statsData.todaysRingSubmissions += 1;
-            SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
             if (statsData.todaysRingSubmissions == 100 && achievementManager != null && achievementManager.IsLocked(AchievementNames.DayAfterDay))
                 achievementManager.CompleteAchievement(AchievementNames.DayAfterDay);
         }

@@ -1,3 +1,5 @@
+using Quillorb.Engine.Storage;
+
 namespace Quillorb.Game;
 
 public partial class GameSaveManager
@@ -13,6 +15,8 @@ public partial class GameSaveManager
         if (record == null) return;
         currentSaveData = record;
         if (record.gameInProgress) record.ClearData();
+        // a window left open past midnight: the new game is the new day's ring, and the day's settings follow
+        if (mode == GameMode.TodaysRing) TodaysRingDay.Follow(SettingsStore.Shared, UtcClock.Today());
         countdownPending = true;
         gameFinished = gameCounted = false;
     }

@@ -150,23 +150,20 @@ public partial class GameSaveManager
 
     /// <summary>
     /// On the first start of a new UTC day: a new Today's Ring (the old record cleared) that counts
-    /// again. A game on today's board is never thrown away, and when the stored day cannot be read
-    /// the day is judged from the saved game (<see cref="TodaysRingDay"/>).
+    /// again. A game on today's board, or on a later day's when the clock was set back, is never thrown
+    /// away, and when the stored day cannot be read the day is judged from the saved game (<see cref="TodaysRingDay"/>).
     /// </summary>
     public void CheckTodaysRing()
     {
-        int day = UtcClock.RunDay();
+        int day = UtcClock.Today();
         var store = SettingsStore.Shared;
         int? stored = store.TryGet(SettingsKeys.TodaysRing, out var d) ? d : null;
         if (stored == day) return;
         var verdict = TodaysRingDay.Judge(day, stored, todaysRingSaveData, RecordWrittenDay(RecordNames.TodaysRing));
-        if (!verdict.ClearRecord) Info("Today's Ring: the saved game is on today's board (seed " + day + "); kept");
+        if (!verdict.ClearRecord)
+            Info("Today's Ring: the saved game is on the board of day " + todaysRingSaveData?.gameSeed + " (today is " + day + "); kept");
         if (verdict.ClearRecord) todaysRingSaveData?.ClearData();
-        using (store.DeferWrites())
-        {
-            SavePlayerPref(SettingsKeys.TodaysRing, day);
-            if (verdict.ResetCompleted) SavePlayerPref(SettingsKeys.CompletedTodaysRing, 0);
-        }
+        TodaysRingDay.Follow(store, day, verdict.ResetCompleted);
         if (verdict.ClearRecord && todaysRingSaveData != null && !WaitsForCreation(RecordNames.TodaysRing))
             DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
     }

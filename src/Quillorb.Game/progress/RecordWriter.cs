@@ -6,7 +6,7 @@ namespace Quillorb.Game;
 /// <summary>
 /// Writes a record as pretty-printed 7-bit ASCII JSON: every stored field in declaration order,
 /// enumerations as their integer values, reals always with a decimal point (300.0), unset texts as
-/// "" and unset arrays as []. Any character outside ASCII is written as "?".
+/// "" and unset arrays as []. Any character outside ASCII is written as a \u escape.
 /// </summary>
 /// <remarks>
 /// The bytes go into a buffer kept per thread. The records saved during play write their own fields
@@ -266,19 +266,18 @@ sealed class RecordBuffer
                 case '\b': Ascii("\\b"); break;
                 case '\f': Ascii("\\f"); break;
                 default:
-                    if (c < 0x20)
+                    // control characters and everything outside 7-bit ASCII as \uXXXX escapes (a character beyond
+                    // the first plane as its two halves), so the file stays ASCII and reads back to the same text
+                    if (c < 0x20 || c >= 0x7f)
                     {
+                        // half of a pair without its other half is no character: the reader would refuse it
+                        if (char.IsSurrogate(c) && !(char.IsHighSurrogate(c) ? i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) : i > 0 && char.IsHighSurrogate(s[i - 1])))
+                            c = '\ufffd';
                         Ascii("\\u");
                         ((int)c).TryFormat(Room(4), out int n, "x4", CultureInfo.InvariantCulture);
                         length += n;
                     }
-                    else if (c < 0x80) Byte((byte)c);
-                    else
-                    {
-                        // One "?" per character: a surrogate pair is one character.
-                        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
-                        Byte((byte)'?');
-                    }
+                    else Byte((byte)c);
                     break;
             }
         }

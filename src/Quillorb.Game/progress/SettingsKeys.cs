@@ -26,6 +26,8 @@ public static class SettingsKeys
     public static readonly FloatSetting MusicVolume = SettingKey.EncryptedFloat("MusicVolume");
     /// <summary>The sound-effects level.</summary>
     public static readonly FloatSetting SFXVolume = SettingKey.EncryptedFloat("SFXVolume");
+    /// <summary>All sound off (the mute key); the volumes stay as they are.</summary>
+    public static readonly FlagSetting Muted = SettingKey.PlainFlag("Muted");
     /// <summary>The colour mode.</summary>
     public static readonly NameSetting<ColorMode> ColorMode = SettingKey.PlainName("colormode", Game.ColorMode.light);
     /// <summary>Index of the chosen background picture.</summary>
@@ -34,6 +36,11 @@ public static class SettingsKeys
     public static readonly IntSetting TodaysRing = SettingKey.EncryptedInt("todaysring");
     /// <summary>1 once today's finished Today's Ring game was counted.</summary>
     public static readonly IntSetting CompletedTodaysRing = SettingKey.EncryptedInt("CompletedTodaysRing");
+    /// <summary>
+    /// The day numbers whose finished Today's Ring game was counted, comma-separated, oldest first (the last 400),
+    /// so a day is counted once however the clock moves.
+    /// </summary>
+    public static readonly TextSetting TodaysRingDays = SettingKey.EncryptedText("TodaysRingDays");
     /// <summary>Index of the dog picture shown next.</summary>
     public static readonly IntSetting TestKey = SettingKey.EncryptedInt("TestKey");
 

@@ -15,6 +15,8 @@ public static class SceneTags
     /// <summary>The word bar and the layout of the play screen.</summary>
     public const string WordBar = "WordBar";
     public const string Controls = "Controls";
+    /// <summary>The outline of the ring chosen with the keys.</summary>
+    public const string RingOutline = "RingOutline";
     public const string ColorManager = "ColorManager";
     public const string TutorialManager = "TutorialManager";
     public const string BackgroundManager = "BackgroundManager";
@@ -29,4 +31,6 @@ public static class SceneTags
     public const string OptionsMenu = "OptionsMenu";
     public const string GameOverMenu = "GameOverMenu";
     public const string GameServicesScreens = "GameServicesScreens";
+    /// <summary>The list of keys and the mute key, on a canvas of their own above the game's.</summary>
+    public const string KeysHelp = "KeysHelp";
 }

@@ -21,6 +21,9 @@ public static partial class WordRingScene
         {
             var o = ww.Create("Ring");
             o.AddComponent<Ring>();
+            o.AddComponent<RingBump>();
+            RingTurnsBadge.AddTo(ww, o);
+            o.AddComponent<RingTurnsBadge>();
             return o;
         });
         rm.tileTemplate = Tile.CreateTemplate();

@@ -16,11 +16,13 @@ public static partial class WordRingScene
         var obj = w.Create("Controls");
         obj.Tag = SceneTags.Controls;
         var controls = obj.AddComponent<ControlsManager>();
+        obj.AddComponent<BoardCover>();
         controls.touchManager.touchSwipeDistanceMinimum = 48f;
         controls.touchManager.holdTimeMinimum = 0.4f;
         controls.touchDragSwipeDistance = 80f;
         controls.touchMultiSpinSpeedMin = 10f;
         controls.txt = AddReadout(w, refs.canvasObject);
+        AddRingOutline(w);
 
         var framing = refs.camera.SceneObject.AddComponent<MainCamera>();
         framing.zoomAmount = 1.5f;
@@ -36,6 +38,26 @@ public static partial class WordRingScene
         AddZoomPanel(w, slot, framing);
         AddPanArrows(w, slot, framing);
         framing.zoomSlot = slotRect;
+    }
+
+    /// <summary>The outline of the ring chosen with the keys: two frames drawn over the board.</summary>
+    static void AddRingOutline(World w)
+    {
+        var o = w.Create("Ring Outline");
+        o.Tag = SceneTags.RingOutline;
+        var outline = o.AddComponent<RingOutline>();
+        outline.outer = Frame(w, o, "Outer");
+        outline.inner = Frame(w, o, "Inner");
+
+        static SpriteRenderer Frame(World w, SceneObject parent, string name)
+        {
+            var sr = w.Create("Ring Outline " + name, parent).AddComponent<SpriteRenderer>();
+            sr.sprite = ShapeSprites.RingFrame;
+            sr.drawMode = SpriteDrawMode.Sliced;
+            sr.sortingOrder = RingOutline.Order;
+            sr.enabled = false;
+            return sr;
+        }
     }
 
     static void AddZoomPanel(World w, SceneObject canvas, MainCamera framing)

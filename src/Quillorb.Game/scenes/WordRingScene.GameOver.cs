@@ -46,7 +46,7 @@ public static partial class WordRingScene
         menu.bestText = TitleWidgets.Label(w, "Best Words Text", area, new Vector2(0, -216), new Vector2(800, 100), 38);
         menu.bestText.lineSpacing = 1.25f;
         menu.restartText = TitleWidgets.FacedLabel(w, "Restart Text", area, new Vector2(0, -392), new Vector2(500, 136), ShapeSprites.ShadowedPill, 64, GameOverMenu.RestartLabel);
-        TitleWidgets.Control(menu.restartText, () => { GameAudio.Play(Sounds.GameOverRestart); menu.JustRestart(); });
+        TitleWidgets.Control(menu.restartText, () => { GameAudio.Play(Sounds.GameOverRestart); menu.JustRestart(); }).AsDefault();
         menu.mainMenuText = TitleWidgets.FacedLabel(w, "Main Menu Text", area, new Vector2(0, -530), new Vector2(420, 104), ShapeSprites.Pill, 46, GameOverMenu.MainMenuLabel);
         TitleWidgets.Control(menu.mainMenuText, () => { GameAudio.Play(Sounds.GameOverToTitle); menu.BackToMainMenu(); });
         // Today's Ring shares its result from beside the main-menu control

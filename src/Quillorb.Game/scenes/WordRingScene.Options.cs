@@ -106,12 +106,17 @@ public static partial class WordRingScene
         menu.finishPuzzleButton = menu.finishPuzzleText.GetComponent<UiImage>();
         menu.getRerollsText = OptionsRow(w, content, "Get Rerolls", OptionsMenu.VideoOffer, menu.RequestRerollVideo);
         menu.backText = OptionsRow(w, content, "Back", "main menu", menu.BackToMainMenu);
+        // in both places
+        menu.keysText = OptionsRow(w, content, "Keys", OptionsMenu.KeysLabel, menu.ShowKeys);
 
         Add(layout.titleRows, music.Item1, menu.musicVolumeText);
         Add(layout.titleRows, effects.Item1, menu.soundFXVolumeText);
-        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.viewCreditsButton })
+        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.keysText, menu.viewCreditsButton })
             Add(layout.titleRows, l.rectTransform, l);
-        foreach (var l in new[] { menu.colorModeText, menu.backgroundText, menu.restartText, menu.finishPuzzleText, menu.getRerollsText, menu.backText })
+        // the volumes in a game too, above its other controls
+        Add(layout.gameRows, music.Item1, menu.musicVolumeText);
+        Add(layout.gameRows, effects.Item1, menu.soundFXVolumeText);
+        foreach (var l in new[] { menu.colorModeText, menu.backgroundText, menu.restartText, menu.finishPuzzleText, menu.getRerollsText, menu.keysText, menu.backText })
             Add(layout.gameRows, l.rectTransform, l);
     }
 

@@ -100,7 +100,8 @@ public static partial class WordRingScene
             menu.gameModeButtonText.Add(label);
         }
         menu.todaysRingInfoText = TitleWidgets.Label(w, "Todays Ring Info", area, new Vector2(0, -430), new Vector2(900, 70), 36,
-            "a new today's ring every day, the same for everyone");
+            DailyLine.Invitation);
+        menu.todaysRingInfoText.SceneObject.AddComponent<DailyLine>();
     }
 
     static void AddSubMenu(World w, SceneObject area, MainMenu menu, SceneRefs refs)
@@ -135,7 +136,7 @@ public static partial class WordRingScene
         menu.startText = TitleWidgets.FacedLabel(w, "Start Resume", area, new Vector2(0, -330), new Vector2(480, 140), ShapeSprites.ShadowedPill, 66, MainMenu.StartLabel);
         menu.startText.SceneObject.Tag = SceneTags.StartResumeButton;
         var start = menu.startText.SceneObject.AddComponent<StartResumeButton>();
-        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(Sounds.StartPressed); start.StartButtonTapped(); });
+        TitleWidgets.Control(menu.startText, () => { if (!start.IsPending) menu.PlayTurnClick(Sounds.StartPressed); start.StartButtonTapped(); }).AsDefault();
     }
 
     static UiImage AddRingArrow(World w, SceneObject area, Vector2 pos, float turn, string name, bool up, MainMenu menu)

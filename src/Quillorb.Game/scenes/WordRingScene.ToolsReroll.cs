@@ -33,6 +33,7 @@ public static partial class WordRingScene
         background.type = ImageType.Sliced;
         var press = button.AddComponent<PressArea>();
         press.pressedScale = 0.96f;
+        press.boardControl = true;
 
         var icon = w.Create("RerollIcon", button);
         var iconRect = icon.AddComponent<UiRect>();

@@ -66,6 +66,7 @@ public static partial class WordRingScene
         tool.timerText = label;
         tool.timerIcon = icon;
         tool.timePie = pie;
+        panel.AddComponent<ClockWarning>().timer = tool;
     }
 
     static UiImage TimerImage(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos, float size)

@@ -45,7 +45,7 @@ public static partial class WordRingScene
         layout.bottom = bottom.GetComponent<UiRect>();
 
         tm.continueText = TitleWidgets.FacedLabel(w, "Tutorial Continue", root, Vector2.Zero, new Vector2(440, 116), ShapeSprites.ShadowedPill, 54, TutorialTexts.ContinueLabel);
-        TitleWidgets.Control(tm.continueText, tm.ContinueTutorial);
+        TitleWidgets.Control(tm.continueText, tm.ContinueTutorial).AsDefault();
         layout.continueControl = tm.continueText.rectTransform;
 
         tm.skipTutorialBG = TitleWidgets.Image(w, "Tutorial Skip", root, Vector2.Zero, new Vector2(300, 92), ShapeSprites.ShadowedPill, sliced: true);

@@ -61,17 +61,25 @@ public static partial class WordRingScene
         var clearBack = Image(w, row, "ClearBackground", ShapeSprites.Circle, new Vector2(barX + BarWidth / 2 - 62, 0), new Vector2(88, 88), false);
         var clearText = Label(w, clearBack.SceneObject, "ClearText", "\u00D7", 76, new Vector2(0, 4), new Vector2(88, 88));
         var clearPress = clearBack.SceneObject.AddComponent<PressArea>();
+        clearPress.boardControl = true;
 
         // the submit control
         var submitObj = w.Create("SubmitButton", row);
         submitObj.AddComponent<UiRect>().Anchor(0.5f, 0.5f).sizeDelta = new Vector2(SubmitWidth, BarHeight);
         submitObj.Transform.localPosition = new Vector3(submitX, 0, 0);
         var submitBack = Image(w, submitObj, "Button", ShapeSprites.Pill, Vector2.Zero, new Vector2(SubmitWidth, BarHeight), true, withShadow: true);
-        submitBack.SceneObject.AddComponent<PressArea>();
+        submitBack.SceneObject.AddComponent<PressArea>().boardControl = true;
         var submitText = Label(w, submitBack.SceneObject, "SubmitText", "<b>SUBMIT</b>", 44, new Vector2(0, 2), new Vector2(SubmitWidth - 20, BarHeight - 20));
         var submit = submitObj.AddComponent<SubmitButton>();
         submit.background = submitBack;
         submit.buttonText = submitText;
+
+        // why a word was turned down: a pill over the bar where the points preview would be
+        var reasonBack = Image(w, row, "RefusalBackground", ShapeSprites.Panel, new Vector2(barX, PanelRise + 6), new Vector2(470, 84), true);
+        reasonBack.raycastTarget = false;
+        reasonBack.enabled = false;
+        var reason = Label(w, reasonBack.SceneObject, "RefusalText", "", 38, new Vector2(0, 2), new Vector2(450, 64));
+        reason.enabled = false;
 
         // the word bar component itself sits on the row
         row.Tag = SceneTags.WordBar;
@@ -91,6 +99,8 @@ public static partial class WordRingScene
         bar.clearTextBackground = clearBack;
         bar.clearTextText = clearText;
         bar.clearControl = clearPress;
+        bar.reasonText = reason;
+        bar.reasonBackground = reasonBack;
 
         var layout = row.AddComponent<WordBarLayout>();
         layout.scoreBox = scoreBox.GetComponent<UiRect>();
@@ -99,6 +109,9 @@ public static partial class WordRingScene
         // the preview, or the shift bonus beside it, at its highest, with the panel's shadow
         layout.sizes.rowReach = MathF.Max(PanelRise + PanelHeight / 2, PanelRise + 6 + 36) + 8 - BarHeight / 2;
         refs.hudLayout = layout;
+
+        // a scored word's points rise from the board, over the board and the bar
+        ScorePopup.Build(w, canvas, refs.canvas);
     }
 
     static UiImage Image(World w, SceneObject parent, string name, Sprite sprite, Vector2 pos, Vector2 size, bool sliced, bool withShadow = false)

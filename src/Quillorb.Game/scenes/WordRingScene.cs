@@ -58,6 +58,13 @@ public static partial class WordRingScene
         AddStart(w, refs);
         yield return null;
         AddGameOver(w, refs);
+        AddDataFolderNotice(w, refs);
+        yield return null;
+        // over everything, the game-over screen included
+        AchievementToasts.Build(w, refs.canvasObject, refs.canvas, refs.hudLayout?.scoreBox);
+        yield return null;
+        AddKeys(w);
+        AddFocusRing(w);
     }
 }
 

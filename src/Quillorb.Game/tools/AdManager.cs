@@ -31,10 +31,38 @@ public sealed class AdManager : SPBehavior
         gameSaveManager = FindTagged<GameSaveManager>(SceneTags.GameManager);
     }
 
+    /// <summary>The tips the desktop's card shows in turn, where no advert network is.</summary>
+    public static readonly string[] PlayTips =
+    {
+        "words that jump between rings score a bonus: the more jumps, the bigger it grows.",
+        "hold a tile to see its ring light up, then drag to turn that ring step by step.",
+        "a selected tile holds its ring still, and keeps its letter through a reroll.",
+        "use a shift tile before its stars run out: more stars, more points.",
+        "a fast swipe spins a ring several steps at once.",
+        "long words pay twice: more letters, and more for each letter.",
+    };
+
+    int nextTip;
+
     protected override void Start()
     {
         client ??= Adverts.Client;
+        if (client is DesktopAdvertClient desktop) desktop.Message = NextTip;
         client?.Initialize(advertisingId, testMode);
+    }
+
+    /// <summary>The client outlives the scene: it keeps no hold on this component.</summary>
+    protected override void OnDestroy()
+    {
+        if (client is DesktopAdvertClient desktop && desktop.Message == NextTip) desktop.Message = null;
+    }
+
+    /// <summary>The next tip of <see cref="PlayTips"/>, round and round.</summary>
+    public string NextTip()
+    {
+        var tip = PlayTips[nextTip % PlayTips.Length];
+        nextTip++;
+        return tip;
     }
 
     /// <summary>Shows the rewarded video if the client has one ready; otherwise logs it and does nothing else.</summary>

@@ -8,9 +8,10 @@ public partial class RerollTool
 {
     /// <summary>
     /// One press of the control. The first press arms it: the panel slides in with the supply and a
-    /// confirmation window opens. A press while the panel slides does nothing. The confirming press spends a
-    /// reroll; with none left it buys one for <see cref="rerollCost"/> points when the score is above the price,
-    /// and otherwise does nothing (the window stays open until it runs out).
+    /// confirmation window opens at once, for <see cref="confirmationTime"/> from this press. The confirming
+    /// press, also while the panel is still sliding in, spends a reroll; with none left it buys one for
+    /// <see cref="rerollCost"/> points when the score is above the price, and otherwise the panel says what is
+    /// missing, with the error sound (the window stays open until it runs out).
     /// </summary>
     public void RerollBoard()
     {
@@ -18,6 +19,7 @@ public partial class RerollTool
         {
             if (!rerollingEnabled) return;
             rerollConfirm = true;
+            awaitingConfirm = true;
             StopCoroutine(nameof(CountdownTimer));
             StartCoroutine(nameof(CountdownTimer));
             rerollingEnabled = false;
@@ -32,7 +34,7 @@ public partial class RerollTool
             return;
         }
 
-        if (!rerollingEnabled) return;
+        if (!awaitingConfirm || isResetting || !BackgroundShown || (rerollButton != null && !rerollButton.interactable)) return;
         if (rerollsLeft > 0)
         {
             SpendReroll();
@@ -43,11 +45,26 @@ public partial class RerollTool
             rerollsLeft = 1;
             wordBar.DeductScore(rerollCost);
             SpendReroll();
+            return;
         }
+        RefuseReroll();
+    }
+
+    /// <summary>The text of a reroll that cannot be bought: "needs 1,000 points".</summary>
+    public string NeedsPointsText => "needs " + rerollCost.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " points";
+
+    /// <summary>No reroll left and not enough points for one: the panel says so, with the error sound.</summary>
+    void RefuseReroll()
+    {
+        SetPanelText(NeedsPointsText, false);
+        SetShown(rerollAmountText, false);
+        if (rerollText != null) rerollText.enabled = true;
+        PlayCues.Refuse(Refusal.RerollNeedsPoints);
     }
 
     void SpendReroll()
     {
+        awaitingConfirm = false;
         rerollingEnabled = false;
         rerollsLeft--;
         ShowAmount();
@@ -112,6 +129,7 @@ public partial class RerollTool
             timeLeft -= Time.deltaTime;
         }
         rerollConfirm = false;
+        awaitingConfirm = false;
         rerollingEnabled = false;
         SetShown(rerollText, false);
         SetShown(rerollAmountText, false);

@@ -51,6 +51,8 @@ public partial class RerollTool : SPBehavior, IRerollSupply
     public float slideSpeed = 1.5f;
 
     Coroutine slideRoutine;
+    /// <summary>The first press has armed the control and no reroll has been spent on it yet.</summary>
+    bool awaitingConfirm;
 
     /// <summary>Rerolls left in this game; setting it shows the number on the amount label.</summary>
     public int RerollsLeft
@@ -154,6 +156,7 @@ public partial class RerollTool : SPBehavior, IRerollSupply
     void OnTileGenerationStart()
     {
         rerollConfirm = false;
+        awaitingConfirm = false;
         rerollingEnabled = false;
         isResetting = true;
         StopCoroutine(nameof(CountdownTimer));

@@ -78,7 +78,7 @@ public partial class TutorialManager
         new(0.75f, null, m => { Show(m.backgroundBottom, true); m.ClearWordBar(); }),
         new(0.75f, null, m => { m.DisplayText(10, m.tutorialTextThree); m.SetRerollUsable(true); }, Until.Player),
         new(0, null, m => m.OpenSecondReroll()),
-        new(0.75f, TutorialStep.RerollTwo, m => m.DisplayText(11, m.tutorialTextThree), Until.Player),
+        new(0.75f, TutorialStep.RerollTwo, m => m.ShowSecondRerollText(), Until.Player),
         // the end
         new(0, TutorialStep.Finished, m => m.ShowTheEnd(), Until.Player),
     };
@@ -187,7 +187,8 @@ public partial class TutorialManager
         DisplayText(8, tutorialTextTwo);
         cTile?.TutorialEnable();
         lTile?.TutorialEnable();
-        foreach (var t in new[] { cTile, lTile, middle }) MakeShiftTile(t);
+        // the middle tile never turns, so it is never a shift tile
+        foreach (var t in new[] { cTile, lTile }) MakeShiftTile(t);
     }
 
     /// <summary>After the first reroll press: only the middle tile, and the reroll waits for it to be chosen.</summary>
@@ -199,6 +200,16 @@ public partial class TutorialManager
         Show(backgroundBottom, true);
         tutorialTextThree.text = "";
         ClearWordBar();
+    }
+
+    /// <summary>
+    /// The second reroll lesson's text: the middle tile may have been tapped before it showed, so the control
+    /// follows the tile's selection as it is now.
+    /// </summary>
+    void ShowSecondRerollText()
+    {
+        DisplayText(11, tutorialTextThree);
+        SetRerollUsable(middle != null && middle.tileSelected);
     }
 
     void ShowTheEnd()

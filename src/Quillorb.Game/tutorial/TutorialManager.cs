@@ -129,11 +129,13 @@ public partial class TutorialManager : SPBehavior
     }
 
     /// <summary>
-    /// Developer keys: P pauses the tutorial, O resumes it, L skips it. Read after every Update, so the L that
-    /// skips is not also taken, in the same frame, by the leaderboards key that waits for the tutorial's end.
+    /// Escape puts away a mode's introduction. Developer keys: P pauses the tutorial, O resumes it, L skips it.
+    /// Read after every Update, so the L that skips is not also taken, in the same frame, by the leaderboards
+    /// key that waits for the tutorial's end.
     /// </summary>
     protected override void LateUpdate()
     {
+        if (introductionShowing && waitingForContinue && MainMenu.IsShown(continueText) && Input.GetKeyDown(KeyCode.Escape)) ContinueTutorial();
         if (!GameOptions.Current.dev) return;
         if (Input.GetKeyDown(KeyCode.P)) PauseTutorial();
         if (Input.GetKeyDown(KeyCode.O)) ResumeTutorial();

@@ -6,10 +6,15 @@ namespace Quillorb.Game;
 /// Makes an interface element pressable: a press and release over it calls <see cref="onPress"/>, unless it
 /// is not <see cref="interactable"/>. The element's own image is what the pointer hits.
 /// </summary>
-public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
+public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IKeyboardControl
 {
     public Action onPress;
     public bool interactable = true;
+    /// <summary>A control of the board (submit, clear, reroll): it takes no press while an overlay covers the board.</summary>
+    public bool boardControl;
+
+    bool Pressable => interactable && !(boardControl && BoardInput.Blocked);
+    public bool TakesFocus => Pressable;
     /// <summary>Scale while held down, a small give under the finger.</summary>
     public float pressedScale = 0.94f;
 
@@ -17,7 +22,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!interactable) return;
+        if (!Pressable) return;
         held = true;
         Transform.localScale = new System.Numerics.Vector3(pressedScale, pressedScale, 1);
     }
@@ -27,7 +32,7 @@ public sealed class PressArea : Component, IPointerClickHandler, IPointerDownHan
     public void OnPointerClick(PointerEventData e)
     {
         Release();
-        if (interactable) onPress?.Invoke();
+        if (Pressable) onPress?.Invoke();
     }
 
     protected override void OnDisable() => Release();

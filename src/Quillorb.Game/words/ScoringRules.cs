@@ -64,13 +64,18 @@ public static class ScoringRules
     /// The points of an accepted word, in the fixed order: length, letters, double-word, shift tiles, restless
     /// tiles, ring jumps. Each step's developer line is handed to <paramref name="log"/> (may be null).
     /// </summary>
-    public static int WordPoints(string word, IReadOnlyList<LetterData> letters, int baseLetterCountPoints, int ringJumps, Action<string> log = null)
+    public static int WordPoints(string word, IReadOnlyList<LetterData> letters, int baseLetterCountPoints, int ringJumps, Action<string> log = null) =>
+        WordPoints(word, letters, baseLetterCountPoints, ringJumps, log, out _);
+
+    /// <summary>The points of an accepted word, as above, with how they came (the numbers of the developer lines).</summary>
+    public static int WordPoints(string word, IReadOnlyList<LetterData> letters, int baseLetterCountPoints, int ringJumps, Action<string> log, out ScoreBreakdown how)
     {
         int length = letters.Count;
         int pts = length * baseLetterCountPoints;
         log?.Invoke("[" + word + "] Word Length: " + length + ". Base points: " + pts + " (Word Length x " + baseLetterCountPoints
             + "). Now adding: " + pts + " points to current score.");
 
+        int lengthPoints = pts;
         int doubleWords = 0, shifts = 0;
         foreach (var l in letters)
         {
@@ -97,6 +102,7 @@ public static class ScoringRules
             }
         }
 
+        int beforeWord = pts;
         if (doubleWords > 0)
         {
             log?.Invoke("Double word score tile used. Doubling the score from " + pts + " to " + 2 * pts);
@@ -107,16 +113,21 @@ public static class ScoringRules
         log?.Invoke("Current Score: " + pts + "; Tile Shift Bouns Points: " + shiftBonus + ". Now adding " + (pts + shiftBonus) + " points.");
         pts += shiftBonus;
 
+        int restless = 0;
         foreach (var l in letters)
         {
             if (!l.isRestlessTile) continue;
-            pts += RestlessBonus(l.restlessTimer);
+            int bonus = RestlessBonus(l.restlessTimer);
+            restless += bonus;
+            pts += bonus;
             log?.Invoke(l.restlessTimer.ToString(Inv) + " seconds left. Adding " + pts + " points.");
         }
 
         int m = ringJumps;
         int ringBonus = pts * m / 10 * m;
         log?.Invoke(string.Format(Inv, "Multiring bonus. Ring Jumps: {0}. Bonus Points: {1}. Score is now {2}", m, ringBonus, pts + ringBonus));
+        how = new ScoreBreakdown(length, lengthPoints, beforeWord - lengthPoints, doubleWords > 0 ? doubleWords * 2 : 1,
+            shiftBonus, restless, m, ringBonus, pts + ringBonus);
         return pts + ringBonus;
     }
 

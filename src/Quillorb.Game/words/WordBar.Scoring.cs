@@ -8,6 +8,10 @@ public sealed partial class WordBar
     /// <summary>Speed of the score's slide down after a deduction (the whole way takes 1 / 0.75 s).</summary>
     public const float ScoreMoveSpeed = 0.75f;
 
+    /// <summary>How the last scored word's points came (read by the score pop-up when the points are announced).</summary>
+    public ScoreBreakdown LastScore => lastScore;
+    ScoreBreakdown lastScore;
+
     Coroutine scoreMove;
     bool scoreMoving;
     int scoreMoveTarget;
@@ -27,7 +31,7 @@ public sealed partial class WordBar
     {
         Say("SCORE CALCULATION");
         int jumps = ScoringRules.RingJumps(selectedTiles);
-        int pts = ScoringRules.WordPoints(stringToCheck, SelectedLetters(), baseLetterCountPoints, jumps, line => Say(line));
+        int pts = ScoringRules.WordPoints(stringToCheck, SelectedLetters(), baseLetterCountPoints, jumps, line => Say(line), out lastScore);
         Say("Adding " + pts + " to score. Current score: " + (score + pts));
         AddToScore(pts);
         OnPointsScored?.Invoke(pts, selectedTiles.Count, selectedTiles);

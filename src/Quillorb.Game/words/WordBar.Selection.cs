@@ -24,6 +24,9 @@ public sealed partial class WordBar
     /// <summary>A tile joined the word: append it.</summary>
     void OnTileSelect(Tile t)
     {
+        // a changed word is a new try: the last refusal's reason and flash go
+        HideReason();
+        EndFlash();
         if (backgroundImage != null && !backgroundImage.enabled)
         {
             SetShown(backgroundImage, true);
@@ -63,6 +66,8 @@ public sealed partial class WordBar
     void OnTileDeselect(Tile t)
     {
         if (clearingWord || t.positionInWordBar != wordLength || wordLength == 0) return;
+        HideReason();
+        EndFlash();
 
         wordLength -= 1;
         lastTile?.StopOscillateColor();

@@ -8,20 +8,31 @@ public sealed partial class WordBar
     public const float LetterClearDelay = 0.075f;
 
     /// <summary>
-    /// Checks the word: fewer than 3 letters does nothing; a word not in the list gets the rejection sound and
-    /// shake and stays; a word in the list is announced, scored and cleared.
+    /// Checks the word: an empty bar does nothing; a word of fewer than 3 letters or one not in the list is
+    /// turned down with its cues (shake, warning flash, the reason, the error sound) and stays; a word in the
+    /// list is announced, scored and cleared.
     /// </summary>
     public void SubmitWord()
     {
-        if (clearingWord || wordLength < 3) return;
-        string lower = stringToCheck.ToLowerInvariant();
-        // while the tutorial asks for one word, another real word is turned away like a word not in the list
-        if (wordList == null || !wordList.Contains(lower) || !TutorialManager.AllowsWord(lower))
+        if (clearingWord || wordLength == 0) return;
+        if (wordLength < 3)
         {
-            PlayBadSubmission();
-            ShakeWord();
+            RefuseWord(Refusal.TooShort, TooShortReason);
             return;
         }
+        string lower = stringToCheck.ToLowerInvariant();
+        if (wordList == null || !wordList.Contains(lower))
+        {
+            RefuseWord(Refusal.NotAWord, NotInListReason);
+            return;
+        }
+        // while the tutorial asks for one word, another real word is turned away like a word not in the list
+        if (!TutorialManager.AllowsWord(lower))
+        {
+            RefuseWord(Refusal.NotAWord, NotAskedReason);
+            return;
+        }
+        HideReason();
 
         OnPreSuccess?.Invoke(selectedTiles);
         submittedWordList.Add(stringToCheck);
@@ -109,6 +120,8 @@ public sealed partial class WordBar
     public void ClearWordBar(bool b)
     {
         if (b) PlayWordBarClear();
+        HideReason();
+        EndFlash();
         clearCount++;
         wordLength = 0;
         SetWordText("");

@@ -220,7 +220,7 @@ static class BenchCases
         using (store.DeferWrites())
         {
             foreach (var key in SettingsKeys.TutorialKeys) store.Set(key, 0);
-            store.Set(SettingsKeys.TodaysRing, UtcClock.RunDay() - 1);
+            store.Set(SettingsKeys.TodaysRing, UtcClock.Today() - 1);
         }
         foreach (var mode in RecordNames.SavedModes) DataSaver.SaveData(ShippedRecords.NewGameSaveData(mode), RecordNames.ForMode(mode));
         var stats = ShippedRecords.NewStatistics();

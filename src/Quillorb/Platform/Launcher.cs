@@ -57,6 +57,7 @@ static class Launcher
             Log.AddSink(new ConsoleLogSink());
             if (file != null) Log.AddSink(file);
             if (folderLock != null) runLog = OpenRunLog();
+            if (unwritableFolder != null) Log.Warning("Progress cannot be saved: " + unwritableFolder);
             if (folderLock != null)
             {
                 // nothing else writes here while we hold the lock, so these are from a run that was cut off
@@ -163,27 +164,44 @@ static class Launcher
     }
 
     /// <summary>
-    /// Makes the data folder the current one and holds its lock for the run; answers 0, or the exit
-    /// code after telling why the folder cannot be used (another copy of the game has it, or it
-    /// cannot be made or written).
+    /// Makes the data folder the current one and holds its lock for the run; answers 0, or the exit code after telling
+    /// why the folder cannot be used. A folder given with --data-dir that cannot be made or written stops the game with
+    /// one line; the default folder that cannot be written lets the game run, and the game says in its window that
+    /// progress cannot be saved (and where). With no default folder to be had at all (no home folder) it stops.
     /// </summary>
     static int HoldDataFolder(string dataDir, out DataFolderLock held)
     {
         held = null;
-        int badFolder = dataDir != null ? LaunchChecks.BadOption : CannotRun;
+        bool given = dataDir != null;
+        int badFolder = given ? LaunchChecks.BadOption : CannotRun;
+        var where = given ? "--data-dir: " : "the data folder: ";
         var problem = LaunchChecks.DataFolderProblem(dataDir, out var folder);
-        if (problem != null) return Fail(problem, badFolder);
+        if (problem != null && (given || folder == null)) return Fail(problem, badFolder);
+        problem ??= LaunchChecks.WriteProblem(folder, given ? "--data-dir: " : "");
+        if (problem != null && given) return Fail(problem, LaunchChecks.BadOption);
         held = DataFolderLock.TryTake(folder, out var inUse, out var lockProblem);
         if (inUse) return Fail("the game is already running with the data folder " + folder, AlreadyRunning);
-        if (held == null)
-            return Fail((dataDir != null ? "--data-dir: cannot write in " : "cannot write in the data folder ") + folder + ": " + lockProblem, badFolder);
         DataFolder.Current = folder;
+        if (problem != null)
+        {
+            // nothing can be kept here: play on without the lock, and tell the player before play
+            DataFolderState.WriteProblem = problem;
+            unwritableFolder = problem;
+            return 0;
+        }
+        if (held == null)
+            return Fail(where + (lockProblem != null && lockProblem.StartsWith("the lock file", StringComparison.Ordinal)
+                ? lockProblem
+                : "cannot write the lock file in " + folder + ": " + lockProblem), badFolder);
         return 0;
     }
 
+    /// <summary>The default folder's write problem, logged once the log is set up.</summary>
+    static string unwritableFolder;
+
     static int Fail(string message, int code)
     {
-        Console.Error.WriteLine("Quillorb: " + message);
+        Console.Error.WriteLine(Printable.Line("Quillorb: " + message));
         return code;
     }
 }

@@ -128,7 +128,23 @@ public class InputScriptTests
         Assert.Single(pressed);
     }
 
+    [Fact]
+    public void A_key_with_a_modifier_is_held_round_the_key_as_a_hand_would()
+    {
+        using var host = new HeadlessHost();
+        new World();
+        var frames = new List<string>();
+        var probe = World.Current.Create("p").AddComponent<Scene.Probe>();
+        probe.onUpdate = _ => frames.Add((Input.GetKey(KeyCode.LeftShift) ? "S" : "-") + (Input.GetKey(KeyCode.Tab) ? "T" : "-"));
+        Play(host, "key Shift+Tab");
+        host.Step(2);
+        Assert.Equal(new[] { "S-", "ST", "S-" }, frames.Where(f => f != "--"));
+        Assert.Equal("--", frames[^1]);
+    }
+
     [Theory]
+    [InlineData("key Shift+")]
+    [InlineData("key Shift+NoSuchKey")]
     [InlineData("tap 10")]
     [InlineData("tap ten 20")]
     [InlineData("tap 1 2 3")]
@@ -175,6 +191,22 @@ public class InputScriptTests
         Assert.StartsWith("input script line 2: \"" + shown + "\": ", ex.Message);
         Assert.DoesNotContain(ex.Message, c => char.IsControl(c) || c == '\u202e');
         Assert.True(ex.Message.Length < 300, ex.Message.Length + " characters");
+    }
+
+    [Theory]
+    [InlineData("screenshot shot\u0000.png")]
+    [InlineData("screenshot a\u0007b.png")]
+    [InlineData("tap-tile 3\u0000")]
+    [InlineData("quit\u007f")]
+    [InlineData("wait\u00001")]
+    public void A_control_character_anywhere_in_a_line_is_an_error_even_where_the_action_would_read(string bad)
+    {
+        var ex = Assert.Throws<FormatException>(() => InputScript.Parse("wait 1\n" + bad + "\nquit\n"));
+        Assert.StartsWith("input script line 2: ", ex.Message);
+        Assert.Contains("a control character", ex.Message);
+        Assert.DoesNotContain(ex.Message, c => char.IsControl(c));
+        // a tab is only a space between the words
+        Assert.Single(InputScript.Parse("wait\t1\n").Steps);
     }
 
     [Fact]

@@ -32,15 +32,21 @@ public class AtomicFileTests
     }
 
     [Fact]
-    public void Failed_replace_throws_and_cleans_up_its_temporary_file()
+    public void A_folder_in_the_files_place_is_set_aside_whole_and_the_write_goes_through()
     {
         using var t = new TestDataFolder();
+        using var log = new CapturedLog();
         var target = t.File("taken");
         Directory.CreateDirectory(target);
         File.WriteAllText(Path.Combine(target, "inside.txt"), "keep");
-        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(target, "new"));
-        Assert.Empty(Directory.GetFiles(t.Path));
-        Assert.Equal("keep", File.ReadAllText(Path.Combine(target, "inside.txt")));
+        AtomicFile.WriteAllText(target, "new");
+        Assert.Equal("new", File.ReadAllText(target));
+        var kept = Assert.Single(Directory.GetDirectories(t.Path));
+        Assert.StartsWith(target + AtomicFile.BadMark, kept);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(kept, "inside.txt")));
+        Assert.Contains(log.Warnings, w => w.Contains("was a folder, not a file") && w.Contains(kept));
+        // no temporary file is left behind
+        Assert.Equal(new[] { target }, Directory.GetFiles(t.Path));
     }
 
     [Fact]

@@ -45,4 +45,23 @@ public class DataFolderLockTests
         Assert.False(inUse);
         Assert.NotNull(problem);
     }
+
+    [Fact]
+    public void A_lock_file_with_something_else_in_it_is_used_but_not_cut_short()
+    {
+        using var t = new TestDataFolder();
+        var path = t.File(DataFolderLock.FileName);
+        File.WriteAllText(path, "not a process id, and more than one would write\n");
+        using (var held = DataFolderLock.TryTake(t.Path, out var inUse, out var problem))
+        {
+            Assert.NotNull(held);
+            Assert.Null(DataFolderLock.TryTake(t.Path, out inUse, out _));
+            Assert.True(inUse);
+        }
+        Assert.Equal("not a process id, and more than one would write\n", File.ReadAllText(path));
+        // an earlier run's id is replaced by this one's
+        File.WriteAllText(path, "99999999\n");
+        DataFolderLock.TryTake(t.Path, out _, out _)!.Dispose();
+        Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(path));
+    }
 }

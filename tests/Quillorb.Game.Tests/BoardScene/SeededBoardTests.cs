@@ -65,16 +65,19 @@ public class SeededBoardTests
     }
 
     [Fact]
-    public void A_run_that_goes_past_midnight_keeps_the_Today_s_Ring_it_started_with()
+    public void A_Today_s_Ring_started_after_midnight_in_the_same_run_is_the_new_day_s()
     {
         var evening = new DateTime(2026, 12, 22, 23, 59, 0, DateTimeKind.Utc);
         var now = evening;
         using var game = new BoardGame();
         UtcClock.Now = () => now;
-        Assert.Equal(UtcClock.DayNumber(evening), UtcClock.RunDay());
-        now = evening.AddMinutes(2);
         game.Play(GameMode.TodaysRing, RingCount.Two, null);
         Assert.Equal(UtcClock.DayNumber(evening), game.Seeds.GameSeed);
-        Assert.Equal(UtcClock.DayNumber(evening), UtcClock.RunDay());
+        var first = game.Letters();
+        now = evening.AddMinutes(2);
+        game.Play(GameMode.TodaysRing, RingCount.Two, null);
+        Assert.Equal(UtcClock.DayNumber(evening) + 1, game.Seeds.GameSeed);
+        Assert.Equal(Expected(RingCount.Two, UtcClock.DayNumber(evening) + 1), game.Letters());
+        Assert.NotEqual(first, game.Letters());
     }
 }

@@ -81,7 +81,7 @@ public class CalendarBadgeTests
     }
 
     [Fact]
-    public void The_day_is_the_one_of_the_boards_seed_and_is_taken_once_not_again_at_midnight()
+    public void The_day_is_the_one_of_the_board_being_played_across_midnight()
     {
         WithClock(Utc(2026, 1, 31, 23, 59, 58), setClock =>
         {
@@ -91,13 +91,20 @@ public class CalendarBadgeTests
             Assert.Equal(UIManager.DayOfMonth(seeds.manualGameSeed).ToString(), s.Badge.date.text);
             Assert.Equal("31", s.Badge.date.text);
 
-            // past midnight a new board is dealt for the new day, but the badge keeps the day it read at start
+            // the game under way goes on past midnight on its own board, and the badge keeps its day
             setClock(Utc(2026, 2, 1, 0, 0, 3));
+            OptionsMenu.RaiseShowOptions();
+            OptionsMenu.RaiseHideOptions();
+            Assert.True(s.Badge.CalendarShown);
+            Assert.Equal("31", s.Badge.date.text);
+
+            // a new game after midnight is the new day's ring, and the badge follows
             OptionsMenu.RaiseRestartPressed();
             s.Host.Step(0.5f);
             s.Game.WaitForBoard();
             Assert.True(s.Badge.CalendarShown);
-            Assert.Equal("31", s.Badge.date.text);
+            Assert.Equal(UtcClock.DayNumber(Utc(2026, 2, 1, 0, 0, 3)), seeds.gameSeed);
+            Assert.Equal("1", s.Badge.date.text);
         });
     }
 

@@ -43,7 +43,7 @@ public class GameOverShareTests
 
             int logged = game.Host.LogLines.Count();
             game.Host.Tap(menu.copyResultText.rectTransform.screenRect.center);
-            var day = UtcClock.DateOfDay(UtcClock.RunDay());
+            var day = UtcClock.DateOfDay(UtcClock.Today());
             string expected = ResultShare.Line(day, RingCount.Two, game.Bar.score, 1, own.Value.word);
             Assert.Equal(expected, clipboard.Text);
             Assert.Contains(expected, game.Host.LogLines.Skip(logged));

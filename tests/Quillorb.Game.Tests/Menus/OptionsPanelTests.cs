@@ -146,7 +146,7 @@ public class OptionsPanelTests
             using var s = new OptionsScene(mode).InGame();
             var m = s.Menu;
             s.TapButton();
-            Assert.Equal("get 2 rerolls (watch ad)", m.getRerollsText.text);
+            Assert.Equal("get 2 bonus rerolls", m.getRerollsText.text);
             Assert.Equal(0.5f, m.getRerollsText.color.a);
             s.Tap(m.getRerollsText);
             Assert.Equal(0, client.shown);

@@ -14,6 +14,8 @@ public class EndOfGameTests
         record.ringCount = size;
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
+        // a Today's Ring game is seeded with its day
+        if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
         save.GameOverFinished();
     }
 

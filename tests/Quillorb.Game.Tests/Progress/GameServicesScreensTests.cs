@@ -27,7 +27,7 @@ public class GameServicesScreensTests
     }
 
     [Fact]
-    public void The_achievements_screen_lists_all_28_with_their_state_and_closes_with_its_control()
+    public void The_achievements_screen_lists_the_25_play_can_earn_with_their_state_and_closes_with_its_control()
     {
         using var folder = new TestDataFolder();
         using var game = new ProgressScene(folder.Path).Play(GameMode.Endless, RingCount.One, 5);
@@ -38,16 +38,17 @@ public class GameServicesScreensTests
         GameServices.Active.ShowAchievementsUI();
         game.host.Step(2);
         Assert.True(panel.IsOpen);
-        Assert.Equal("1 of 28 unlocked", panel.subtitle.text);
+        Assert.Equal("1 of 25 unlocked", panel.subtitle.text);
         Assert.True(panel.PageCount > 1);
         var middle = game.host.ToScreen(Vector3.Zero);
         Assert.True(UiLayout.HitTest(middle) != null, "the open screen must keep taps off the board");
 
         var rows = AllPages(game, panel);
-        Assert.Equal(28, rows.Count);
+        Assert.Equal(25, rows.Count);
+        Assert.DoesNotContain(rows, r => r.StartsWith("Reserved"));
         var first = game.Achievements.GetAchievement(AchievementNames.FirstWord);
         Assert.Contains(first.name + " | " + first.description + " |  | done", rows);
-        Assert.Equal(27, rows.Count(r => r.EndsWith("| open")));
+        Assert.Equal(24, rows.Count(r => r.EndsWith("| open")));
 
         game.host.Tap(CentreOf(panel.close));
         Assert.False(panel.IsOpen);

@@ -129,16 +129,17 @@ public class RecordFilesTests
     }
 
     [Theory]
-    [InlineData("café au lait", "caf? au lait")]
-    [InlineData("a\U0001F600b", "a?b")]
-    [InlineData("quote \" and \\ and\nline", "quote \" and \\ and\nline")]
-    public void Texts_are_stored_as_7_bit_ascii(string word, string stored)
+    [InlineData("café au lait", "café au lait", "caf\\u00e9 au lait")]
+    [InlineData("a\U0001F600b\u007f", "a\U0001F600b\u007f", "a\\ud83d\\ude00b\\u007f")]
+    [InlineData("quote \" and \\ and\nline", "quote \" and \\ and\nline", "quote \\\" and \\\\ and\\nline")]
+    public void Texts_are_stored_as_7_bit_ascii_and_read_back_intact(string word, string stored, string inFile)
     {
         using var data = new TestDataFolder();
         var save = ShippedRecords.NewGameSaveData(GameMode.Endless);
         save.submittedWordList.Add(word);
         DataSaver.SaveData(save, "words");
         Assert.All(File.ReadAllBytes(data.Record("words")), b => Assert.True(b < 128));
+        Assert.Contains("\"" + inFile + "\"", File.ReadAllText(data.Record("words")));
 
         var back = DataSaver.LoadData("words", new GameSaveData());
         Assert.Equal(stored, back.submittedWordList.Single());
@@ -159,7 +160,7 @@ public class RecordFilesTests
     }
 
     [Fact]
-    public void Delete_answers_whether_a_file_went_and_shows_the_path_with_backslashes()
+    public void Delete_answers_whether_a_file_went_and_shows_the_path_as_the_system_writes_it()
     {
         using var data = new TestDataFolder();
         using var log = new CapturedLog();
@@ -170,9 +171,10 @@ public class RecordFilesTests
         Assert.False(DataSaver.DeleteData("none"));
         Assert.True(DataSaver.DeleteData("stats"));
         Assert.False(File.Exists(data.Record("stats")));
-        var expected = "Data deleted from: " + data.Record("stats").Replace('/', '\\');
+        var expected = "Data deleted from: " + data.Record("stats");
         Assert.Equal(new[] { "File does not exist", expected }, log.Infos);
-        Assert.DoesNotContain('/', log.Infos[1]);
+        Assert.Contains(Path.DirectorySeparatorChar, log.Infos[1]);
+        Assert.DoesNotContain(Path.DirectorySeparatorChar == '/' ? '\\' : '/', log.Infos[1]);
     }
 
     [Fact]
@@ -196,7 +198,7 @@ public class RecordFilesTests
         using var log = new CapturedLog();
         DataSaver.SaveData(new GeneralStatisticsData(), "stats");
         Assert.Equal(2, log.Warnings.Count);
-        Assert.Equal("Failed To PlayerInfo Data to: " + data.Record("stats").Replace('/', '\\'), log.Warnings[0]);
+        Assert.Equal("Failed To PlayerInfo Data to: " + data.Record("stats"), log.Warnings[0]);
         Assert.StartsWith("Error: ", log.Warnings[1]);
     }
 

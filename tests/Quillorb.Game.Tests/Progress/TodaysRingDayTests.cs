@@ -32,6 +32,11 @@ public sealed class TodaysRingDayTests : IDisposable
         { "unreadable, no game, file written before", null, Game(false, 0), Today - 3, true, true },
         { "unreadable, no game, no file", null, Game(false, 0), null, true, true },
         { "unreadable, a finished game's seed left behind", null, Game(false, Today), Today - 1, true, true },
+        // the clock set back a day (or a trip west on a machine kept to local time)
+        { "tomorrow stored, tomorrow's game", Today + 1, Game(true, Today + 1), Today + 1, false, true },
+        { "tomorrow stored, no game", Today + 1, Game(false, 0), Today + 1, true, true },
+        { "tomorrow stored, an older game", Today + 1, Game(true, Today - 2), Today + 1, true, true },
+        { "unreadable, tomorrow's game", null, Game(true, Today + 1), Today + 1, false, false },
     };
 
     [Theory]
@@ -133,6 +138,107 @@ public sealed class TodaysRingDayTests : IDisposable
             Assert.Equal(Day, SettingsStore.Shared.Get(SettingsKeys.TodaysRing));
             Assert.Equal(completedAfter, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
         }
+    }
+
+    /// <summary>Finishes the Today's Ring game of <paramref name="day"/> as the game-over screen would.</summary>
+    static void FinishOn(SaveManagerRig rig, int day, int score)
+    {
+        var record = rig.Save.todaysRingSaveData;
+        rig.Save.currentSaveData = record;
+        if (!record.gameInProgress)
+        {
+            record.gameInProgress = true;
+            record.gameSeed = day;
+            record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(record.ringCount)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
+        }
+        Assert.Equal(day, record.gameSeed);
+        record.score = score;
+        rig.Save.GameOverFinished();
+    }
+
+    [Fact]
+    public void A_clock_set_back_keeps_the_later_days_game_and_no_day_is_counted_twice()
+    {
+        using var folder = new TestDataFolder();
+        var dayAfter = Now.AddDays(1);
+        int submissions;
+        // on D+1: D+1's ring finished, and another game of D+1 left under way
+        using (var rig = new SaveManagerRig(folder.Path, now: dayAfter))
+        {
+            FinishOn(rig, Day + 1, 50);
+            var record = rig.Save.todaysRingSaveData;
+            record.gameInProgress = true;
+            record.gameSeed = Day + 1;
+            record.score = 77;
+            record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(record.ringCount)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
+            DataSaver.SaveData(record, RecordNames.TodaysRing);
+            Assert.Equal(1, rig.Save.statsData.todaysRingSubmissions);
+        }
+        SettingsStore.ReleaseShared();
+
+        // the clock goes back to D: the game of D+1 is not an old day's, it stays
+        using (var rig = new SaveManagerRig(folder.Path, now: Now))
+        {
+            var record = rig.Save.todaysRingSaveData;
+            Assert.True(record.gameInProgress);
+            Assert.Equal((Day + 1, 77), (record.gameSeed, record.score));
+            Assert.Equal(0, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+            // finishing it counts nothing more: its day, D+1, is counted already
+            FinishOn(rig, Day + 1, 80);
+            Assert.Equal(1, rig.Save.statsData.todaysRingSubmissions);
+            // D's own ring counts once, as that day's
+            FinishOn(rig, Day, 60);
+            FinishOn(rig, Day, 61);
+            Assert.Equal(2, rig.Save.statsData.todaysRingSubmissions);
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+        }
+        SettingsStore.ReleaseShared();
+
+        // forward to D+1 again: its ring was counted, and stays counted
+        using (var rig = new SaveManagerRig(folder.Path, now: dayAfter))
+        {
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+            FinishOn(rig, Day + 1, 90);
+            submissions = rig.Save.statsData.todaysRingSubmissions;
+        }
+        Assert.Equal(2, submissions);
+        var onDisk = new GeneralStatisticsData();
+        DataSaver.LoadData(RecordNames.Statistics, onDisk);
+        Assert.Equal((2, 5), (onDisk.todaysRingSubmissions, onDisk.totalGamesPlayed));
+    }
+
+    [Fact]
+    public void The_flag_of_an_earlier_version_becomes_its_day_and_is_not_counted_again()
+    {
+        using var folder = new TestDataFolder();
+        using (new SaveManagerRig(folder.Path, now: Now))
+        {
+            // what an earlier version left: only the flag of the stored day
+            var store = SettingsStore.Shared;
+            store.Delete(SettingsKeys.TodaysRingDays);
+            store.Set(SettingsKeys.CompletedTodaysRing, 1);
+        }
+        SettingsStore.ReleaseShared();
+        using (new SaveManagerRig(folder.Path, now: Now.AddDays(1))) { }
+        SettingsStore.ReleaseShared();
+        using (var rig = new SaveManagerRig(folder.Path, now: Now))
+        {
+            Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+            FinishOn(rig, Day, 10);
+            Assert.Equal(0, rig.Save.statsData.todaysRingSubmissions);
+        }
+    }
+
+    [Fact]
+    public void Only_the_last_days_are_remembered_in_order()
+    {
+        using var folder = new TestDataFolder();
+        var store = SettingsStore.Shared;
+        for (int d = 0; d < TodaysRingDay.DaysKept + 5; d++) Assert.True(TodaysRingDay.TryCount(store, 1000 + d));
+        Assert.False(TodaysRingDay.TryCount(store, 1000 + TodaysRingDay.DaysKept + 4));
+        Assert.False(TodaysRingDay.IsCounted(store, 1000));
+        Assert.True(TodaysRingDay.IsCounted(store, 1005));
+        Assert.True(store.Get(SettingsKeys.TodaysRingDays).Split(',').Length == TodaysRingDay.DaysKept);
     }
 
     /// <summary>Replaces (or removes, for null) the sealed value of "todaysring" in the settings file.</summary>

@@ -26,7 +26,7 @@ public class UnreadableRecordTests
             using var rig = new SaveManagerRig(folder.Path);
         }
 
-        Assert.Contains("Failed To Load Data from: " + folder.Record(name).Replace('/', '\\'), log.Warnings);
+        Assert.Contains("Failed To Load Data from: " + folder.Record(name), log.Warnings);
         var kept = Directory.GetFiles(folder.Records, name + ".txt.bad-*");
         Assert.Single(kept);
         Assert.Equal(content, File.ReadAllText(kept[0]));

@@ -92,6 +92,12 @@ public class RerollAdvertTests
             s.Ads.ShowRewardVideo();
             s.Host.Step(1);
             Assert.True(EventSystem.IsPointerOverGameObject());
+            // no advert: a tip about play, one after another on later cards
+            var overlay = s.game.World.Find("Advert Overlay");
+            var texts = overlay.GetComponentsInChildren<UiLabel>(includeInactive: true).Select(l => l.text).ToList();
+            Assert.Contains("tip", texts);
+            Assert.Contains(AdManager.PlayTips[0], texts);
+            Assert.Equal(AdManager.PlayTips[1], s.Ads.NextTip());
             Assert.False(Adverts.Client.IsReady("rewardedVideo"));
             s.Host.Step(2.8f);
             Assert.Equal(0, tool.rerollsLeft);

@@ -29,7 +29,7 @@ public class RerollToolTests
     }
 
     [Fact]
-    public void The_first_press_arms_a_press_while_sliding_does_nothing_and_the_confirming_press_rerolls()
+    public void The_first_press_arms_and_the_confirming_press_rerolls_once()
     {
         using var folder = new TestDataFolder();
         using var s = new RerollScene(folder.Path, GameMode.Endless);
@@ -40,10 +40,7 @@ public class RerollToolTests
         Assert.True(tool.rerollConfirm);
         Assert.False(tool.rerollingEnabled);
         Assert.False(tool.rerollRefreshImage.enabled);
-        s.Host.Step(0.2f);
-        s.Press();
         Assert.Equal(0, s.rerollsRaised);
-        Assert.Equal(3, tool.rerollsLeft);
 
         s.Host.StepUntil(() => tool.rerollingEnabled, 120, "the panel in place");
         Assert.Equal(tool.visiblePosition, tool.parentTransform.Transform.localPosition);
@@ -66,6 +63,58 @@ public class RerollToolTests
         Assert.Equal(tool.hiddenPosition, tool.parentTransform.Transform.localPosition);
         Assert.NotEqual(before, s.game.Board.allTiles.Select(t => t.letterData).ToList());
         Assert.Equal(2, s.game.Save.currentSaveData.rerollsLeft);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]  // the panel has barely begun to slide in
+    [InlineData(0.3f)]
+    [InlineData(0.6f)]  // nearly in place
+    public void A_second_press_counts_from_the_first_even_while_the_panel_slides_in(float after)
+    {
+        using var folder = new TestDataFolder();
+        using var s = new RerollScene(folder.Path, GameMode.Endless);
+        var tool = s.Tool;
+        s.Press();
+        s.Host.Step(after);
+        Assert.False(tool.rerollingEnabled);
+        s.Press();
+        Assert.Equal(1, s.rerollsRaised);
+        Assert.Equal(2, tool.rerollsLeft);
+        s.Press();
+        Assert.Equal(1, s.rerollsRaised);
+        s.Host.StepUntil(() => tool.rerollingEnabled && !tool.isResetting, 1200, "the rerolled board");
+        s.game.Settle();
+        Assert.Equal(tool.hiddenPosition, tool.parentTransform.Transform.localPosition);
+        Assert.False(tool.rerollConfirm);
+    }
+
+    [Fact]
+    public void A_reroll_that_cannot_be_bought_says_what_it_needs_with_the_error_sound()
+    {
+        using var folder = new TestDataFolder();
+        using var s = new RerollScene(folder.Path, GameMode.Endless);
+        var tool = s.Tool;
+        tool.RerollsLeft = 0;
+        var refused = new List<Refusal>();
+        var sounds = new List<string>();
+        PlayCues.OnRefused += refused.Add;
+        Action<string, float, float> heard = (n, _, _) => sounds.Add(n);
+        GameAudio.Played += heard;
+        try
+        {
+            s.Arm();
+            s.Press();
+            Assert.Equal(0, s.rerollsRaised);
+            Assert.Equal("needs 1,000 points", tool.rerollText.text);
+            Assert.True(tool.rerollText.enabled);
+            Assert.Equal(new[] { Refusal.RerollNeedsPoints }, refused);
+            Assert.Contains(SoundNames.BadSubmission, sounds);
+        }
+        finally
+        {
+            PlayCues.OnRefused -= refused.Add;
+            GameAudio.Played -= heard;
+        }
     }
 
     [Fact]

@@ -105,17 +105,25 @@ public sealed class BasicTutorialTests
         Assert.Equal(TutorialTexts.StarKey, tm.tutorialTextTwo.text);
         s.Tap(s.Board.middleTile);
 
-        // shift tiles: c, l and the middle tile turn gold with four stars; turning c's ring runs c out
+        // shift tiles: c and l turn gold with four stars (never the middle tile, which never turns);
+        // each turn of c's ring takes one star, and turning it runs c out
         s.WaitFor(TutorialStep.TileShiftOne);
         Assert.Equal(TutorialTexts.ShiftTiles, tm.tutorialTextTwo.text);
-        foreach (var t in new[] { s.C, s.L, s.Board.middleTile })
+        foreach (var t in new[] { s.C, s.L })
         {
             Assert.True(t.letterData.isTileShiftTile);
             Assert.Equal(4, t.letterData.tileShiftTurnsRemaining);
             Assert.Equal(ColorManager.tileShiftColor, t.tileText.color);
             Assert.All(t.shiftStars, st => Assert.True(st.enabled));
         }
-        s.Script().First(x => x.step == TutorialStep.TileShiftOne).play();
+        Assert.False(s.Board.middleTile.letterData.isTileShiftTile);
+        int turns = 0;
+        using (var heard = new Quillorb.Game.Tests.Play.Ring1.Announcements())
+        {
+            s.Script().First(x => x.step == TutorialStep.TileShiftOne).play();
+            turns = heard.Steps.Count;
+        }
+        Assert.Equal(4, turns);
         s.WaitFor(TutorialStep.TileShiftTwo);
         Assert.Equal(TutorialTexts.ShiftUse, tm.tutorialTextTwo.text);
         s.Tap(s.Board.middleTile);

@@ -110,6 +110,9 @@ sealed partial class TutorialScene
         throw new InvalidOperationException("c, o, o and l never lined up");
     }
 
+    /// <summary>The tiles of "cool" in word order when they touch one after another now, else null.</summary>
+    public List<Tile> TurnUntilCoolFitsWithoutTurning() => CoolPath();
+
     List<Tile> CoolPath()
     {
         foreach (var (a, b) in new[] { (O1, O2), (O2, O1) })

@@ -87,7 +87,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(file, "x");
 
         Assert.Contains("is a file, not a folder", LaunchChecks.DataFolderProblem(file, out var folder));
-        Assert.Null(folder);
+        Assert.Equal(Path.GetFullPath(file), folder); // named, so the default folder can still be told of in the window
         Assert.Contains("cannot create the folder", LaunchChecks.DataFolderProblem(Path.Combine(file, "data"), out _));
         Assert.StartsWith("--data-dir: ", LaunchChecks.DataFolderProblem(file, out _));
         Assert.Null(LaunchChecks.DataFolderProblem(Path.Combine(dir, "new", "data"), out folder));

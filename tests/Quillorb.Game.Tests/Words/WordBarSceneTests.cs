@@ -64,7 +64,7 @@ public class WordBarSceneTests
     }
 
     [Fact]
-    public void A_rejected_word_stays_with_its_arrows_and_preview()
+    public void A_rejected_word_stays_with_its_arrows_shakes_flashes_and_says_why_and_its_preview_goes()
     {
         using var s = new WordBarScene(words: "zzzz\n");
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 3, Plain);
@@ -76,27 +76,41 @@ public class WordBarSceneTests
         var home = bar.wordBarText.Transform.localPosition;
 
         s.sounds.Clear();
-        s.PressSubmit();
+        var refused = new List<Refusal>();
+        PlayCues.OnRefused += refused.Add;
+        var before = bar.wordBarText.color;
+        try { s.PressSubmit(); }
+        finally { PlayCues.OnRefused -= refused.Add; }
         Assert.Equal(new[] { (SoundNames.BadSubmission, 1f, 1f) }, s.sounds);
-        s.host.Step(2);
-        Assert.NotEqual(home.X, bar.wordBarText.Transform.localPosition.X);   // shaking
+        Assert.Equal(new[] { Refusal.NotAWord }, refused);
+        Assert.Equal(ColorManager.restlessColor, bar.wordBarText.color);
+        Assert.Equal(WordBar.NotInListReason, bar.ShownReason);
+        float widest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            s.host.Step(1);
+            widest = MathF.Max(widest, MathF.Abs(bar.wordBarText.Transform.localPosition.X - home.X));
+        }
+        Assert.InRange(widest, 20f, 24.01f);   // about 12 pixels each way on this window
         s.host.Step(1f);
         Assert.Equal(home, bar.wordBarText.Transform.localPosition);
+        Assert.Equal(before, bar.wordBarText.color);
+        Assert.True(bar.pointsObjectHidden);
+        s.host.Step(1f);
+        Assert.Null(bar.ShownReason);
 
         Assert.Empty(s.events);
         Assert.Equal(0, bar.score);
         Assert.Equal(WordPathFinder.Letters(path), bar.stringToCheck);
         Assert.Equal(text, bar.wordBarText.text);
-        Assert.Equal(preview, bar.pointsToAddText.text);
         Assert.Equal(path, bar.selectedTiles);
         Assert.Equal(arrows, path.Select(t => t.activeTileArrow));
         Assert.True(arrows[0].enabled && arrows[1].enabled);
-        Assert.False(bar.pointsObjectHidden);
         Assert.True(bar.submitButton.IsEnabled);
     }
 
     [Fact]
-    public void Two_letters_cannot_be_submitted_and_the_control_is_half_transparent()
+    public void Two_letters_cannot_be_submitted_the_control_is_half_transparent_and_enter_says_too_short()
     {
         using var s = new WordBarScene();
         var path = WordPathFinder.AnyChain(s.Board.allTiles, 2);
@@ -109,8 +123,10 @@ public class WordBarSceneTests
 
         s.sounds.Clear();
         s.PressSubmit();
-        bar.SubmitWord();
         Assert.Empty(s.sounds);
+        bar.SubmitWord();
+        Assert.Equal(new[] { (SoundNames.BadSubmission, 1f, 1f) }, s.sounds);
+        Assert.Equal(WordBar.TooShortReason, bar.ShownReason);
         Assert.Empty(s.events);
         Assert.Equal(2, bar.wordLength);
     }

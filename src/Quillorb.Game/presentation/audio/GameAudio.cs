@@ -74,11 +74,12 @@ public static class GameAudio
 
     /// <summary>
     /// The sound system stays for the run (the device streams from it); this only puts both groups back at
-    /// full level and forgets the listeners.
+    /// full level, lifts the mute and forgets the listeners.
     /// </summary>
     public static void Reset()
     {
         Played = null;
+        if (Mixer != null) Mixer.muted = false;
         Mixer?.SetFloat(AudioMixer.MusicVolume, 0f);
         Mixer?.SetFloat(AudioMixer.SfxVolume, 0f);
     }

@@ -12,6 +12,9 @@ public static class SoundNames
     public const string RingClick = "ringMovementClickSound";
     public const string MenuTap = "tapClick";
     public const string MenuTurnClick = "turnClickForButtons";
+    public const string RingBump = "ringBump";
+    public const string Praise = "praiseRise";
+    public const string Toast = "toastChime";
 
     public const string TitleMusic = "titleMusic";
     public const string EndlessMusic = "endlessMusic";
@@ -21,7 +24,7 @@ public static class SoundNames
     public const string RestlessMusic = "restlessMusic";
 
     /// <summary>Every sound effect, in the order the bank builds them.</summary>
-    public static readonly string[] Effects = { TileTap, WordBarClear, GoodLetter, TileShift, BadSubmission, TileDrop, RingClick, MenuTap, MenuTurnClick };
+    public static readonly string[] Effects = { TileTap, WordBarClear, GoodLetter, TileShift, BadSubmission, TileDrop, RingClick, MenuTap, MenuTurnClick, RingBump, Praise, Toast };
 
     /// <summary>Every music track, title first.</summary>
     public static readonly string[] Music = { TitleMusic, EndlessMusic, TodaysRingMusic, RingLockMusic, TimedMusic, RestlessMusic };

@@ -6,7 +6,7 @@ namespace Quillorb.Game;
 /// The game's sound effects, synthesised from oscillators, envelopes, noise and filters.
 /// Every function is pure and deterministic: the same call always gives the same 44.1 kHz mono clip.
 /// </summary>
-public static class SoundSynth
+public static partial class SoundSynth
 {
     const float Sr = SynthKit.SampleRate;
 
@@ -188,7 +188,7 @@ public static class SoundSynth
         return Finish(SoundNames.MenuTurnClick, d, 0.55f);
     }
 
-    static AudioClip Finish(string name, float[] d, float peak)
+    internal static AudioClip Finish(string name, float[] d, float peak)
     {
         SynthKit.FadeEdges(d, 16, SynthKit.Frames(0.01f));
         SynthKit.Normalize(d, peak);

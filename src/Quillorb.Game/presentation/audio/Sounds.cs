@@ -68,4 +68,18 @@ public static class Sounds
     public static readonly Sound GameOverRestart = new(SoundNames.MenuTurnClick, 1.3f);
     public static readonly Sound GameOverToTitle = new(SoundNames.MenuTurnClick, 0.9f);
     public static readonly Sound CopyResult = new(SoundNames.MenuTurnClick, 1.1f);
+    /// <summary>The game-over screen's "new high score!", the praise run at its highest.</summary>
+    public static readonly Sound NewHighScore = new(SoundNames.Praise, 1.26f, 0.8f);
+
+    // refusals and rewards
+    /// <summary>A ring that cannot turn was pushed.</summary>
+    public static readonly Sound RingRefused = new(SoundNames.RingBump, 1f, 0.8f);
+    /// <summary>A control's action was refused (a reroll that cannot be bought).</summary>
+    public static readonly Sound ActionRefused = new(SoundNames.BadSubmission, 1f, 0.8f);
+    /// <summary>Praise of a long word, rising with its length: 6, 8 and 10 letters and more.</summary>
+    public static readonly Sound PraiseGreat = new(SoundNames.Praise, 1f, 0.8f);
+    public static readonly Sound PraiseSuperb = new(SoundNames.Praise, 1.12f, 0.8f);
+    public static readonly Sound PraiseMagnificent = new(SoundNames.Praise, 1.26f, 0.8f);
+    /// <summary>An achievement's toast slides in.</summary>
+    public static readonly Sound AchievementToast = new(SoundNames.Toast, 1f, 0.7f);
 }

@@ -33,6 +33,7 @@ public sealed partial class DebugTools : SPBehavior
     public AchievementManager achievementManager;
     public GameManager gameManager;
     public ControlsManager controlsManager;
+    public RingOutline ringOutline;
 
     static bool Dev => GameOptions.Current.dev;
 
@@ -51,6 +52,7 @@ public sealed partial class DebugTools : SPBehavior
         timerTool = FindTagged<TimerTool>(SceneTags.TimerTool);
         tutorialManager = FindTagged<TutorialManager>(SceneTags.TutorialManager);
         controlsManager = FindTagged<ControlsManager>(SceneTags.Controls);
+        ringOutline = FindTagged<RingOutline>(SceneTags.RingOutline);
         menuBackground = mainMenu?.menuBackground;
         statsData = gameSaveManager?.statsData;
         achievementData = gameSaveManager?.achievementData;
@@ -80,12 +82,13 @@ public sealed partial class DebugTools : SPBehavior
     }
 
     /// <summary>
-    /// Up and Down choose the ring next to the active one, wrapping; Left and Right turn the active ring one
-    /// step as a slow swipe would. Only during a game, and only while the board takes input.
+    /// Up and Down choose the ring next to the active one, wrapping, and outline it on the board; Left and
+    /// Right turn the active ring one step as a slow swipe would. Only during a game, and only while the
+    /// board takes input.
     /// </summary>
     void ReadRingKeys()
     {
-        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled) return;
+        if (GameManager.GameState != GameState.GAME_ACTIVE || ringManager == null || controlsManager == null || !controlsManager.controlsEnabled || BoardInput.Blocked) return;
         int n = ringManager.ringLists.Count;
         if (n == 0) return;
         bool down = Input.GetKeyDown(KeyCode.Down), up = Input.GetKeyDown(KeyCode.Up);
@@ -95,6 +98,9 @@ public sealed partial class DebugTools : SPBehavior
             if (ringManager.ActiveRingIndex >= 0) currentRing = ringManager.ActiveRingIndex;
             currentRing = down ? (currentRing - 1 + n) % n : (currentRing + 1) % n;
             ringManager.SelectRing(currentRing);
+            ringOutline?.Outline(currentRing);
+            // the tutorial's lesson on a tile's ring: choosing a ring by key shows it as holding a tile does
+            if (TutorialManager.tutorialActive && TutorialManager.currentStep == TutorialStep.HoldForRing) tutorialManager?.ContinueTutorial();
         }
         if (Input.GetKeyUp(KeyCode.Right)) controlsManager.TurnActiveRing(false);
         if (Input.GetKeyUp(KeyCode.Left)) controlsManager.TurnActiveRing(true);
