@@ -82,8 +82,10 @@ static class Launcher
             {
                 Engine.Services.Platform.Clipboard = new DesktopClipboard();
                 GameAudio.Init();
-                audio = new RaylibAudioOutput(GameAudio.Output);
             };
+            // the sound device opens once the first frame is up: opening it can take a good part of a
+            // second on some systems, and the loading screen's first frame makes no sound
+            host.AfterFirstFrame = () => audio = new RaylibAudioOutput(GameAudio.Output);
             host.EachFrame = dt => audio?.Pump();
             MainMenu.OnShowTitleScreenInfo += LogTitleReady;
             host.BeforeClose = () => audio?.Dispose();
