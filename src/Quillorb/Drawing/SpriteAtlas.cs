@@ -57,6 +57,8 @@ public sealed unsafe class SpriteAtlas : IDisposable
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         fixed (byte* p = WhitePatch) Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, 4, 4), p);
+        // the shapes drawn from here on take their white from the new texture
+        Raylib.SetShapesTexture(Texture, WhiteRect);
     }
 
     /// <summary>A texture of the layout's new size, with every packed sprite sent again to its place.</summary>
