@@ -103,11 +103,12 @@ public sealed unsafe class SceneRenderer
     void DrawSprite(Camera cam, SpriteRenderer s)
     {
         if (s.sprite == null || s.color.a <= 0) return;
-        var texture = atlas.TextureOf(s.sprite, out var src);
         s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
         var size = s.DrawSize * cam.PixelsPerUnit;
         float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
+        // too small to show (a marker shrunk to nothing): not even looked up in the atlas
         if (w < 0.5f || h < 0.5f) return;
+        var texture = atlas.TextureOf(s.sprite, out var src);
         var centre = ToWindow(cam, worldPos);
         var pivot = s.sprite.pivot;
         var origin = new Vector2(w * pivot.X, h * (1 - pivot.Y));
