@@ -16,6 +16,8 @@ public sealed class Options
     public string PlayMode;
     public int? Rings;
     public int? Seed;
+    /// <summary><c>--random-seed</c>: the seed of the game's other randomness (restless timers, effects), for runs that repeat exactly.</summary>
+    public int? RandomSeed;
     public int? Day;
     public DateTime? Date;
     public bool PrintBoard;
@@ -34,6 +36,7 @@ public sealed class Options
     /// <summary>--size was given: it wins over the size the window had last time.</summary>
     public bool SizeGiven;
     public bool Help;
+    public bool Version;
     /// <summary>--vision KIND: screenshots are written as someone with that colour-vision deficiency sees them.</summary>
     public VisionKind Vision = VisionKind.Normal;
 
@@ -60,6 +63,7 @@ Usage: Quillorb [options]
   --play MODE             skip the title: endless, todaysring, ringlock, timed or restless
   --rings N               board size 1..6 for --play and --print-board
   --seed S                seed of the board for --play or --print-board
+  --random-seed S         seed of everything else left to chance (restless timers, effects): a script replays exactly
   --print-board           print a board without a window (with --rings and --seed, --day or --date)
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
@@ -72,7 +76,8 @@ Usage: Quillorb [options]
   --bench raw             only a raw window drawing the board straight through the window library: its
                           first frame and peak memory, to set the game's beside
   --vision KIND           screenshots as seen with protanopia, deuteranopia or tritanopia (a check of the colours)
-  --write-icon FILE       write the game's icon as a PNG (for desktop launchers) and exit
+  --write-icon FILE       write the game's icon as .png, .ico or .icns (by the name's ending) and exit
+  --version               print the game's version
   --help                  this text";
 
     /// <summary>The window's smallest and largest side in pixels (the window cannot be made smaller by hand either).</summary>
@@ -116,6 +121,7 @@ Usage: Quillorb [options]
                     if (o.Rings < 1 || o.Rings > 6) throw new ArgumentException("--rings wants 1 to 6, not " + o.Rings);
                     break;
                 case "--seed": o.Seed = Int(Next(), a); break;
+                case "--random-seed": o.RandomSeed = Int(Next(), a); break;
                 case "--day": o.Day = Int(Next(), a); break;
                 case "--date":
                     var d = Next();
@@ -138,9 +144,10 @@ Usage: Quillorb [options]
                     if (!ColourVision.TryParse(v, out o.Vision) || o.Vision == VisionKind.Normal)
                         throw new ArgumentException("--vision wants protanopia, deuteranopia or tritanopia, not " + Quote(v));
                     break;
-                case "--write-icon": o.WriteIconFile = PngValue(Next(), a); break;
+                case "--write-icon": o.WriteIconFile = IconValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
                 case "--help": case "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
             }
         }
@@ -183,6 +190,22 @@ Usage: Quillorb [options]
         PathValue(s, opt, "a .png file");
         if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new ArgumentException(opt + " wants a .png file, not " + Quote(s));
         return s;
+    }
+
+    /// <summary>The name of an icon file to write: a PNG, a Windows .ico or a macOS .icns, by its ending.</summary>
+    static string IconValue(string s, string opt)
+    {
+        PathValue(s, opt, "a .png, .ico or .icns file");
+        if (IconFormat(s) == null) throw new ArgumentException(opt + " wants a .png, .ico or .icns file, not " + Quote(s));
+        return s;
+    }
+
+    /// <summary>"png", "ico" or "icns" for a file name of that ending (any case), otherwise null.</summary>
+    public static string IconFormat(string path)
+    {
+        foreach (var f in new[] { "png", "ico", "icns" })
+            if (path.EndsWith("." + f, StringComparison.OrdinalIgnoreCase)) return f;
+        return null;
     }
 
     /// <summary>A path given on the command line: not empty, and one the system can name at all.</summary>

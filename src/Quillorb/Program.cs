@@ -9,6 +9,7 @@ static class Program
 {
     static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         Options o;
         try { o = Options.Parse(args); }
         catch (ArgumentException ex)
@@ -17,6 +18,8 @@ static class Program
             return LaunchChecks.BadOption;
         }
         if (o.Help) { Console.WriteLine(Options.Usage); return 0; }
+        if (o.Version) { Console.WriteLine(GameVersion.NameAndVersion); return 0; }
+        if (o.RandomSeed.HasValue) GameRandom.Seed(o.RandomSeed.Value);
         return Launcher.Run(o);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillorb.Engine.Diagnostics;
 using Quillorb.Engine.Storage;
 using Quillorb.Game;
@@ -22,8 +21,11 @@ static class Launcher
         {
             var iconProblem = LaunchChecks.WritableFileProblem("--write-icon", o.WriteIconFile);
             if (iconProblem != null) return Fail(iconProblem, LaunchChecks.BadOption);
-            if (WindowIcon.Write(o.WriteIconFile)) return 0;
-            return Fail("could not write the icon to " + o.WriteIconFile, CannotRun);
+            try { IconFiles.Write(o.WriteIconFile, WindowIcon.Size); return 0; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail("could not write the icon to " + o.WriteIconFile + ": " + e.Message, CannotRun);
+            }
         }
         if (o.BenchRawOnly) return new DesktopHost(o).RunRawWindow(300);
         if (o.BenchHeadlessOnly)
@@ -124,10 +126,8 @@ static class Launcher
         return log;
     }
 
-    /// <summary>The version the build stamped on the game (the informational version, as the packaging sets it).</summary>
-    public static string Version =>
-        typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(Launcher).Assembly.GetName().Version?.ToString() ?? "unknown";
+    /// <summary>The game's version, as the credits and --version show it (the one Version of Directory.Build.props).</summary>
+    public static string Version => GameVersion.Text;
 
     /// <summary>Runs the window; an exception that gets out of it (or out of any other thread) leaves a crash report.</summary>
     static int RunGuarded(DesktopHost host, string first, RunLog runLog)

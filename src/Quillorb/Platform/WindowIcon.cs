@@ -3,9 +3,10 @@ using Raylib_cs;
 
 namespace Quillorb.Platform;
 
-/// <summary>The game's icon as a Raylib image: on the window, and written as a PNG for desktop launchers.</summary>
+/// <summary>The game's icon on the window (the icon files for the desktops are written by <see cref="IconFiles"/>).</summary>
 static unsafe class WindowIcon
 {
+    /// <summary>The size of the PNG that --write-icon writes for desktop launchers.</summary>
     public const int Size = 256;
 
     static Image Make(byte[] pixels, int size)
@@ -21,15 +22,5 @@ static unsafe class WindowIcon
         var img = Make(AppIcon.Pixels(64), 64);
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
-    }
-
-    /// <summary>Writes the icon as a PNG; needs no window.</summary>
-    public static bool Write(string path)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var img = Make(AppIcon.Pixels(Size), Size);
-        bool ok = Raylib.ExportImage(img, path);
-        Raylib.UnloadImage(img);
-        return ok;
     }
 }

@@ -69,6 +69,8 @@ public class OptionsPanelTests
         Assert.Contains("SCOWL", text);
         Assert.Contains("Kevin Atkinson", text);
         Assert.Contains("MIT", text);
+        Assert.Contains("version " + GameVersion.Text, text);
+        Assert.Contains("raylib", text);
 
         s.Tap(m.creditsPanel.FindChild("Close Credits").GetComponent<UiImage>());
         Assert.False(m.CreditsOpen || OptionsScene.Shown(m.statsBackground));

@@ -41,13 +41,14 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log", "")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "")]
-    [InlineData("--write-icon", "icon.ico")]
+    [InlineData("--write-icon", "icon.jpg")]
     [InlineData("--input-script", "")]
     [InlineData("--play", "chess")]
     [InlineData("--rings", "0")]
     [InlineData("--rings", "7")]
     [InlineData("--rings", "two")]
     [InlineData("--seed", "12345678901")]
+    [InlineData("--random-seed", "x")]
     [InlineData("--day", "soon")]
     [InlineData("--date", "2026-13-01")]
     [InlineData("--log", "--dev")]            // the value was forgotten
@@ -76,6 +77,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((true, true, true), (headless.Bench, headless.BenchHeadlessOnly, headless.Dev));
         var whole = Options.Parse(new[] { "--bench", "--dev" });
         Assert.Equal((true, false, true), (whole.Bench, whole.BenchHeadlessOnly, whole.Dev));
+        var icon = Options.Parse(new[] { "--write-icon", "Q.ICNS", "--random-seed", "11", "--version" });
+        Assert.Equal(("Q.ICNS", (int?)11, true), (icon.WriteIconFile, icon.RandomSeed, icon.Version));
         var start = Options.Parse(new[] { "--bench", "start", "--play", "restless", "--rings", "2" });
         Assert.Equal((true, false, true, GameMode.Restless, RingCount.Two), (start.Bench, start.BenchHeadlessOnly, start.BenchStartOnly, start.ForGame().play, start.ForGame().rings));
     }
@@ -167,6 +170,27 @@ public sealed class CommandLineTests : IDisposable
             Assert.Equal("Quillorb: the game is already running with the data folder " + Path.GetFullPath(data), output.Trim());
             Assert.True(File.Exists(leftovers[0]), "the running game's temporary file was removed");
         }
+    }
+
+    [Fact]
+    public void The_real_game_prints_its_version_and_writes_its_icons_without_a_display()
+    {
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var (code, output) = Run("--version");
+        Assert.Equal((0, GameVersion.NameAndVersion), (code, output.Trim()));
+
+        foreach (var (name, magic) in new[] { ("q.ico", new byte[] { 0, 0, 1, 0 }), ("q.icns", "icns"u8.ToArray()), ("q.png", new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }) })
+        {
+            var path = Path.Combine(dir, "icons", name);
+            (code, output) = Run("--write-icon", path);
+            Assert.True(code == 0, output);
+            Assert.Equal(magic, File.ReadAllBytes(path).AsSpan(0, 4).ToArray());
+        }
+        var blocked = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocked, "x");
+        (code, output) = Run("--write-icon", Path.Combine(blocked, "q.ico"));
+        Assert.Equal(2, code);
+        Assert.StartsWith("Quillorb: --write-icon: ", output.Trim());
     }
 
     [SkippableFact]
