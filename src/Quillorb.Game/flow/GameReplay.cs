@@ -53,7 +53,9 @@ public static class GameReplay
                 board.ClockwiseMultiSpin(60f);
                 break;
             case Kind.Word:
-                foreach (var code in a.tiles) TileOf(board, code)?.TileTouched();
+                // nothing moves while the tiles are tapped: their neighbour queries share one look at the board
+                using (Physics2D.BatchQueries())
+                    foreach (var code in a.tiles) TileOf(board, code)?.TileTouched();
                 bar?.SubmitWord();
                 break;
         }

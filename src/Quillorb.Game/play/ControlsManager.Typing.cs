@@ -87,6 +87,8 @@ public partial class ControlsManager
     /// <summary>Moves the selection to the path through the tap rules; puts the old selection back if a tap is refused.</summary>
     bool SelectPath(LetterGrid grid, int[] path)
     {
+        // the board stands still while the selection moves: the taps' neighbour queries share one look at it
+        using var batch = Physics2D.BatchQueries();
         var selected = wordBar.selectedTiles;
         int keep = 0;
         while (keep < selected.Count && keep < path.Length && grid.tiles[path[keep]] == selected[keep]) keep++;
