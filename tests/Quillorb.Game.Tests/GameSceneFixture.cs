@@ -30,7 +30,12 @@ sealed class GameSceneFixture : IDisposable
         folderScope = DataFolder.Override(Folder);
         GameScenes.Register();
         Host = new HeadlessHost(width, height);
+        // each frame's saves are on disk before the next frame, as on a fast disk: what a test reads is settled
+        Host.AfterFrame = SettleWrites;
     }
+
+    /// <summary>Waits until the save writer has written what it can (a failing folder counts as settled).</summary>
+    public static void SettleWrites() => SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(10));
 
     public World World => Host.World;
 

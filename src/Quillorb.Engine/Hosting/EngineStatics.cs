@@ -26,6 +26,7 @@ public static class EngineStatics
         DataFolder.Reset();
         DataFolderState.Reset();
         SettingsStore.Reset();
+        SaveWriter.Reset();
         GameServices.Reset();
         Platform.Reset();
         Adverts.Reset();

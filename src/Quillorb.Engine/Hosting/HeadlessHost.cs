@@ -31,7 +31,14 @@ public sealed class HeadlessHost : IDisposable
 
     public void LoadScene(string name) => SceneManager.LoadNow(name);
 
-    public void Frame() => Loop.Frame(FixedStep, InputState);
+    /// <summary>Called after every frame; the game's tests let the save writer finish the frame's writes here.</summary>
+    public Action? AfterFrame;
+
+    public void Frame()
+    {
+        Loop.Frame(FixedStep, InputState);
+        AfterFrame?.Invoke();
+    }
 
     public void Step(int frames = 1) { for (int i = 0; i < frames; i++) Frame(); }
 

@@ -47,7 +47,16 @@ public static class AtomicFile
     /// (when given) is the mode of the new file from the moment it is created, so a secret is
     /// never readable by others even briefly. Throws on failure; the old file is then untouched.
     /// </summary>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null) =>
+        Write(path, bytes, unixMode, !skipFlush.Value);
+
+    /// <summary>As the other form, flushing to the disk only when asked (the save writer's thread carries the choice of the flow that made the save).</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool flushToDisk) => Write(path, bytes, null, flushToDisk);
+
+    /// <summary>False inside <see cref="WithoutDiskFlush"/> on the calling flow.</summary>
+    public static bool FlushesOnThisFlow => !skipFlush.Value;
+
+    static void Write(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode, bool flushToDisk)
     {
         var full = Path.GetFullPath(path);
         var temp = TemporaryPathFor(full);
@@ -58,7 +67,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: !skipFlush.Value);
+                stream.Flush(flushToDisk: flushToDisk);
             }
             MakeWayFor(full);
             File.Move(temp, full, overwrite: true);

@@ -18,7 +18,7 @@ public sealed partial class RingManager
 
     void OnSuccessfulSubmission(List<Tile> tList)
     {
-        turn += 1;
+        turn = Saturating.Add(turn, 1);
         foreach (var t in tList.ToArray()) SetTileData(t, true);
         CheckVowels();
     }

@@ -144,6 +144,13 @@ public sealed class GameManager : SPBehavior
         loadedMode = gameMode;
     }
 
+    /// <summary>The current mode's saved game takes the place of the board in play (the tutorial's, when it ends).</summary>
+    public void LoadSavedGame()
+    {
+        StopRunningRoutine();
+        this.StartCoroutineEx(LoadGameRoutine(), out coroutineController);
+    }
+
     public IEnumerator LoadGameRoutine()
     {
         if (gameModeStarted) UnloadGame();

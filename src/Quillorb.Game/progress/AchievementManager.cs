@@ -46,9 +46,37 @@ public sealed partial class AchievementManager : SPBehavior
         if (entry == null || entry.status != AchievementStatus.Locked) return;
         entry.status = AchievementStatus.Unlocked;
         Log.Warning("Achievement Unlocked: " + entry.name);
-        var services = GameServices.Active;
-        if (services != null) services.UnlockAchievement(entry.identifierString, _ => Log.Info("Success"));
+        if (deferredUnlocks != null) deferredUnlocks.Add(entry.identifierString);
+        else
+        {
+            var services = GameServices.Active;
+            if (services != null) services.UnlockAchievement(entry.identifierString, _ => Log.Info("Success"));
+        }
         OnScoreAchievement?.Invoke(name);
+    }
+
+    /// <summary>Where unlocks keep their game-services calls for later, or null when they call at once.</summary>
+    List<string> deferredUnlocks;
+
+    /// <summary>
+    /// Until the answer is disposed, unlocks add the achievement's identifier to <paramref name="unlocks"/>
+    /// instead of calling the game services (the end of a game tells the services once its records are written).
+    /// </summary>
+    public IDisposable DeferServices(List<string> unlocks)
+    {
+        deferredUnlocks = unlocks;
+        return new Deferral(this);
+    }
+
+    sealed class Deferral : IDisposable
+    {
+        AchievementManager owner;
+        public Deferral(AchievementManager owner) { this.owner = owner; }
+        public void Dispose()
+        {
+            if (owner != null) owner.deferredUnlocks = null;
+            owner = null;
+        }
     }
 
     /// <summary>Activates the game services and signs in; the outcome is only logged.</summary>

@@ -34,28 +34,61 @@ public static partial class DataSaver
         readAhead.Clear();
     }
 
-    /// <summary>Writes the record to the file of that name, replacing any earlier file.</summary>
+    /// <summary>
+    /// Writes the record to the file of that name, replacing any earlier file, and waits until it is written
+    /// (after every save handed over before it). For start-up and tools; the game in play uses <see cref="SaveLater"/>.
+    /// </summary>
     public static void SaveData<T>(T record, string name) where T : class
     {
         Interlocked.Increment(ref saveCount);
         var path = GetPath(name);
+        Exception error;
         try
         {
-            var bytes = RecordWriter.WriteBytes(record);
-            try { AtomicFile.WriteAllBytes(path, bytes); }
-            catch (DirectoryNotFoundException)
-            {
-                // the folder is made by the first save (or again, if something took it away)
-                Directory.CreateDirectory(Path.GetDirectoryName(path));
-                AtomicFile.WriteAllBytes(path, bytes);
-            }
+            var writer = SaveWriter.Shared;
+            error = writer.Wait(writer.Write(path, RecordWriter.WriteBytes(record), SaveRanks.Other, dropOnFailure: true));
         }
         catch (Exception e)
         {
-            Log.Warning("Failed To PlayerInfo Data to: " + ShowPath(path));
-            Log.Warning("Error: " + e.Message);
+            error = e;
         }
+        if (error != null) LogFailedWrite(path, error);
     }
+
+    /// <summary>The two lines of a record file that could not be written.</summary>
+    public static void LogFailedWrite(string path, Exception error)
+    {
+        Log.Warning("Failed To PlayerInfo Data to: " + ShowPath(path));
+        Log.Warning("Error: " + error.Message);
+    }
+
+    /// <summary>
+    /// Makes the record's bytes now and hands them to the save writer, which writes them on its own thread
+    /// (only the latest bytes of a file still waiting are written). Files of one save are written by
+    /// <paramref name="rank"/>: a saved game before the statistics that count its words.
+    /// </summary>
+    public static SaveWriter.Ticket SaveLater<T>(T record, string name, int rank = SaveRanks.Other, bool closeAfter = false) where T : class
+    {
+        Interlocked.Increment(ref saveCount);
+        return SaveWriter.Shared.Write(GetPath(name), RecordWriter.WriteBytes(record), rank, closeAfter);
+    }
+
+    /// <summary>Hands bytes already made (a record's text) to the save writer for the file of that name.</summary>
+    public static SaveWriter.Ticket SaveBytesLater(string name, ReadOnlySpan<byte> bytes, int rank = SaveRanks.Other, bool closeAfter = false)
+    {
+        Interlocked.Increment(ref saveCount);
+        return SaveWriter.Shared.Write(GetPath(name), bytes, rank, closeAfter);
+    }
+
+    /// <summary>Has the save writer remove the file of that name once what was handed over before is written.</summary>
+    public static SaveWriter.Ticket DeleteLater(string name, bool closeAfter = false) =>
+        SaveWriter.Shared.Delete(GetPath(name), SaveRanks.Other, closeAfter);
+
+    /// <summary>Waits (at most the time given) until the saves handed over are written; false when some could not be.</summary>
+    public static bool FinishWrites(TimeSpan timeout) => SaveWriter.Shared.Flush(timeout);
+
+    /// <summary>What holds up the record files' writes, or null when they go through.</summary>
+    public static SaveFailure WriteFailure => SaveWriter.Shared.FailureIn(FolderPath);
 
     /// <summary>
     /// Overwrites the record's fields from the file of that name and answers the same record;
@@ -124,6 +157,9 @@ public static partial class DataSaver
     public static bool DeleteData(string name)
     {
         var path = GetPath(name);
+        // a save handed over earlier must not bring the file back: whatever is being written lands first, the rest is given up
+        SaveWriter.Shared.Discard(path);
+        SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(5));
         if (!Directory.Exists(Path.GetDirectoryName(path)))
         {
             Log.Warning("Directory does not exist");

@@ -46,6 +46,7 @@ public partial class GameSaveManager
     {
         if (TutorialManager.tutorialActive) return;
         int restless = Statistics.CountWord(statsData, tiles);
+        statsChanged = true;
         Info(restless + " restless tile(s) used");
         achievementManager?.AwardWord(statsData);
         SaveStats();
@@ -55,6 +56,7 @@ public partial class GameSaveManager
     public void OnFinishRotating(int x)
     {
         Statistics.CountRotation(statsData, x);
+        statsChanged = true;
         achievementManager?.AwardRotation(statsData);
         SaveStats();
     }

@@ -37,8 +37,13 @@ public partial class GameSaveManager
             OnPreSave?.Invoke();
             WriteGame();
         }
-        if (statsSavesWaiting > 0) DataSaver.SaveData(statsData, RecordNames.Statistics);
+        if (statsSavesWaiting > 0 || statsChanged) WriteStatsWithTheGame();
         gameSavesWaiting = statsSavesWaiting = 0;
+        // the program ends once the writer has written everything (or given up on a folder that takes nothing)
+        if (!DataSaver.FinishWrites(QuitWait) && DataSaver.WriteFailure is { } failure)
+            DataSaver.LogFailedWrite(failure.Path, failure.Error);
+        CompletePendingFinish(wait: true);
+        DataSaver.FinishWrites(QuitWait);
     }
 
     /// <summary>A game is being played (the options menu may be open over it).</summary>

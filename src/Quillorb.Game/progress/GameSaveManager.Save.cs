@@ -23,35 +23,53 @@ public partial class GameSaveManager
         // a save written early (the program quitting) has taken this one's place
         if (gameSavesWaiting == 0) yield break;
         gameSavesWaiting--;
-        WriteGame();
+        // statistics left for this save go alone when there is no game to write after all
+        if (!WriteGame() && statsChanged) WriteStats();
     }
 
     /// <summary>Saves started and not yet written; a quit writes them at once.</summary>
     int gameSavesWaiting, statsSavesWaiting;
 
-    /// <summary>Copies the live game into the current record and writes the record's file now.</summary>
-    void WriteGame()
+    /// <summary>
+    /// Copies the live game into the current record and hands its file to the save writer; statistics changed
+    /// since they were last handed over go with it, after it, so a word they count is in the saved game first.
+    /// Answers false when there is no game to write (none started, one finished, a board not yet whole).
+    /// </summary>
+    bool WriteGame()
     {
-        if (savesHeld) return;
+        if (savesHeld) return true;
         var record = currentSaveData;
-        if (record == null) return;
+        if (record == null || IsTutorialStandIn(record)) return false;
         if (!record.gameInProgress)
         {
             // a finished game is over for good: nothing may turn its cleared record back into a game in progress
-            if (gameFinished) return;
+            if (gameFinished) return false;
             // nothing to keep until the new board stands complete
-            if (!BoardIsComplete()) return;
+            if (!BoardIsComplete()) return false;
             BeginRecord(record);
         }
         CopyModeTools(record);
         record.randomState ??= new RandomState();
         record.randomState.State = RandomExtensions.Save(seedGeneratorAsset.random);
         if (rerollTool != null) record.rerollsLeft = rerollTool.RerollsLeft;
-        if (wordBar != null) record.score = wordBar.score;
+        // never the bonus of the game's end: a game resumed after its end was cut short gets it once
+        if (wordBar != null) record.score = wordBar.ScoreInPlay;
         CopyLetters(record);
         if (ringManager != null) record.turn = ringManager.turn;
         record.submittedWordList = wordBar != null ? new List<string>(wordBar.submittedWordList) : new List<string>();
-        DataSaver.SaveData(record, RecordName(record));
+        DataSaver.SaveLater(record, RecordName(record), SaveRanks.Game);
+        if (statsChanged) WriteStats();
+        return true;
+    }
+
+    /// <summary>The statistics changed since they were last handed to the writer.</summary>
+    bool statsChanged;
+
+    /// <summary>Hands the statistics to the save writer (after any saved game handed over before them).</summary>
+    void WriteStats()
+    {
+        statsChanged = false;
+        DataSaver.SaveLater(statsData, RecordNames.Statistics, SaveRanks.Statistics);
     }
 
     /// <summary>The first save of a new game: its size, seed and fresh arrays.</summary>
@@ -96,6 +114,10 @@ public partial class GameSaveManager
     /// <summary>Saves the statistics after <see cref="SaveDelay"/>.</summary>
     public void SaveStats() => StartCoroutine(SaveStatsRoutine());
 
+    /// <summary>
+    /// Writes the statistics after <see cref="SaveDelay"/>. While a game is in play they go together with the
+    /// game (written first), so the statistics never count a word that the saved game does not hold.
+    /// </summary>
     public IEnumerator SaveStatsRoutine()
     {
         OnPreSave?.Invoke();
@@ -103,14 +125,23 @@ public partial class GameSaveManager
         yield return new WaitForSeconds(SaveDelay);
         if (statsSavesWaiting == 0) yield break;
         statsSavesWaiting--;
-        if (savesHeld) yield break;
-        DataSaver.SaveData(statsData, RecordNames.Statistics);
+        // a game save due now or soon (a turn asks for both at once) takes the statistics with it: one copy of the game
+        if (gameSavesWaiting > 0 && GameInPlay()) yield break;
+        WriteStatsWithTheGame();
     }
 
-    /// <summary>Writes the player's achievement list at once.</summary>
+    /// <summary>The statistics, with the game in play written before them when there is one.</summary>
+    void WriteStatsWithTheGame()
+    {
+        if (savesHeld || !statsChanged) return;
+        if (GameInPlay() && LiveBoardIsTheRecords() && WriteGame()) return;
+        WriteStats();
+    }
+
+    /// <summary>Hands the player's achievement list to the save writer (not while a game's end is being put together: that writes it itself).</summary>
     public void SaveAchivementData()
     {
-        if (!savesHeld) DataSaver.SaveData(achievementData, RecordNames.Achievements);
+        if (!savesHeld && finishing == null) DataSaver.SaveLater(achievementData, RecordNames.Achievements);
     }
 
     /// <summary>Forgets the current record's game and writes it at once.</summary>
@@ -121,6 +152,7 @@ public partial class GameSaveManager
     {
         if (record == null || savesHeld) return;
         record.ClearData();
-        DataSaver.SaveData(record, RecordName(record));
+        if (IsTutorialStandIn(record)) return;
+        DataSaver.SaveLater(record, RecordName(record), SaveRanks.Game);
     }
 }

@@ -94,6 +94,8 @@ public partial class GameSaveManager
     /// <summary>Reads the five saved games; the files that are missing are created shortly after. Then the shipped reset switch.</summary>
     public void LoadAllGameData()
     {
+        // an end of a game cut off half way is finished before anything is read
+        FinishJournal.Replay();
         foreach (var record in gameSaveDataArray)
         {
             var name = RecordName(record);

@@ -112,6 +112,8 @@ public partial class GameSaveManager : SPBehavior
         OptionsMenu.OnFinishedPuzzle -= this.OnFinishedPuzzle;
         AchievementManager.OnScoreAchievement -= this.OnScoreAchievement;
         Application.Quitting -= this.OnApplicationQuitting;
+        // the scene is going away (a reload): an end of a game still being written is finished first
+        CompletePendingFinish(wait: true);
     }
 
     /// <summary>The record of the mode, or null for a mode without one (<see cref="GameMode.None"/>).</summary>

@@ -20,6 +20,10 @@ public static class RecordNames
     public static readonly GameMode[] SavedModes =
         { GameMode.Endless, GameMode.TodaysRing, GameMode.RingLock, GameMode.Timed, GameMode.Restless };
 
+    /// <summary>True for the name of a stored record (a saved game, the statistics or the achievement list).</summary>
+    public static bool IsRecord(string name) =>
+        name is Endless or TodaysRing or RingLock or Timed or Restless or Statistics or Achievements;
+
     /// <summary>The name of a mode's saved-game record; null for <see cref="GameMode.None"/>.</summary>
     public static string ForMode(GameMode mode) => mode switch
     {

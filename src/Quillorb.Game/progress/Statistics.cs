@@ -14,26 +14,26 @@ public static class Statistics
     /// </summary>
     public static int CountWord(GeneralStatisticsData stats, IReadOnlyList<Tile> tiles)
     {
-        stats.totalWordsMade += 1;
+        stats.totalWordsMade = Saturating.Add(stats.totalWordsMade, 1);
         int restless = 0;
         if (tiles != null)
             for (int i = 0; i < tiles.Count; i++)
                 if (tiles[i]?.letterData != null && tiles[i].letterData.isRestlessTile) restless++;
-        stats.restlessTilesUsed += restless;
+        stats.restlessTilesUsed = Saturating.Add(stats.restlessTilesUsed, restless);
         return restless;
     }
 
     /// <summary>A finished rotation of <paramref name="steps"/> one-step moves.</summary>
-    public static void CountRotation(GeneralStatisticsData stats, int steps) => stats.totalRingTurns += steps;
+    public static void CountRotation(GeneralStatisticsData stats, int steps) => stats.totalRingTurns = Saturating.Add(stats.totalRingTurns, steps);
 
     /// <summary>A finished game: one more game overall and for the mode, whose total takes the score.</summary>
     public static void CountGamePlayed(GeneralStatisticsData stats, GameMode mode, int score)
     {
-        stats.totalGamesPlayed += 1;
+        stats.totalGamesPlayed = Saturating.Add(stats.totalGamesPlayed, 1);
         var entry = stats.GetModeStat(mode);
         if (entry == null) return;
-        entry.cumulativeScore += score;
-        entry.gamesPlayed += 1;
+        entry.cumulativeScore = Saturating.Add(entry.cumulativeScore, score);
+        entry.gamesPlayed = Saturating.Add(entry.gamesPlayed, 1);
     }
 
     /// <summary>True (and the mode's high score raised) when the score beats the mode's high score.</summary>

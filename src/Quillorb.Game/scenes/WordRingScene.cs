@@ -59,6 +59,7 @@ public static partial class WordRingScene
         yield return null;
         AddGameOver(w, refs);
         AddDataFolderNotice(w, refs);
+        AddSaveNotice(w, refs);
         yield return null;
         // over everything, the game-over screen included
         AchievementToasts.Build(w, refs.canvasObject, refs.canvas, refs.hudLayout?.scoreBox);

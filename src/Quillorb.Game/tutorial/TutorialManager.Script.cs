@@ -140,8 +140,9 @@ public partial class TutorialManager
     void StartTutorialGame()
     {
         if (gameManager != null) gameManager.gameMode = GameMode.Endless;
-        var record = gameSaveManager?.GetGameSaveData(GameMode.Endless);
-        if (record != null) record.gameInProgress = false;
+        // a saved Endless game is kept aside, its file untouched; the tutorial's starts from a cleared record, so
+        // nothing of the earlier one (its rerolls, its video) carries over
+        gameSaveManager?.KeepEndlessGameForTutorial();
         GameManager.CurrentGameMode = GameMode.Endless;
         ShowSkip(false);
         startResumeButton?.StartButtonPressed();
@@ -225,7 +226,7 @@ public partial class TutorialManager
     {
         currentStep = TutorialStep.None;
         HideAll();
-        if (rerollTool != null) rerollTool.RerollsLeft = 3;
+        StartTheRealGame();
         SetRerollUsable(true);
         SettingsStore.Shared.Set(SettingsKeys.RunTutorial, 0);
         tutorialActive = false;

@@ -175,6 +175,7 @@ public partial class TutorialManager : SPBehavior
         }
         Say("Stopping Tutorial");
         StopBasicRoutine();
+        StartTheRealGame();
         runsTutorial = false;
         SetRerollUsable(true);
         HideAll();
@@ -183,6 +184,24 @@ public partial class TutorialManager : SPBehavior
         OnTutorialOver?.Invoke();
         currentTutorialNumber = 0;
         currentStep = TutorialStep.None;
+    }
+
+    /// <summary>
+    /// The tutorial was practice. When the player had an Endless game saved, that game comes back in place of the
+    /// tutorial's. Otherwise the game goes on on the tutorial's board: its rerolls are given back and its words and
+    /// their points are let go of, so every word counts the same way in the score, on the game-over screen, in the
+    /// statistics and in the saved game.
+    /// </summary>
+    void StartTheRealGame()
+    {
+        if (gameSaveManager != null && gameSaveManager.BringBackKeptEndlessGame())
+        {
+            gameManager?.LoadSavedGame();
+            return;
+        }
+        if (rerollTool != null) rerollTool.RerollsLeft = 3;
+        wordBar?.ForgetWords();
+        gameSaveManager?.SaveGame();
     }
 
     public void PauseTutorial()

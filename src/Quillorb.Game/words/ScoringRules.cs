@@ -148,7 +148,7 @@ public static class ScoringRules
     }
 
     /// <summary>The bonus of a finished game: 75 per accepted word.</summary>
-    public static int WordCountBonus(int words) => WordCountBonusPerWord * words;
+    public static int WordCountBonus(int words) => Saturating.Multiply(WordCountBonusPerWord, words);
 
     /// <summary>Mean number of characters of the words; 0 for none.</summary>
     public static float AverageWordLength(IReadOnlyList<string> words)

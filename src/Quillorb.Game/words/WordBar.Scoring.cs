@@ -72,9 +72,20 @@ public sealed partial class WordBar
     /// <summary>The finished game's bonus: 75 per accepted word, added to the score (the label is left alone).</summary>
     public void CalculateWordCountBonus()
     {
+        if (bonusAdded) return;
         wordLengthBonus = ScoringRules.WordCountBonus(submittedWordList.Count);
         AddToScore(wordLengthBonus);
+        bonusAdded = true;
     }
+
+    /// <summary>The finished game's bonus is in <see cref="score"/>.</summary>
+    bool bonusAdded;
+
+    /// <summary>
+    /// The score of the game as it is played, without the bonus of its end: what a saved game holds, so a game
+    /// resumed after its end was cut short gets the bonus once, when it ends again.
+    /// </summary>
+    public int ScoreInPlay => bonusAdded ? Saturating.Add(score, -wordLengthBonus) : score;
 
     /// <summary>
     /// Adds points to the score. While a deduction is counting the score down, the points also move its
@@ -82,8 +93,8 @@ public sealed partial class WordBar
     /// </summary>
     void AddToScore(int pts)
     {
-        score += pts;
-        if (scoreMoving) scoreMoveTarget += pts;
+        score = Saturating.Add(score, pts);
+        if (scoreMoving) scoreMoveTarget = Saturating.Add(scoreMoveTarget, pts);
     }
 
     /// <summary>

@@ -171,11 +171,24 @@ public sealed partial class WordBar : SPBehavior
         wordList = GameAssets.Words;
     }
 
+    /// <summary>The words accepted so far and their points are let go of (the tutorial's practice ends).</summary>
+    public void ForgetWords()
+    {
+        submittedWordList.Clear();
+        StopScoreMove();
+        score = 0;
+        bonusAdded = false;
+        wordLengthBonus = 0;
+        SetScoreLabel();
+    }
+
     /// <summary>Replaces the accepted words by a copy of <paramref name="l"/> (a loaded game).</summary>
     public void LoadSubmittedWordList(List<string> l)
     {
         submittedWordList.Clear();
         if (l != null) submittedWordList.AddRange(l);
+        bonusAdded = false;
+        wordLengthBonus = 0;
     }
 
     // ---- handlers ----
@@ -199,6 +212,8 @@ public sealed partial class WordBar : SPBehavior
         lastTile = null;
         submittedWordList.Clear();
         score = 0;
+        bonusAdded = false;
+        wordLengthBonus = 0;
         SetScoreLabel();
         wordLength = 0;
         SetWordText("");

@@ -181,6 +181,8 @@ static class BenchCases
 
     static void RemoveRunFolder(string dir)
     {
+        // the save writer finishes first, or its last writes would make the folder again
+        DataSaver.FinishWrites(TimeSpan.FromSeconds(30));
         try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 

@@ -142,6 +142,8 @@ public static class HeadlessBench
                 host.Frame();
                 frames++;
             }
+            // the saves are written by the save writer's thread: the game's time includes writing them all
+            DataSaver.FinishWrites(TimeSpan.FromSeconds(60));
             sw.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             return new Result(sw.Elapsed.TotalSeconds, frames, Time.timeAsDouble - startGame, bytes / Math.Max(1, frames), DataSaver.SaveCount - savesBefore);

@@ -97,6 +97,8 @@ static class Launcher
         {
             if (runLog != null) { Log.RemoveSink(runLog); runLog.Dispose(); }
             MainMenu.OnShowTitleScreenInfo -= LogTitleReady;
+            // whatever the save writer still holds is written before the folder's lock goes
+            DataSaver.FinishWrites(TimeSpan.FromSeconds(10));
             file?.Dispose();
             folderLock?.Dispose();
         }

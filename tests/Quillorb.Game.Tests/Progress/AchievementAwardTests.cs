@@ -140,6 +140,7 @@ public class AchievementAwardTests
         Assert.Equal(rig.Achievements.GetAchievement(AchievementNames.Woof).identifierString, rig.services.GetUnlocked()[0]);
         Assert.Single(rig.Log, l => l.StartsWith("Achievement Unlocked: "));
 
+        GameSceneFixture.SettleWrites();
         var onDisk = new AchievementData();
         DataSaver.LoadData(RecordNames.Achievements, onDisk);
         Assert.Equal(AchievementStatus.Unlocked, onDisk.FindAchievement(AchievementNames.Woof).status);

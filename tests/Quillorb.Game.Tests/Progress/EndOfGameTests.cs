@@ -6,8 +6,10 @@ namespace Quillorb.Game.Tests.Progress;
 [Collection(GameSceneCollection.Name)]
 public class EndOfGameTests
 {
-    static void Finish(GameSaveManager save, GameMode mode, int score, RingCount size = RingCount.Two)
+    /// <summary>Ends a game of the mode with that score; a frame later its records are written and the services told.</summary>
+    static void Finish(SaveManagerRig rig, GameMode mode, int score, RingCount size = RingCount.Two)
     {
+        var save = rig.Save;
         var record = save.GetGameSaveData(mode);
         save.currentSaveData = record;
         record.gameInProgress = true;
@@ -17,6 +19,7 @@ public class EndOfGameTests
         // a Today's Ring game is seeded with its day
         if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
         save.GameOverFinished();
+        rig.host.Step(2);
     }
 
     [Fact]
@@ -24,8 +27,8 @@ public class EndOfGameTests
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        Finish(rig.Save, GameMode.TodaysRing, 700, RingCount.Three);
-        Finish(rig.Save, GameMode.TodaysRing, 900, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 700, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 900, RingCount.Three);
 
         var stats = rig.Save.statsData;
         var todays = stats.GetModeStat(GameMode.TodaysRing);
@@ -44,14 +47,45 @@ public class EndOfGameTests
     }
 
     [Fact]
+    public void Two_todays_rings_finished_while_the_disk_is_stuck_count_one_submission()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        var disk = new SlowFileSystem(0);
+        SaveWriter.Shared.FileSystem = disk;
+        rig.host.AfterFrame = null;
+        disk.Open.Reset();
+        Finish(rig, GameMode.TodaysRing, 700, RingCount.Three);
+        Finish(rig, GameMode.TodaysRing, 900, RingCount.Three);
+        // nothing is on disk yet, but the second end already knows the day was counted by the first
+        Assert.Equal(1, rig.Save.statsData.todaysRingSubmissions);
+        Assert.False(File.Exists(folder.Record(FinishJournal.Name)));
+        disk.Open.Set();
+        Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
+        rig.host.Step(3);
+        Assert.True(SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(20)));
+        Assert.Equal((1, 2), (rig.Save.statsData.todaysRingSubmissions, rig.Save.statsData.totalGamesPlayed));
+        Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
+        Assert.Equal((1, 2), (GameOverGameStats().todaysRingSubmissions, GameOverGameStats().totalGamesPlayed));
+        Assert.False(File.Exists(folder.Record(FinishJournal.Name)));
+    }
+
+    static GeneralStatisticsData GameOverGameStats()
+    {
+        var stats = new GeneralStatisticsData();
+        DataSaver.LoadData(RecordNames.Statistics, stats);
+        return stats;
+    }
+
+    [Fact]
     public void A_score_that_only_equals_the_high_score_is_not_reported_and_a_zero_game_still_counts()
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
-        Finish(rig.Save, GameMode.Timed, 0);
+        Finish(rig, GameMode.Timed, 0);
         Assert.DoesNotContain("Reported score successfully", rig.Log);
-        Finish(rig.Save, GameMode.Timed, 400);
-        Finish(rig.Save, GameMode.Timed, 400);
+        Finish(rig, GameMode.Timed, 400);
+        Finish(rig, GameMode.Timed, 400);
         var timed = rig.Save.statsData.GetModeStat(GameMode.Timed);
         Assert.Equal((3, 400, 800), (timed.gamesPlayed, timed.modeHighScore, timed.cumulativeScore));
         Assert.Equal(1, rig.Log.Count(l => l == "Reported score successfully"));
@@ -67,7 +101,7 @@ public class EndOfGameTests
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
         rig.Save.statsData.todaysRingSubmissions = submissionsBefore;
-        Finish(rig.Save, GameMode.TodaysRing, 10);
+        Finish(rig, GameMode.TodaysRing, 10);
         Assert.Equal(submissionsBefore + 1, rig.Save.statsData.todaysRingSubmissions);
         Assert.Equal(!unlocks, rig.Achievements.IsLocked(AchievementNames.DayAfterDay));
     }

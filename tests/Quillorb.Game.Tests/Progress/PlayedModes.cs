@@ -15,6 +15,8 @@ static class PlayedModes
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target));
             File.Copy(file, target, true);
+            // as the program left them: the order the files were written in is part of what it left
+            File.SetLastWriteTimeUtc(target, File.GetLastWriteTimeUtc(file));
         }
     }
 }
