@@ -46,9 +46,10 @@ public partial class GameSaveManager
         colorManager?.SetColorMode();
     }
 
-    // a first start finds no record files: they are written one a frame once the title's first frames are
-    // past, not in them (seven writes and renames in one frame were what made the switch to the title slow).
-    // A real save that comes first writes the file itself, and the creation then finds it there.
+    // a first start finds no record files: they are handed to the save writer one a frame once the title's
+    // first frames are past, not in them (seven writes and renames in one frame were what made the switch to
+    // the title slow), and the frame never waits for them. A real save that comes first writes the file
+    // itself, and the creation then finds it there (or, still waiting, gets the same record's newer bytes).
     readonly List<(string name, Action write)> recordsToCreate = new();
 
     /// <summary>Frames after the start before the first missing record is written (the title's first frames stay free of writes).</summary>
@@ -100,7 +101,7 @@ public partial class GameSaveManager
         {
             var name = RecordName(record);
             if (CheckForFile(name)) DataSaver.LoadData(name, record);
-            else CreateLater(name, () => DataSaver.SaveData(record, name));
+            else CreateLater(name, () => DataSaver.SaveLater(record, name, SaveRanks.Game));
         }
         // the statistics file is only read in the next step, so this is the shipped value
         if (statsData.resetAllGameModes)
@@ -119,7 +120,7 @@ public partial class GameSaveManager
             EditStats();
             DataSaver.LoadData(RecordNames.Statistics, statsData);
         }
-        else CreateLater(RecordNames.Statistics, () => DataSaver.SaveData(statsData, RecordNames.Statistics));
+        else CreateLater(RecordNames.Statistics, () => DataSaver.SaveLater(statsData, RecordNames.Statistics, SaveRanks.Statistics));
 
         if (CheckForFile(RecordNames.Achievements)) DataSaver.LoadData(RecordNames.Achievements, achievementData);
         else CreateLater(RecordNames.Achievements, SaveAchivementData);

@@ -30,6 +30,7 @@ public class FirstStartTests
         Assert.Equal(saves, DataSaver.SaveCount);
 
         scope.Host.Step(Records.Length + 2);
+        Assert.True(DataSaver.FinishWrites(TimeSpan.FromSeconds(10)));
         Assert.Equal(Records.Append("game-services"), Written(scope.DataPath));
         // each once, holding what the start put in it: a line for every mode and the shipped achievements
         Assert.Equal(saves + Records.Length, DataSaver.SaveCount);
