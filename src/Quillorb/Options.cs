@@ -37,6 +37,8 @@ public sealed class Options
     public bool SizeGiven;
     public bool Help;
     public bool Version;
+    /// <summary><c>--services URL</c>: the game server to talk to besides the local file; "off" forgets a stored one.</summary>
+    public string Services;
     /// <summary>--vision KIND: screenshots are written as someone with that colour-vision deficiency sees them.</summary>
     public VisionKind Vision = VisionKind.Normal;
 
@@ -49,6 +51,7 @@ public sealed class Options
         // --rings N is the number of rings around the middle tile: RingCount of that name (its value counts the middle too)
         rings = Rings.HasValue ? (RingCount)(Rings.Value + 1) : null,
         seed = Seed,
+        services = Services,
     };
 
     public const string Usage =
@@ -68,6 +71,7 @@ Usage: Quillorb [options]
   --day D | --date Y-M-D  the day of a Today's Ring board for --print-board
   --json                  print the board as JSON
   --size WxH              window size in pixels, each side 320 to 8192 (default 540x960)
+  --services URL          also use the game server at URL (http or https; kept for later runs; off forgets it)
   --dev                   developer keys and tools
   --preset N              (with --dev) build new games of its size from example preset board N (0..5 for 1..6 rings)
   --bench                 run the frame-time benchmark and print the figures
@@ -146,6 +150,7 @@ Usage: Quillorb [options]
                     break;
                 case "--write-icon": o.WriteIconFile = IconValue(Next(), a); break;
                 case "--size": (o.Width, o.Height) = Size(Next()); o.SizeGiven = true; break;
+                case "--services": o.Services = ServicesValue(Next(), a); break;
                 case "--help": case "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 default: throw new ArgumentException("unknown option " + Quote(a));
@@ -164,6 +169,14 @@ Usage: Quillorb [options]
 
     /// <summary>A value as an error message shows it: quoted, cut short, control characters escaped.</summary>
     static string Quote(string s) => Printable.Quote(s, 80);
+
+    static string ServicesValue(string s, string opt)
+    {
+        if (s == "off") return s;
+        if (Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && string.IsNullOrEmpty(u.Query))
+            return u.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        throw new ArgumentException(opt + " wants an http or https address (or off), not " + Quote(s));
+    }
 
     static int Int(string s, string opt) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new ArgumentException(opt + " wants a whole number, not " + Quote(s));

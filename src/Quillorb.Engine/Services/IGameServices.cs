@@ -53,6 +53,9 @@ public static class GameServices
     /// <summary>The provider made active last, or null before any was activated.</summary>
     public static IGameServices? Active { get; internal set; }
 
+    /// <summary>Makes these services the active provider (services that wrap others activate themselves so).</summary>
+    public static void Use(IGameServices services) => Active = services;
+
     /// <summary>No provider active, as before start-up.</summary>
     public static void Reset() => Active = null;
 }

@@ -10,8 +10,17 @@ namespace Quillorb.Game;
 public sealed class Ring : SPBehavior
 {
     public static event Action<int> OnFinishRotating;
+    /// <summary>Raised with the ring and its signed steps (clockwise positive) just before <see cref="OnFinishRotating"/>.</summary>
+    public static event Action<Ring, int> OnRingShifted;
+    /// <summary>Raised with the ring and the direction (+1 clockwise) after each single step that moved it.</summary>
+    public static event Action<Ring, int> OnRingStepped;
 
-    public static void Reset() => OnFinishRotating = null;
+    public static void Reset()
+    {
+        OnFinishRotating = null;
+        OnRingShifted = null;
+        OnRingStepped = null;
+    }
 
     public readonly List<Tile> tileList = new();
     bool ringIsSelected;
@@ -40,6 +49,9 @@ public sealed class Ring : SPBehavior
 
     /// <summary>The pictures of the tiles glide after a step; the ring moves them on, one frame at a time.</summary>
     bool tilesGliding;
+    /// <summary>The tiles' pictures are still gliding to their places after a step.</summary>
+    public bool IsGliding => tilesGliding;
+
     RingBump bump;
 
     /// <summary>Shows that the ring was pushed and cannot turn: a small bump the way it was pushed.</summary>
@@ -91,6 +103,7 @@ public sealed class Ring : SPBehavior
     bool CanStep()
     {
         if (!tilesLinked || (ringIsFrozen && !IsSpinning)) return false;
+        if (ringManager != null && ringManager.IsRerolling) return false;
         foreach (var t in tileList) if (t.tileSelected) return false;
         return ringIsEnabled;
     }
@@ -126,8 +139,12 @@ public sealed class Ring : SPBehavior
         for (int i = 0; i < n; i++) targetPos[i] = tileList[((i + dir) % n + n) % n].Transform.position;
         for (int i = 0; i < n; i++) tileList[i].MoveTo(targetPos[i]);
         tilesGliding = true;
-        foreach (var t in tileList) t.NeighboursMoved();
+        // the tiles of the rings inside and outside have new neighbours too
+        var all = ringManager?.allTiles;
+        if (all != null && all.Count > 0) { for (int i = 0; i < all.Count; i++) all[i].NeighboursMoved(); }
+        else foreach (var t in tileList) t.NeighboursMoved();
         ControlsManager.Vibrate(5);
+        OnRingStepped?.Invoke(this, dir);
         if (click)
         {
             if (dir > 0) ringManager?.PlayClockwiseClick(); else ringManager?.PlayCounterClockwiseClick();
@@ -142,6 +159,7 @@ public sealed class Ring : SPBehavior
         if (n == 0 || a < 1) return;
         int s = a <= n ? n - a : n - 1 - ((a - 1) % n);
         Reorder(s % n);
+        OnRingShifted?.Invoke(this, a);
         AfterShift(a);
     }
 
@@ -151,6 +169,7 @@ public sealed class Ring : SPBehavior
         if (n == 0 || a < 1) return;
         int s = a < n ? a : a % n;
         Reorder(s);
+        OnRingShifted?.Invoke(this, -a);
         AfterShift(a);
     }
 

@@ -59,6 +59,8 @@ public sealed partial class RingManager : SPBehavior
     /// <summary>The tutorial, told when the board does what a step waits for.</summary>
     internal TutorialManager tutorialManager;
     Coroutine rerollRoutine;
+    /// <summary>A reroll is giving the tiles new letters; no ring turns meanwhile, so every player's draws land on the same tiles.</summary>
+    public bool IsRerolling => rerollRoutine != null;
     readonly List<LetterData> recordScratch = new();
 
     protected override void Awake()

@@ -22,6 +22,9 @@ public sealed class GameOptions
     /// <summary>A seed every new game of any mode but Today's Ring draws from (--seed); the clock's when null.</summary>
     public int? seed;
 
+    /// <summary>The game server to use besides the local file (--services URL), "off" to forget the stored one, null for the stored choice.</summary>
+    public string services;
+
     public static GameOptions Current { get; set; } = new();
 
     /// <summary>A plain run: no options given.</summary>

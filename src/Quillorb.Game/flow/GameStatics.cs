@@ -46,5 +46,6 @@ public static class GameStatics
         TutorialSprites.Reset();
         ShapeSprites.ResetKeptBackground();
         WordRingScene.Reset();
+        PlayRecorder.Reset();
     }
 }

@@ -49,13 +49,20 @@ public sealed partial class GameServicesScreens
 
     static ServicesRow Board(LeaderboardInfo b, IReadOnlyDictionary<string, long> best)
     {
-        string value = best != null && b.id != null && best.TryGetValue(b.id, out var s)
+        // a Today's Ring board of one size keeps a best per day: the row shows today's
+        string key = b.id == null ? null : b.ringCount == 0 ? b.id : Leaderboards.DailyId(b.id, UtcClock.Today());
+        string value = best != null && key != null && best.TryGetValue(key, out var s)
             ? s.ToString("N0", CultureInfo.InvariantCulture)
             : NoScore;
-        return new ServicesRow(b.title, b.ringCount == 0 ? "High score" : "Best daily score", value, false, false);
+        return new ServicesRow(b.title, b.ringCount == 0 ? "High score" : "Best score today", value, false, false);
     }
 
-    static IReadOnlyDictionary<string, long> BestScores() => (GameServices.Active as LocalGameServices)?.GetBestScores();
+    static IReadOnlyDictionary<string, long> BestScores() => GameServices.Active switch
+    {
+        LocalGameServices local => local.GetBestScores(),
+        OnlineGameServices online => online.Local.GetBestScores(),
+        _ => null,
+    };
 
     static string PlayerCaption()
     {

@@ -87,6 +87,15 @@ public sealed partial class GameServicesScreens
             Relayout();
         }
 
+        /// <summary>New rows and caption for the open card, keeping its page where it can.</summary>
+        public void Refill(string caption, List<ServicesRow> list)
+        {
+            subtitle.text = caption;
+            entries.Clear();
+            entries.AddRange(list);
+            ShowPage(Math.Min(page, PageCount - 1));
+        }
+
         public void Close() => root.SetActive(false);
 
         /// <summary>Fits the card to the canvas when its size changed (a resized window), keeping the page.</summary>

@@ -82,7 +82,8 @@ public sealed partial class GameServicesScreens
             lockIcon.enabled = item && !row.done && string.IsNullOrEmpty(row.value);
             tick.enabled = item && row.done;
             title.alignment = item ? TextAlign.Left : TextAlign.Center;
-            title.Transform.localPosition = item ? new Vector3(TextX, 22, 0) : new Vector3(0, -6, 0);
+            // a row without a description (a player on a board) has its title on the middle line, beside its value
+            title.Transform.localPosition = item ? new Vector3(TextX, string.IsNullOrEmpty(row.detail) ? 0 : 22, 0) : new Vector3(0, -6, 0);
             title.rectTransform.Anchor(item ? 0f : 0.5f, 0.5f);
             SizeText();
             Recolor();

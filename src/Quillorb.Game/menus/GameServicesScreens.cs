@@ -59,6 +59,7 @@ public sealed partial class GameServicesScreens : SPBehavior
     {
         if (achievements.IsOpen) achievements.Relayout();
         if (leaderboards.IsOpen) leaderboards.Relayout();
+        RefreshOnlineBoards();
         // developer keys: A toggles the achievements screen, L the leaderboards screen
         if (!GameOptions.Current.dev || TutorialManager.tutorialActive) return;
         if (Input.GetKeyDown(KeyCode.A)) Toggle(achievements, RequestAchievements);
@@ -97,7 +98,8 @@ public sealed partial class GameServicesScreens : SPBehavior
     public void ShowLeaderboards()
     {
         achievements.Close();
-        leaderboards.Open("Leaderboards", PlayerCaption(), LeaderboardRows(ShippedRecords.Leaderboards(), BestScores()));
+        var (caption, rows) = LeaderboardContent();
+        leaderboards.Open("Leaderboards", caption, rows);
         SceneObject.SetAsLastSibling();
     }
 

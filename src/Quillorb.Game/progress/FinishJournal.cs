@@ -32,6 +32,8 @@ public sealed class FinishJournal
     public readonly List<string> unlocks = new();
     /// <summary>Scores to report: the leaderboard and the score.</summary>
     public readonly List<(string board, int score)> reports = new();
+    /// <summary>The finished game for services that take whole games (a game server), or null; kept in the file too.</summary>
+    public GameSubmission submission;
 
     /// <summary>The file's bytes: a JSON object holding the records' texts as strings.</summary>
     public byte[] ToBytes()
@@ -72,6 +74,7 @@ public sealed class FinishJournal
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (submission != null) w.WriteString("submission", GameJsonWire.Write(submission));
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
@@ -106,6 +109,10 @@ public sealed class FinishJournal
         foreach (var u in root.GetProperty("unlocks").EnumerateArray()) j.unlocks.Add(u.GetString());
         foreach (var r in root.GetProperty("reports").EnumerateArray())
             j.reports.Add((r.GetProperty("board").GetString(), r.GetProperty("score").GetInt32()));
+        // a game for a server that cannot be read is only not sent; the rest of the end still counts
+        if (root.TryGetProperty("submission", out var sub) && sub.ValueKind == JsonValueKind.String)
+            try { j.submission = GameJsonWire.Read<GameSubmission>(sub.GetString()); }
+            catch (JsonException) { j.submission = null; }
         return j;
     }
 
@@ -140,6 +147,8 @@ public sealed class FinishJournal
             }
             services.ReportScore(s, board, ok => Log.Info(ok ? "Reported score successfully" : "Failed to report score"));
         }
+        if (submission != null && services is IGameSubmissions online) online.SubmitGame(submission);
+        submission = null;
     }
 
     static bool WrittenAfter(string path, DateTime time)

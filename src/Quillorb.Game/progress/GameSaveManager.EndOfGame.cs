@@ -8,7 +8,7 @@ namespace Quillorb.Game;
 public partial class GameSaveManager
 {
     /// <summary>
-    /// The game-over screen has shown the result: statistics, the high score and its report,
+    /// The game-over screen has shown the result: statistics, the high score, the reports to the game's boards,
     /// the day's Today's Ring submission, score achievements; then the finished game's record is
     /// cleared so the mode has no game in progress. All of it is one step on disk (<see cref="FinishJournal"/>):
     /// a run cut off at any moment leaves the game either in progress and not counted, or counted and gone.
@@ -35,7 +35,8 @@ public partial class GameSaveManager
         try
         {
             Statistics.CountGamePlayed(statsData, mode, score);
-            if (Statistics.TakeHighScore(statsData, mode, score)) ReportHighScore(record, score, journal);
+            Statistics.TakeHighScore(statsData, mode, score);
+            ReportFinishedGame(record, score, journal);
             // each day's board counts once, however the clock has moved (the game's day is its seed)
             if (mode == GameMode.TodaysRing && TodaysRingDay.TryCount(store, TodaysRingDay.DayOfGame(record, seedManager)))
             {
@@ -163,20 +164,6 @@ public partial class GameSaveManager
     {
         achievementManager?.AwardOverallScore(statsData.cumulativeScore);
         SaveAchivementData();
-    }
-
-    /// <summary>Reports a new high score: Today's Ring to the board of its size, every other mode to its own board.</summary>
-    void ReportHighScore(GameSaveData record, int score, FinishJournal journal)
-    {
-        string leaderboard;
-        if (record.gameMode == GameMode.TodaysRing)
-        {
-            leaderboard = TodaysRingLeaderboard(record);
-            Log.Info("Submitting Today's Ring leaderboard. Ring count: " + record.ringCount + ". Leaderboard ID: " + leaderboard);
-        }
-        else leaderboard = record.leaderboardStringID;
-
-        journal.reports.Add((leaderboard, score));
     }
 
     /// <summary>Entry (ringCount value − 2) of the record's Today's Ring boards; null for a size without one.</summary>

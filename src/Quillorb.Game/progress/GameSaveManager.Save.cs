@@ -58,6 +58,7 @@ public partial class GameSaveManager
         if (ringManager != null) record.turn = ringManager.turn;
         record.submittedWordList = wordBar != null ? new List<string>(wordBar.submittedWordList) : new List<string>();
         DataSaver.SaveLater(record, RecordName(record), SaveRanks.Game);
+        PlayRecorder.SavedWith(record);
         if (statsChanged) WriteStats();
         return true;
     }

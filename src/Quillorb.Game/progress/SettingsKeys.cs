@@ -56,6 +56,8 @@ public static class SettingsKeys
     public static readonly TextSetting WindowPlace = SettingKey.PlainText("WindowPlace");
 
     /// <summary>The five tutorial keys, set to 1 at start-up when missing.</summary>
+    /// <summary>The game server the game talks to besides the local file ("--services URL"); empty for none.</summary>
+    public static readonly TextSetting ServicesUrl = SettingKey.PlainText("ServicesUrl");
     public static readonly IntSetting[] TutorialKeys = { RunTutorial, TodaysRingTutorial, RingLockTutorial, TimedTutorial, RestlessTutorial };
 
     static readonly TextSetting[] bestWords = new TextSetting[(int)GameMode.Restless + 1];

@@ -53,6 +53,12 @@ public static partial class WordRingScene
         menu.copyResultText = TitleWidgets.FacedLabel(w, "Copy Result Text", area, new Vector2(150, -530), new Vector2(340, 104), ShapeSprites.Pill, 46, GameOverMenu.CopyResultLabel);
         TitleWidgets.Control(menu.copyResultText, () => { GameAudio.Play(Sounds.CopyResult); menu.CopyResult(); });
         root.AddComponent<BestWord>();
+        // with a game server, Today's Ring's rank among the day's players, between the best words and restart
+        var standing = root.AddComponent<GameOverStanding>();
+        standing.menu = menu;
+        standing.label = TitleWidgets.Label(w, "Standing Text", area, new Vector2(0, -294), new Vector2(820, 48), 32);
+        standing.label.autoSize = true;
+        standing.label.fontSizeMin = 20;
 
         // everything starts hidden; the screen shows its parts itself
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;

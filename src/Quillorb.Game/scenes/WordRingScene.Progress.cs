@@ -15,7 +15,11 @@ public static partial class WordRingScene
     {
         localServices = null;
         localServicesFolder = null;
+        onlineServices?.Dispose();
+        onlineServices = null;
     }
+
+    static OnlineGameServices onlineServices;
 
     /// <summary>
     /// The achievement manager beside the save manager, the game services (the desktop's local
@@ -25,6 +29,7 @@ public static partial class WordRingScene
     {
         EnsureGameServices();
         refs.gameManagerObject.AddComponent<AchievementManager>();
+        refs.gameManagerObject.AddComponent<PlayRecorder>();
 
         var screensObj = w.Create("GameServicesScreens", refs.canvasObject);
         screensObj.Tag = SceneTags.GameServicesScreens;
@@ -43,7 +48,18 @@ public static partial class WordRingScene
         var folder = DataFolder.Current;
         var active = GameServices.Active;
         bool stale = active != null && ReferenceEquals(active, localServices) && localServicesFolder != folder;
-        if (active != null && !stale) return;
+        bool staleOnline = active != null && ReferenceEquals(active, onlineServices) && localServicesFolder != folder;
+        if (active != null && !stale && !staleOnline) return;
+        var server = ServicesSetting.Server();
+        if (server != null)
+        {
+            onlineServices?.Dispose();
+            onlineServices = new OnlineGameServices(folder, server);
+            onlineServices.Activate();
+            localServices = onlineServices.Local;
+            localServicesFolder = folder;
+            return;
+        }
         localServices = new LocalGameServices(folder);
         localServices.Activate();
         localServicesFolder = folder;

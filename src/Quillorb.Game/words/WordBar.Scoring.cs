@@ -14,6 +14,8 @@ public sealed partial class WordBar
 
     Coroutine scoreMove;
     bool scoreMoving;
+    /// <summary>A deduction is still counting the score down.</summary>
+    public bool IsScoreMoving => scoreMoving;
     int scoreMoveTarget;
 
     List<LetterData> SelectedLetters()

@@ -93,6 +93,7 @@ public sealed partial class WordBar : SPBehavior
     protected override void Awake()
     {
         soundEffects = FindTagged<SoundEffects>(SceneTags.Audio);
+        ringManager = FindTagged<RingManager>(SceneTags.RingManager);
         RefreshLetterColors();
         if (clearControl != null) clearControl.onPress = () => ClearWordBar(true);
         if (submitButton != null) submitButton.wordBar = this;
@@ -221,6 +222,13 @@ public sealed partial class WordBar : SPBehavior
     }
 
     void OnResumeGame() => ShowStuff();
+
+    /// <summary>
+    /// A reroll is redrawing the board: a word waits until it stands whole, so the letters the new tiles draw come
+    /// in the same order for every player of the day.
+    /// </summary>
+    bool BoardRedrawing => ringManager != null && ringManager.IsRerolling;
+    RingManager ringManager;
 
     void OnTileGenerationStart()
     {

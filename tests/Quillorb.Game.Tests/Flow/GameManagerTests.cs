@@ -224,6 +224,9 @@ public class GameManagerTests
         f.Loaded(GameMode.Endless, true);
         GameOverMenu.RaiseGameOverFinished();
         Assert.True(f.gm.GameJustFinished);
+        // the finished game's reports to its boards (told a few frames later, once the end is on disk) are not what this is about
+        f.StepTo(0.1);
+        f.BeginTimeline();
 
         GameManager.GameState = GameState.FINISHED;
         OptionsMenu.RaiseBackToMainMenu();

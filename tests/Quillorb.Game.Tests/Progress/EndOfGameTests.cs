@@ -7,7 +7,7 @@ namespace Quillorb.Game.Tests.Progress;
 public class EndOfGameTests
 {
     /// <summary>Ends a game of the mode with that score; a frame later its records are written and the services told.</summary>
-    static void Finish(SaveManagerRig rig, GameMode mode, int score, RingCount size = RingCount.Two)
+    static void Finish(SaveManagerRig rig, GameMode mode, int score, RingCount size = RingCount.Two, int? day = null)
     {
         var save = rig.Save;
         var record = save.GetGameSaveData(mode);
@@ -17,7 +17,7 @@ public class EndOfGameTests
         record.letterDataArray = Enumerable.Range(0, GameSaveData.LetterCountFor(size)).Select(i => new LetterData((Letter)(i % 26))).ToArray();
         record.score = score;
         // a Today's Ring game is seeded with its day
-        if (mode == GameMode.TodaysRing) record.gameSeed = UtcClock.Today();
+        if (mode == GameMode.TodaysRing) record.gameSeed = day ?? UtcClock.Today();
         save.GameOverFinished();
         rig.host.Step(2);
     }
@@ -35,9 +35,11 @@ public class EndOfGameTests
         Assert.Equal((1, 2, 2, 1600, 900), (stats.todaysRingSubmissions, stats.totalGamesPlayed, todays.gamesPlayed, todays.cumulativeScore, todays.modeHighScore));
         const string board = "quillorb.leaderboard.todays_ring.3_rings";
         Assert.Equal(board, rig.Save.todaysRingSaveData.todaysRingLeaderboards[2]);
-        Assert.Equal(900, rig.services.GetBestScores()[board]);
+        Assert.Equal(900, rig.services.GetBestScores()[Leaderboards.DailyId(board, UtcClock.Today())]);
+        Assert.Equal(900, rig.services.GetBestScores()["quillorb.leaderboard.todays_ring"]);
         Assert.Equal(2, rig.Log.Count(l => l == "Submitting Today's Ring leaderboard. Ring count: Three. Leaderboard ID: " + board));
-        Assert.Equal(2, rig.Log.Count(l => l == "Reported score successfully"));
+        // each game goes to the board of its size for its day and to the mode's board
+        Assert.Equal(4, rig.Log.Count(l => l == "Reported score successfully"));
         Assert.Equal(1, SettingsStore.Shared.Get(SettingsKeys.CompletedTodaysRing));
 
         Assert.Contains("\"gameInProgress\": false", File.ReadAllText(folder.Record(RecordNames.TodaysRing)));
@@ -78,19 +80,35 @@ public class EndOfGameTests
     }
 
     [Fact]
-    public void A_score_that_only_equals_the_high_score_is_not_reported_and_a_zero_game_still_counts()
+    public void Every_finished_game_is_reported_and_the_board_keeps_the_best()
     {
         using var folder = new TestDataFolder();
         using var rig = new SaveManagerRig(folder.Path);
         Finish(rig, GameMode.Timed, 0);
-        Assert.DoesNotContain("Reported score successfully", rig.Log);
-        Finish(rig, GameMode.Timed, 400);
-        Finish(rig, GameMode.Timed, 400);
-        var timed = rig.Save.statsData.GetModeStat(GameMode.Timed);
-        Assert.Equal((3, 400, 800), (timed.gamesPlayed, timed.modeHighScore, timed.cumulativeScore));
         Assert.Equal(1, rig.Log.Count(l => l == "Reported score successfully"));
+        Finish(rig, GameMode.Timed, 400);
+        Finish(rig, GameMode.Timed, 300);
+        var timed = rig.Save.statsData.GetModeStat(GameMode.Timed);
+        Assert.Equal((3, 400, 700), (timed.gamesPlayed, timed.modeHighScore, timed.cumulativeScore));
+        Assert.Equal(3, rig.Log.Count(l => l == "Reported score successfully"));
         Assert.Equal(400, rig.services.GetBestScores()["quillorb.leaderboard.timed"]);
         Assert.All(rig.Save.gameSaveDataArray, r => Assert.False(r.gameInProgress));
+    }
+
+    [Fact]
+    public void A_small_board_of_the_day_gets_its_own_best_after_a_higher_score_on_a_bigger_one()
+    {
+        using var folder = new TestDataFolder();
+        using var rig = new SaveManagerRig(folder.Path);
+        Finish(rig, GameMode.TodaysRing, 99, RingCount.Three, day: 20500);
+        Finish(rig, GameMode.TodaysRing, 85, RingCount.One, day: 20500);
+        Finish(rig, GameMode.TodaysRing, 40, RingCount.One, day: 20501);
+
+        var best = rig.services.GetBestScores();
+        Assert.Equal(85, best["quillorb.leaderboard.todays_ring.1_ring@20500"]);
+        Assert.Equal(40, best["quillorb.leaderboard.todays_ring.1_ring@20501"]);
+        Assert.Equal(99, best["quillorb.leaderboard.todays_ring.3_rings@20500"]);
+        Assert.Equal(99, best["quillorb.leaderboard.todays_ring"]);
     }
 
     [Theory]

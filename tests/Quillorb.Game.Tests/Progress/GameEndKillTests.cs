@@ -33,7 +33,8 @@ public class GameEndKillTests
         Assert.True(game.PlayAWord());
         int inPlay = game.Bar.score;
         int words = game.Bar.submittedWordList.Count;
-        var board = GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData);
+        // the daily board of its size, for the day of the game
+        var board = Leaderboards.DailyId(GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData), game.Save.todaysRingSaveData.gameSeed);
         game.Finish();
         game.Host.Step(1f);
         Assert.Equal(0, game.Counted);
@@ -241,7 +242,7 @@ public class GameEndKillTests
             game.Play(GameMode.TodaysRing, RingCount.One, 11);
             Assert.True(game.PlayAWord());
             int inPlay = game.Bar.score;
-            var board = GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData);
+            var board = Leaderboards.DailyId(GameSaveManager.TodaysRingLeaderboard(game.Save.todaysRingSaveData), game.Save.todaysRingSaveData.gameSeed);
             int words = game.Bar.submittedWordList.Count;
             game.Finish();
             game.Host.Step(1f);

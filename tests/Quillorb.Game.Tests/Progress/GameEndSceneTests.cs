@@ -32,7 +32,7 @@ public class GameEndSceneTests
         // a big game: every mode's single-game achievement and the lifetime ladder's 50000
         game.Bar.score += 60000;
         var record = game.Save.GetGameSaveData(mode);
-        string board = mode == GameMode.TodaysRing ? GameSaveManager.TodaysRingLeaderboard(record) : record.leaderboardStringID;
+        string board = mode == GameMode.TodaysRing ? Leaderboards.DailyId(GameSaveManager.TodaysRingLeaderboard(record), record.gameSeed) : record.leaderboardStringID;
         game.Finish();
         int final = game.Bar.score;
         game.UntilOffered();

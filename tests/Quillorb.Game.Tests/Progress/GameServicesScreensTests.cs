@@ -61,7 +61,9 @@ public class GameServicesScreensTests
         using var folder = new TestDataFolder();
         using var game = new ProgressScene(folder.Path).Play(GameMode.Endless, RingCount.One, 5);
         game.Services.ReportScore(1234, "quillorb.leaderboard.ring_lock", null);
-        game.Services.ReportScore(77, "quillorb.leaderboard.todays_ring.4_rings", null);
+        game.Services.ReportScore(77, Leaderboards.DailyId("quillorb.leaderboard.todays_ring.4_rings", UtcClock.Today()), null);
+        // yesterday's best of that size is not today's
+        game.Services.ReportScore(999, Leaderboards.DailyId("quillorb.leaderboard.todays_ring.4_rings", UtcClock.Today() - 1), null);
         game.host.Key(KeyCode.L);
         Assert.False(game.Screens.leaderboards.IsOpen);
 
@@ -74,7 +76,7 @@ public class GameServicesScreensTests
         Assert.Equal("# By mode", rows[0]);
         Assert.Equal("# Today's Ring by board size", rows[6]);
         Assert.Contains("Ring Lock high scores | High score | 1,234 | open", rows);
-        Assert.Contains("Today's Ring, 4 rings | Best daily score | 77 | open", rows);
+        Assert.Contains("Today's Ring, 4 rings | Best score today | 77 | open", rows);
         Assert.Contains("Endless high scores | High score | " + GameServicesScreens.NoScore + " | open", rows);
 
         game.host.Key(KeyCode.A);

@@ -38,6 +38,8 @@ sealed partial class SoakRun : IDisposable
     /// <summary>A fixed noon, moving with game time, so Today's Ring keeps one day and one board.</summary>
     static readonly DateTime Noon = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
     public readonly SoakTotals totals = new();
+    /// <summary>When set, every finished game as a game server would be sent it.</summary>
+    public Action<GameSubmission> onFinishedGame;
 
     ProgressScene game;
     // the scene's parts, found once per program run
@@ -148,6 +150,7 @@ sealed partial class SoakRun : IDisposable
         // a new process reads its settings afresh
         SettingsStore.ReleaseShared();
         game = new ProgressScene(folder.Path);
+        if (onFinishedGame != null) Quillorb.Engine.Services.GameServices.Use(new CapturingServices(game.Services, onFinishedGame));
         // every run of the program sees the same moving clock (the end of the last run put the clock back)
         UtcClock.Now = () => Noon.AddSeconds(Played);
         GameRandom.Seed(rng.Next());
@@ -208,6 +211,7 @@ sealed partial class SoakRun : IDisposable
     /// </summary>
     void QuitAndResume(bool viaTitle)
     {
+        SendLiveGame();
         Application.Quit();
         var record = Record;
         bool resumable = record != null && record.gameInProgress && record.gameMode == mode
@@ -264,12 +268,29 @@ sealed partial class SoakRun : IDisposable
     void Quit()
     {
         if (game == null) return;
+        SendLiveGame();
         Application.Quit();
         var g = game;
         game = null;
         playedBefore += Time.timeAsDouble;
         Unlisten();
         g.Dispose();
+    }
+
+    /// <summary>The game in play, when the board is at rest, to <see cref="onFinishedGame"/> as if it were finished now.</summary>
+    void SendLiveGame()
+    {
+        if (onFinishedGame == null || !BoardAtRest()) return;
+        var live = save.CurrentGameAsSent();
+        if (live != null) onFinishedGame(live);
+    }
+
+    bool BoardAtRest()
+    {
+        if (board == null || bar == null || GameManager.GameState != GameState.GAME_ACTIVE || board.multiSpinRunning || board.IsRerolling || bar.IsClearingWord || bar.IsScoreMoving) return false;
+        if (board.allTiles.Count != BoardGeometry.TileCount(board.ringCount)) return false;
+        foreach (var r in board.ringLists) if (r.IsGliding) return false;
+        return board.allTiles.TrueForAll(t => t.tileEnabled);
     }
 
     public void Dispose()

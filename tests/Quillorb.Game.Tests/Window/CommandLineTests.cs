@@ -17,6 +17,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_game_gets_its_options_as_one_object()
     {
+        Assert.Equal("http://127.0.0.1:5280", Options.Parse(new[] { "--services", "http://127.0.0.1:5280/" }).ForGame().services);
+        Assert.Equal("off", Options.Parse(new[] { "--services", "off" }).ForGame().services);
         var plain = Options.Parse(Array.Empty<string>()).ForGame();
         Assert.Equal((false, (int?)null, GameMode.None, (RingCount?)null, (int?)null), (plain.dev, plain.preset, plain.play, plain.rings, plain.seed));
 
@@ -51,6 +53,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--random-seed", "x")]
     [InlineData("--day", "soon")]
     [InlineData("--date", "2026-13-01")]
+    [InlineData("--services", "ftp://example.org")]
+    [InlineData("--services", "not a url")]
+    [InlineData("--services", "http://127.0.0.1:5280/?x=1")]
     [InlineData("--log", "--dev")]            // the value was forgotten
     [InlineData("--data-dir", null)]
     public void A_bad_value_names_its_option(string option, string value)
