@@ -49,7 +49,9 @@ public partial class GameSaveManager
     // a first start finds no record files: they are handed to the save writer one a frame once the title's
     // first frames are past, not in them (seven writes and renames in one frame were what made the switch to
     // the title slow), and the frame never waits for them. A real save that comes first writes the file
-    // itself, and the creation then finds it there (or, still waiting, gets the same record's newer bytes).
+    // itself, and the creation then finds it there (or, still waiting, gets the same record's newer bytes). A
+    // scene gone before its records were created leaves them to the next start, which finds them missing again:
+    // they hold nothing a start does not make afresh.
     readonly List<(string name, Action write)> recordsToCreate = new();
 
     /// <summary>Frames after the start before the first missing record is written (the title's first frames stay free of writes).</summary>
@@ -78,18 +80,6 @@ public partial class GameSaveManager
             if (!savesHeld && !File.Exists(DataSaver.GetPath(name))) write();
             yield return null;
         }
-    }
-
-    /// <summary>The records still waiting to be created are written as the scene goes (a reload, the game closing).</summary>
-    protected override void OnDestroy()
-    {
-        while (recordsToCreate.Count > 0)
-        {
-            var (name, write) = recordsToCreate[0];
-            recordsToCreate.RemoveAt(0);
-            if (!savesHeld && !File.Exists(DataSaver.GetPath(name))) write();
-        }
-        base.OnDestroy();
     }
 
     /// <summary>Reads the five saved games; the files that are missing are created shortly after. Then the shipped reset switch.</summary>
