@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # A cold --play start of every mode and size, each in a process of its own (Release build, under Xvfb when
 # there is no display), and one line each: the start's worst frame after its first (in a real start the
-# process's first frame, shown apart), with the tiles reference of that run.
+# process's first frame, shown apart), with the like-for-like board reference of that run.
 # Usage: bash tools/bench-starts.sh [MODE ...]   (default: all five modes, sizes 1 to 6)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -14,7 +14,7 @@ printf '%-11s %5s %9s %9s %9s %8s %9s\n' mode rings "frame 0" "worst ms" "p99 ms
 for mode in "${modes[@]}"; do
   for rings in 1 2 3 4 5 6; do
     out=$("${run[@]}" --bench start --play "$mode" --rings "$rings" 2>/dev/null)
-    ref=$(grep -m1 '^| reference: 169' <<<"$out" | awk -F'|' '{gsub(/ /,"",$4); print $4}')
+    ref=$(grep -m1 '^| reference: a six-ring board like for like' <<<"$out" | awk -F'|' '{gsub(/ /,"",$4); print $4}')
     first=$(grep -m1 '^| --play start.*its first frame' <<<"$out" | awk -F'|' '{gsub(/ /,"",$7); print $7}')
     row=$(grep -m1 '^| --play start.*after its first frame' <<<"$out")
     worst=$(awk -F'|' '{gsub(/ /,"",$7); print $7}' <<<"$row")

@@ -29,6 +29,8 @@ public sealed class Options
     public bool BenchHeadlessOnly;
     /// <summary><c>--bench start</c>: only a cold <c>--play</c> start of the mode and size given (Timed, six rings unless told).</summary>
     public bool BenchStartOnly;
+    /// <summary><c>--bench raw</c>: only the raw window (the like-for-like board straight through the window library), for its first frame and peak memory.</summary>
+    public bool BenchRawOnly;
     public string WriteIconFile;
     public int Width = 540, Height = 960;
     /// <summary>--size was given: it wins over the size the window had last time.</summary>
@@ -75,6 +77,8 @@ Usage: Quillorb [options]
   --bench                 run the frame-time benchmark and print the figures
   --bench headless        only the headless game's figures, without a window
   --bench start           only a cold start of the --play mode and --rings size (Timed, 6 unless told)
+  --bench raw             only a raw window drawing the board straight through the window library: its
+                          first frame and peak memory, to set the game's beside
   --vision KIND           screenshots as seen with protanopia, deuteranopia or tritanopia (a check of the colours)
   --write-icon FILE       write the game's icon as .png, .ico or .icns (by the name's ending) and exit
   --version               print the game's version
@@ -137,6 +141,7 @@ Usage: Quillorb [options]
                     o.Bench = true;
                     if (i + 1 < args.Length && args[i + 1] == "headless") { o.BenchHeadlessOnly = true; i++; }
                     else if (i + 1 < args.Length && args[i + 1] == "start") { o.BenchStartOnly = true; i++; }
+                    else if (i + 1 < args.Length && args[i + 1] == "raw") { o.BenchRawOnly = true; i++; }
                     break;
                 case "--vision":
                     var v = Next();

@@ -24,10 +24,17 @@ public sealed class BoxCollider2D : Collider2D
 
     public void GetWorldBox(out Vector2 centre, out Vector2 halfExtents, out float angle)
     {
-        centre = Transform.TransformPoint(new Vector3(offset, 0)).Xy();
-        var s = Transform.lossyScale;
+        // one walk up the parents for position, rotation and scale together (a query looks at every collider)
+        Transform.WorldValues(out var p, out angle, out var s);
+        if (offset == Vector2.Zero) centre = p.Xy();
+        else
+        {
+            var local = new Vector2(offset.X * s.X, offset.Y * s.Y);
+            float r = angle * Mathf.Deg2Rad, cs = MathF.Cos(r), sn = MathF.Sin(r);
+            // the same sums in the same order as a transform placing a point
+            centre = new Vector2(p.X + (local.X * cs - local.Y * sn), p.Y + (local.X * sn + local.Y * cs));
+        }
         halfExtents = new Vector2(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y)) * 0.5f;
-        angle = Transform.rotation;
     }
 
     /// <summary>The same box from the transforms' per-pass cache (see <see cref="Transform.GetWorld"/>).</summary>

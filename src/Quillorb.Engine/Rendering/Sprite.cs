@@ -20,6 +20,19 @@ public sealed class Sprite
     public int version;
     /// <summary>Owned by the backend.</summary>
     public object? backendHandle;
+    /// <summary>
+    /// Whether every pixel is fully opaque, when the maker has found out (a picture painted on a worker looks
+    /// there), for the pixels of <see cref="opaqueVersion"/>; the backend looks at every pixel itself otherwise.
+    /// </summary>
+    public bool opaque;
+    public int opaqueVersion = -1;
+
+    /// <summary>True when every pixel of the sprite is fully opaque.</summary>
+    public static bool AllOpaque(byte[] pixels)
+    {
+        for (int i = 3; i < pixels.Length; i += 4) if (pixels[i] != 255) return false;
+        return true;
+    }
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {

@@ -98,7 +98,7 @@ public sealed class Transform
     /// World position, rotation and scale in one walk up the parents: the values of <see cref="position"/>,
     /// <see cref="rotation"/> and <see cref="lossyScale"/>, worked out the same way.
     /// </summary>
-    void WorldValues(out Vector3 worldPosition, out float worldRotation, out Vector3 worldScale)
+    internal void WorldValues(out Vector3 worldPosition, out float worldRotation, out Vector3 worldScale)
     {
         var p = parent;
         if (p == null)

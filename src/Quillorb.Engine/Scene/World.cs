@@ -178,6 +178,7 @@ public sealed class World
         if (should == c.isEnabledNow) return;
         c.isEnabledNow = should;
         if (IsInterfacePart(c)) InterfaceChanged();
+        if (c is Renderer) renderersChanged = true;
         if (should)
         {
             c.enableOrder = ++enableCounter;
@@ -234,6 +235,7 @@ public sealed class World
         {
             c.isEnabledNow = false;
             if (IsInterfacePart(c)) InterfaceChanged();
+            if (c is Renderer) renderersChanged = true;
             updateListDirty = true;
             Safe(c, "OnDisable", c.CallOnDisable);
             ComponentActivityChanged?.Invoke(c, false);
@@ -400,6 +402,52 @@ public sealed class World
         var list = new List<T>();
         foreach (var r in Roots) r.GetComponentsInChildren(includeInactive, list);
         return list;
+    }
+
+    // the enabled renderers in drawing order, kept from frame to frame until a renderer is enabled, disabled or
+    // destroyed (or one's sorting order moves it)
+    readonly List<Renderer> sortedRenderers = new();
+    bool renderersChanged = true;
+    long[] rendererKeys = new long[256];
+    Renderer[] rendererItems = new Renderer[256];
+
+    /// <summary>How many times the drawing order was made afresh (for the tests and the benchmark).</summary>
+    public int RendererSorts { get; private set; }
+
+    /// <summary>
+    /// The enabled renderers by sorting order, ties in enable order. The list is the world's own and stays as it
+    /// is until the set of renderers changes; a frame where none did only checks that no sorting order moved.
+    /// </summary>
+    public IReadOnlyList<Renderer> SortedRenderers()
+    {
+        if (!renderersChanged && StillSorted()) return sortedRenderers;
+        renderersChanged = false;
+        sortedRenderers.Clear();
+        foreach (var (c, stamp) in updateList)
+            if (c.isEnabledNow && c.enableOrder == stamp && c is Renderer r) sortedRenderers.Add(r);
+        int n = sortedRenderers.Count;
+        if (rendererKeys.Length < n) { rendererKeys = new long[n * 2]; rendererItems = new Renderer[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            var r = sortedRenderers[i];
+            rendererKeys[i] = Key(r);
+            rendererItems[i] = r;
+        }
+        Array.Sort(rendererKeys, rendererItems, 0, n);
+        for (int i = 0; i < n; i++) sortedRenderers[i] = rendererItems[i];
+        Array.Clear(rendererItems, 0, n);
+        RendererSorts++;
+        return sortedRenderers;
+    }
+
+    static long Key(Renderer r) => ((long)r.sortingOrder << 32) | (uint)r.enableOrder;
+
+    bool StillSorted()
+    {
+        var list = sortedRenderers;
+        for (int i = 1; i < list.Count; i++)
+            if (Key(list[i - 1]) >= Key(list[i])) return false;
+        return true;
     }
 
     /// <summary>Every enabled component, in enable order (for drawing and hit tests).</summary>

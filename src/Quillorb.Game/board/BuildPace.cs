@@ -30,6 +30,22 @@ public sealed class BuildPace
     /// Call after each tile: what to wait for before the next one, or null when the next is due already and
     /// goes into this frame too.
     /// </summary>
+    /// <summary>
+    /// Before a tile due at <paramref name="due"/> (game time): what to wait for first, or null when it is due
+    /// already and goes into this frame (up to <see cref="MaxTilesPerFrame"/> for each sixtieth of a second the
+    /// frame lasts, so a slower frame rate does not stretch the build; the rest go into the next frame).
+    /// </summary>
+    public object Until(double due)
+    {
+        if (frame != Time.frameCount) { frame = Time.frameCount; placedThisFrame = 0; }
+        double left = due - Time.timeAsDouble;
+        if (FrameTimes.Remains(left)) return wait.Of((float)left);
+        int most = MaxTilesPerFrame * Math.Max(1, (int)MathF.Round(Time.deltaTime * 60f));
+        if (placedThisFrame >= most) return WaitForNextFrame.Instance;
+        placedThisFrame++;
+        return null;
+    }
+
     public object AfterTile()
     {
         if (frame != Time.frameCount) { frame = Time.frameCount; placedThisFrame = 0; }

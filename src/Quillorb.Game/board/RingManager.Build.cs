@@ -17,9 +17,11 @@ public sealed partial class RingManager
 
     /// <summary>
     /// The one build of every kind of board: <paramref name="begin"/>, the live tables, a pause, the rings and the
-    /// middle tile, then one ring tile every <see cref="TilePause"/> in ring order, each given its letter by <paramref name="fill"/>
-    /// (index 0 the middle tile, then 1, 2, … in board order); then <paramref name="finish"/>, whose steps are
-    /// yielded here one by one so that the handle the build runs under can stop it between any two of them.
+    /// middle tile, then the ring tiles in waves: every ring is walked round in its own ring order at the same
+    /// pace, so the rings fill together and their last tiles land together, <see cref="BuildSeconds"/> after the
+    /// middle tile. Each tile is given its letter by <paramref name="fill"/> with its index in board order (0 the
+    /// middle tile, then 1, 2, …); then <paramref name="finish"/>, whose steps are yielded here one by one so
+    /// that the handle the build runs under can stop it between any two of them.
     /// </summary>
     IEnumerator BuildBoard(bool restoring, Action begin, Action<Tile, int> fill, Func<IEnumerator> finish)
     {
@@ -32,30 +34,57 @@ public sealed partial class RingManager
         fill(middleTile, 0);
         middleTile.SceneObject.Name = BoardNames.MiddleTileName(middleTile.letter);
         GameAudio.Play(Sounds.TileDrop);
-        var pace = BeginPace();
-        var wait = pace.AfterTile();
-        if (wait != null) yield return wait;
 
-        var cursor = new RingPlacementCursor();
-        int total = RingTileCount();
-        var previous = new TileCoord(0, 0);
-        for (int k = 0; k < total; k++)
+        int rings = BoardGeometry.Rings(ringCount);
+        var order = BuildWaves.Order(rings);
+        var cursors = new RingPlacementCursor[rings];
+        var previous = new TileCoord[rings];
+        for (int r = 0; r < rings; r++) cursors[r] = RingPlacementCursor.ForRing(r + 1);
+        float seconds = BuildSeconds(ringCount, restoring);
+        var pace = new BuildPace();
+        pace.Begin(0);
+        double started = Time.timeAsDouble;
+        object wait;
+        foreach (var step in order)
         {
-            var tile = PlaceTile(cursor, ref previous);
-            fill(tile, k + 1);
-            wait = pace.AfterTile();
-            if (wait != null) yield return wait;
+            while ((wait = pace.Until(started + step.fraction * seconds)) != null) yield return wait;
+            int r = step.ring - 1;
+            var tile = PlaceTile(cursors[r], ref previous[r]);
+            fill(tile, BoardGeometry.FirstBoardIndexOfRing(step.ring) + step.index);
         }
         // tiles placed in the frame that ends the build still get their Start before the board is declared over
-        if (wait == null) yield return null;
+        yield return null;
 
-        allTiles.Insert(0, middleTile);
+        // the waves placed the rings' tiles side by side; the board keeps them in board order
+        allTiles.Clear();
+        allTiles.Add(middleTile);
+        foreach (var ring in ringLists) allTiles.AddRange(ring.tileList);
         var rest = finish();
         while (rest.MoveNext()) yield return rest.Current;
     }
 
-    /// <summary>A new board: every tile drawn from the live tables.</summary>
-    public IEnumerator GenerateRingRoutine() => BuildBoard(false, null, (tile, _) => SetTileData(tile, false), FinishDrawnBoard);
+    /// <summary>
+    /// A new board: every tile drawn from the live tables. The letters are drawn in board order before the first
+    /// tile lands (the waves place tiles in another order), so a seed makes the same board as ever.
+    /// </summary>
+    public IEnumerator GenerateRingRoutine()
+    {
+        (LetterData record, PointMultipler multiplier)?[] drawn = null;
+        return BuildBoard(false, null, (tile, i) =>
+        {
+            if (i == 0) drawn = DrawBoardLetters(BoardGeometry.TileCount(ringCount));
+            if (i < drawn.Length && drawn[i] is var (record, multiplier)) tile.ChooseTileLetter(record, multiplier, false);
+        }, FinishDrawnBoard);
+    }
+
+    /// <summary>The letters of a new board, in board order, as <see cref="SetTileData"/> draws them one by one.</summary>
+    (LetterData, PointMultipler)?[] DrawBoardLetters(int count)
+    {
+        var drawn = new (LetterData, PointMultipler)?[count];
+        for (int i = 0; i < count; i++)
+            if (weighting.DrawTileLetter(seedGenerator.random, turn, turnsBeforeShifts, out var copy, out var multiplier)) drawn[i] = (copy, multiplier);
+        return drawn;
+    }
 
     IEnumerator FinishDrawnBoard()
     {
@@ -144,6 +173,17 @@ public sealed partial class RingManager
     }
 
     static readonly WaitForSeconds BuildLeadIn = new(0.2f);
+
+    /// <summary>
+    /// From the middle tile to the last ring tiles of a build: <see cref="spawnDelay"/> a tile round the outer
+    /// ring (the rings fill at its pace), but no more than <see cref="maxBuildSeconds"/> for a new board and
+    /// <see cref="maxRestoreSeconds"/> for a saved one being restored.
+    /// </summary>
+    public float BuildSeconds(RingCount size, bool restoring)
+    {
+        int outer = BoardGeometry.TilesInRing(BoardGeometry.Rings(size));
+        return MathF.Min(spawnDelay * outer, restoring ? maxRestoreSeconds : maxBuildSeconds);
+    }
 
     /// <summary>
     /// The pause after each tile of a board of this size: <see cref="spawnDelay"/>, or less on boards where

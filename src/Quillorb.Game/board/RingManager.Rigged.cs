@@ -123,6 +123,8 @@ public sealed partial class RingManager
 
     IEnumerator FinishRiggedBoard()
     {
+        // the waves placed the flagged tiles ring by ring side by side: highlight them in board order
+        riggedHighlistList.Sort((a, b) => allTiles.IndexOf(a).CompareTo(allTiles.IndexOf(b)));
         OnTileGenerationOver?.Invoke();
         CheckVowels();
         DisableRings();

@@ -26,10 +26,14 @@ public sealed partial class RingManager : SPBehavior
     public Tile middleTile;
     public float spawnDelay = 0.15f;
     /// <summary>
-    /// The pauses of a whole build or reroll add up to no more than this: boards of one and two rings keep
-    /// <see cref="spawnDelay"/> per tile, larger ones a shorter pause, so every board stands within about 4 s.
+    /// The pauses of a whole reroll add up to no more than this: boards of one and two rings keep
+    /// <see cref="spawnDelay"/> per tile, larger ones a shorter pause, so every reroll ends within about 4 s.
     /// </summary>
     public float maxBuildPauses = 3.75f;
+    /// <summary>A new board's tiles all land within this many seconds of its middle tile (its rings fill together).</summary>
+    public float maxBuildSeconds = 1.5f;
+    /// <summary>A saved board being restored lands faster: the player has seen it before.</summary>
+    public float maxRestoreSeconds = 1f;
     public readonly List<Ring> ringLists = new();
     public readonly List<Tile> allTiles = new();
     public LetterData[] loadedLetterData;

@@ -22,6 +22,12 @@ public sealed class RingPlacementCursor
     public int y;
     public RingSpawnDirection ringSpawnDirection = RingSpawnDirection.Up;
 
+    /// <summary>A cursor at the start of ring <paramref name="ring"/> (for builds that walk the rings side by side).</summary>
+    public static RingPlacementCursor ForRing(int ring) => new()
+    {
+        ring = ring, sizeStep = ring + 1, tileIndex = 4 * ring * (ring - 1),
+    };
+
     /// <summary>
     /// Where the next tile goes. Down and Left step on from <paramref name="previousPlaced"/>,
     /// the world position of the tile placed last.

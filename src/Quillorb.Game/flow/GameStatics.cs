@@ -44,6 +44,7 @@ public static class GameStatics
         TutorialManager.Reset();
         KeysHelp.Reset();
         TutorialSprites.Reset();
+        ShapeSprites.ResetKeptBackground();
         WordRingScene.Reset();
         PlayRecorder.Reset();
     }

@@ -11,8 +11,9 @@ public partial class ControlsManager
     void ReadKeys()
     {
         ReadTyped();
-        if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KpEnter)) SubmitWord();
-        if (Input.GetKeyDown(KeyCode.Backspace)) TakeBackLastLetter();
+        // behind letters still waiting their turn, Enter and Backspace wait too, so they act on the whole word
+        if (Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KpEnter)) { if (!QueueBehindLetters(SubmitMark)) SubmitWord(); }
+        if (Input.GetKeyDown(KeyCode.Backspace)) { if (!QueueBehindLetters(TakeBackMark)) TakeBackLastLetter(); }
         if (Input.GetKeyDown(RerollKey) && rerollTool != null) KeyboardFocus.Press(rerollTool.SceneObject);
     }
 

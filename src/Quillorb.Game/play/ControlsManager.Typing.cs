@@ -13,7 +13,7 @@ public partial class ControlsManager
     const string DeveloperLetters = "adloprs";
     const int MaxPendingLetters = 32;
 
-    // letters typed while a ring is still moving wait for the board to settle
+    // letters typed while a ring is still moving wait for the board to settle; letters typed together wait their turn
     readonly Queue<char> pendingLetters = new();
     readonly List<int> chosenCells = new();
 
@@ -30,12 +30,23 @@ public partial class ControlsManager
             KeyboardFocus.Clear();
         }
         if (Input.GetKeyDown(KeyCode.Delete)) { pendingLetters.Clear(); ClearWord(); }
-        while (pendingLetters.Count > 0)
-        {
-            var r = TryTypeLetter(pendingLetters.Peek());
-            if (r == TypedLetter.Wait) break;
-            pendingLetters.Dequeue();
-        }
+        // one letter a frame: letters that come together (a fast typist, a paste) are spread over the next
+        // frames, so no frame pays for more than one search and one change of the selection
+        if (pendingLetters.Count == 0) return;
+        char next = pendingLetters.Peek();
+        if (next == SubmitMark) { pendingLetters.Dequeue(); SubmitWord(); }
+        else if (next == TakeBackMark) { pendingLetters.Dequeue(); TakeBackLastLetter(); }
+        else if (TryTypeLetter(next) != TypedLetter.Wait) pendingLetters.Dequeue();
+    }
+
+    const char SubmitMark = '\n', TakeBackMark = '\b';
+
+    /// <summary>Puts a key's action in the queue when letters are waiting; false when none are (act at once).</summary>
+    bool QueueBehindLetters(char mark)
+    {
+        if (pendingLetters.Count == 0) return false;
+        if (pendingLetters.Count < MaxPendingLetters + 2) pendingLetters.Enqueue(mark);
+        return true;
     }
 
     public enum TypedLetter { Added, Refused, Wait }
@@ -76,6 +87,8 @@ public partial class ControlsManager
     /// <summary>Moves the selection to the path through the tap rules; puts the old selection back if a tap is refused.</summary>
     bool SelectPath(LetterGrid grid, int[] path)
     {
+        // the board stands still while the selection moves: the taps' neighbour queries share one look at it
+        using var batch = Physics2D.BatchQueries();
         var selected = wordBar.selectedTiles;
         int keep = 0;
         while (keep < selected.Count && keep < path.Length && grid.tiles[path[keep]] == selected[keep]) keep++;

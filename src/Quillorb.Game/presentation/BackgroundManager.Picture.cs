@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillorb.Engine;
+using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Services;
 
 namespace Quillorb.Game;
 
@@ -23,7 +25,6 @@ public partial class BackgroundManager
     {
         lastWidth = Screen.width; lastHeight = Screen.height;
         Paint();
-        Tint();
     }
 
     /// <summary>Half the world size the picture must cover: the camera's view plus the travel and a margin on every side.</summary>
@@ -37,27 +38,79 @@ public partial class BackgroundManager
         }
     }
 
+    // the picture being painted on a worker, for the choice and the window shape it was asked for
+    Task<(byte[] pixels, bool opaque)> painting;
+    BackgroundPicture paintingPicture;
+    ShapeSprites.BackgroundSize paintingSize;
+    // the picture on screen (while a new one is painted, the old one stays, in its own tint)
+    BackgroundPicture shownPicture;
+
+    /// <summary>A picture is being painted off the game thread and will be swapped in when it is ready.</summary>
+    public bool IsPainting => painting != null;
+
+    /// <summary>The worker's painting, while there is one (for waiting on it in tests and tools).</summary>
+    public Task PaintingTask => painting;
+
     void Paint()
     {
         var p = CurrentPicture;
         var half = CoverHalfSize;
-        activeBackground = p == null ? null : ShapeSprites.BackgroundSprite(p, half.X, half.Y);
         paintedAspect = Screen.aspect;
         shapeChangedAt = -1;
-        if (backgroundRenderer == null) return;
-        backgroundRenderer.sprite = activeBackground;
-        backgroundRenderer.size = half * 2;
-        backgroundRenderer.enabled = activeBackground != null;
+        painting = null;
+        if (p == null || p.IsPlain) { Show(null, null); return; }
+        var size = ShapeSprites.BackgroundSizeFor(half.X, half.Y);
+        var kept = ShapeSprites.KeptBackground(p, size);
+        if (kept != null) { Show(p, kept); return; }
+        if (!Platform.PaintOffThread) { Show(p, ShapeSprites.KeepBackground(p, size, ShapeSprites.PaintBackground(p, size))); return; }
+        // painting takes longer than a frame: the worker paints, the frame that finds it done shows it
+        paintingPicture = p;
+        paintingSize = size;
+        painting = Task.Run(() =>
+        {
+            var pixels = ShapeSprites.PaintBackground(p, size);
+            // the drawing side needs to know whether the picture covers everything: the worker looks, not the frame
+            return (pixels, Sprite.AllOpaque(pixels));
+        });
+    }
+
+    void Show(BackgroundPicture p, Sprite s)
+    {
+        activeBackground = s;
+        shownPicture = s == null ? null : p;
+        if (backgroundRenderer != null)
+        {
+            backgroundRenderer.sprite = s;
+            backgroundRenderer.size = CoverHalfSize * 2;
+            backgroundRenderer.enabled = s != null;
+        }
+        Tint();
+    }
+
+    /// <summary>Shows the picture the worker has painted, once it is done (a picture asked for later has replaced it by then).</summary>
+    void SwapInPainted()
+    {
+        if (painting == null || !painting.IsCompleted) return;
+        var done = painting;
+        painting = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            Log.Warning("Background '" + paintingPicture + "' could not be painted: " + done.Exception?.GetBaseException().Message);
+            return;
+        }
+        var (pixels, opaque) = done.Result;
+        Show(paintingPicture, ShapeSprites.KeepBackground(paintingPicture, paintingSize, pixels, opaque));
     }
 
     void Tint()
     {
-        var p = CurrentPicture;
+        var p = shownPicture;
         if (backgroundRenderer != null && p != null) backgroundRenderer.color = p.Tint(ColorManager.CurrentColorMode);
     }
 
     protected override void LateUpdate()
     {
+        SwapInPainted();
         if (Screen.width != lastWidth || Screen.height != lastHeight)
         {
             lastWidth = Screen.width; lastHeight = Screen.height;

@@ -23,37 +23,76 @@ public static partial class ShapeSprites
         new BackgroundPicture("dots", Color.Hex("#B9AB97"), Color.Hex("#514A70"), PaintDots),
     };
 
+    /// <summary>The size in pixels of a picture covering twice the half sizes in world units, and its pixels per unit.</summary>
+    public readonly record struct BackgroundSize(int width, int height, float ppu);
+
+    public static BackgroundSize BackgroundSizeFor(float halfWidth, float halfHeight)
+    {
+        float ppu = BackgroundPixelsPerUnit;
+        float area = 4 * halfWidth * halfHeight;
+        if (area * ppu * ppu > MaxBackgroundPixels) ppu = MathF.Sqrt(MaxBackgroundPixels / area);
+        return new BackgroundSize(Math.Max(2, (int)MathF.Ceiling(2 * halfWidth * ppu)), Math.Max(2, (int)MathF.Ceiling(2 * halfHeight * ppu)), ppu);
+    }
+
+    /// <summary>Paints the picture's pixels. Touches nothing shared, so any thread may call it.</summary>
+    public static byte[] PaintBackground(BackgroundPicture p, BackgroundSize size)
+    {
+        var canvas = new BackgroundCanvas(size.width, size.height, size.ppu);
+        p.paint(canvas);
+        return canvas.ToPixels();
+    }
+
+    // only the picture in use is kept: each holds a few megabytes, and a scene that starts again (a new game,
+    // the way back to the title) finds it painted
+    static Sprite keptBackground;
+
+    /// <summary>No picture kept.</summary>
+    public static void ResetKeptBackground()
+    {
+        lock (cache) keptBackground = null;
+    }
+
+    /// <summary>The picture in use, when it is <paramref name="p"/> at that size; null when it must be painted.</summary>
+    public static Sprite KeptBackground(BackgroundPicture p, BackgroundSize size)
+    {
+        lock (cache)
+        {
+            var s = keptBackground;
+            return s != null && s.name == "background-" + p.name && s.width == size.width && s.height == size.height ? s : null;
+        }
+    }
+
     /// <summary>
-    /// The picture of <paramref name="p"/> covering twice the half sizes in world units. It is painted the first
-    /// time and painted again, into the same sprite, only when the size in pixels changes.
+    /// The sprite of <paramref name="p"/> with the pixels painted for that size, kept as the picture in use. The
+    /// same picture at another size is painted again into the same sprite; another picture lets the old go.
+    /// </summary>
+    public static Sprite KeepBackground(BackgroundPicture p, BackgroundSize size, byte[] pixels, bool? opaque = null)
+    {
+        string name = "background-" + p.name;
+        lock (cache)
+        {
+            var s = keptBackground;
+            if (s != null && s.name == name)
+            {
+                s.pixels = pixels;
+                s.width = size.width; s.height = size.height; s.pixelsPerUnit = size.ppu;
+                s.version++;
+            }
+            else keptBackground = s = new Sprite(name, size.width, size.height, pixels) { pixelsPerUnit = size.ppu };
+            if (opaque is bool known) { s.opaque = known; s.opaqueVersion = s.version; }
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="p"/> covering twice the half sizes in world units, painted here and now
+    /// unless it is the one in use at that size already.
     /// </summary>
     public static Sprite BackgroundSprite(BackgroundPicture p, float halfWidth, float halfHeight)
     {
         if (p.IsPlain) return null;
-        float ppu = BackgroundPixelsPerUnit;
-        float area = 4 * halfWidth * halfHeight;
-        if (area * ppu * ppu > MaxBackgroundPixels) ppu = MathF.Sqrt(MaxBackgroundPixels / area);
-        int w = Math.Max(2, (int)MathF.Ceiling(2 * halfWidth * ppu)), h = Math.Max(2, (int)MathF.Ceiling(2 * halfHeight * ppu));
-        string name = "background-" + p.name;
-        lock (cache)
-        {
-            cache.TryGetValue(name, out var s);
-            if (s != null && s.width == w && s.height == h) return s;
-            var canvas = new BackgroundCanvas(w, h, ppu);
-            p.paint(canvas);
-            if (s == null)
-            {
-                s = new Sprite(name, w, h, canvas.ToPixels()) { pixelsPerUnit = ppu };
-                cache[name] = s;
-            }
-            else
-            {
-                s.pixels = canvas.ToPixels(s.pixels);
-                s.width = w; s.height = h; s.pixelsPerUnit = ppu;
-                s.version++;
-            }
-            return s;
-        }
+        var size = BackgroundSizeFor(halfWidth, halfHeight);
+        return KeptBackground(p, size) ?? KeepBackground(p, size, PaintBackground(p, size));
     }
 
     static float Smooth(float edge0, float edge1, float x) => TransformExtension.SmoothStepCurve(Mathf.InverseLerp(edge0, edge1, x));

@@ -17,7 +17,15 @@ public sealed partial class AchievementManager : SPBehavior
     /// <summary>The player's list.</summary>
     public AchievementData achievementData = new();
 
-    protected override void Start() => AuthenticateUser();
+    // signing in writes the services file on a first start: not in the scene's first frames, which stay free of
+    // writes, but with the records that a first start creates
+    protected override void Start() => StartCoroutine(AuthenticateSoon());
+
+    System.Collections.IEnumerator AuthenticateSoon()
+    {
+        for (int i = 0; i < GameSaveManager.CreateRecordsAfterFrames; i++) yield return null;
+        AuthenticateUser();
+    }
 
     /// <summary>The player's entry of that name, or null.</summary>
     public Achievement GetAchievement(AchievementNames name) => achievementData?.FindAchievement(name);

@@ -52,6 +52,8 @@ public partial class GameSaveManager
         var record = currentSaveData;
         if (record == null || !record.gameInProgress) return null;
         int words = wordBar != null ? wordBar.submittedWordList.Count : record.submittedWordList.Count;
-        return Submission(record, FinalScore() + ScoringRules.WordCountBonus(words));
+        // the score as played, without a finish's bonus already in it (a finish under way), then the bonus once
+        int played = wordBar != null ? wordBar.ScoreInPlay : record.score;
+        return Submission(record, played + ScoringRules.WordCountBonus(words));
     }
 }

@@ -25,6 +25,7 @@ public partial class GameSaveManager
         LoadAllGameData();
         LoadModeStatsData();
         CheckTodaysRing();
+        StartCoroutine(CreateMissingRecords());
         yield return null;
         ApplyColorMode();
         yield return new WaitForSeconds(0.15f);
@@ -45,7 +46,43 @@ public partial class GameSaveManager
         colorManager?.SetColorMode();
     }
 
-    /// <summary>Reads the five saved games, creating the files that are missing; then the shipped reset switch.</summary>
+    // a first start finds no record files: they are handed to the save writer one a frame once the title's
+    // first frames are past, not in them (seven writes and renames in one frame were what made the switch to
+    // the title slow), and the frame never waits for them. A real save that comes first writes the file
+    // itself, and the creation then finds it there (or, still waiting, gets the same record's newer bytes). A
+    // scene gone before its records were created leaves them to the next start, which finds them missing again:
+    // they hold nothing a start does not make afresh.
+    readonly List<(string name, Action write)> recordsToCreate = new();
+
+    /// <summary>Frames after the start before the first missing record is written (the title's first frames stay free of writes).</summary>
+    public const int CreateRecordsAfterFrames = 3;
+
+    void CreateLater(string name, Action write)
+    {
+        Info(name + CreatingEmpty + name + " game file");
+        if (!WaitsForCreation(name)) recordsToCreate.Add((name, write));
+    }
+
+    /// <summary>The record's file is missing and will be written shortly, with the record as it is then.</summary>
+    public bool WaitsForCreation(string name)
+    {
+        foreach (var r in recordsToCreate) if (r.name == name) return true;
+        return false;
+    }
+
+    IEnumerator CreateMissingRecords()
+    {
+        for (int i = 0; i < CreateRecordsAfterFrames; i++) yield return null;
+        while (recordsToCreate.Count > 0)
+        {
+            var (name, write) = recordsToCreate[0];
+            recordsToCreate.RemoveAt(0);
+            if (!savesHeld && !File.Exists(DataSaver.GetPath(name))) write();
+            yield return null;
+        }
+    }
+
+    /// <summary>Reads the five saved games; the files that are missing are created shortly after. Then the shipped reset switch.</summary>
     public void LoadAllGameData()
     {
         // an end of a game cut off half way is finished before anything is read
@@ -54,11 +91,7 @@ public partial class GameSaveManager
         {
             var name = RecordName(record);
             if (CheckForFile(name)) DataSaver.LoadData(name, record);
-            else
-            {
-                Info(name + CreatingEmpty + name + " game file");
-                DataSaver.SaveData(record, name);
-            }
+            else CreateLater(name, () => DataSaver.SaveLater(record, name, SaveRanks.Game));
         }
         // the statistics file is only read in the next step, so this is the shipped value
         if (statsData.resetAllGameModes)
@@ -77,18 +110,10 @@ public partial class GameSaveManager
             EditStats();
             DataSaver.LoadData(RecordNames.Statistics, statsData);
         }
-        else
-        {
-            Info(RecordNames.Statistics + CreatingEmpty + RecordNames.Statistics + " game file");
-            DataSaver.SaveData(statsData, RecordNames.Statistics);
-        }
+        else CreateLater(RecordNames.Statistics, () => DataSaver.SaveLater(statsData, RecordNames.Statistics, SaveRanks.Statistics));
 
         if (CheckForFile(RecordNames.Achievements)) DataSaver.LoadData(RecordNames.Achievements, achievementData);
-        else
-        {
-            Info(RecordNames.Achievements + CreatingEmpty + RecordNames.Achievements + " game file");
-            DataSaver.SaveData(achievementData, RecordNames.Achievements);
-        }
+        else CreateLater(RecordNames.Achievements, SaveAchivementData);
 
         statsData.modeStatDataList ??= new List<ModeStatsData>();
         if (statsData.modeStatDataList.Count < gameSaveDataArray.Length)
@@ -100,7 +125,7 @@ public partial class GameSaveManager
                 statsData.modeStatDataList.Add(new ModeStatsData(record.gameMode));
                 added = true;
             }
-            if (added) DataSaver.SaveData(statsData, RecordNames.Statistics);
+            if (added && !WaitsForCreation(RecordNames.Statistics)) DataSaver.SaveData(statsData, RecordNames.Statistics);
         }
 
         EditStats();
@@ -132,7 +157,8 @@ public partial class GameSaveManager
             Info("Today's Ring: the saved game is on the board of day " + todaysRingSaveData?.gameSeed + " (today is " + day + "); kept");
         if (verdict.ClearRecord) todaysRingSaveData?.ClearData();
         TodaysRingDay.Follow(store, day, verdict.ResetCompleted);
-        if (verdict.ClearRecord && todaysRingSaveData != null) DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
+        if (verdict.ClearRecord && todaysRingSaveData != null && !WaitsForCreation(RecordNames.TodaysRing))
+            DataSaver.SaveData(todaysRingSaveData, RecordNames.TodaysRing);
     }
 
     /// <summary>The UTC day the record's file was last written, or null when there is no file.</summary>
@@ -153,7 +179,7 @@ public partial class GameSaveManager
     public void MakeNewAchivements()
     {
         AchievementManager.MergeUpdater(achUpdater, achievementData,
-            save: SaveAchivementData,
+            save: () => { if (!WaitsForCreation(RecordNames.Achievements)) SaveAchivementData(); },
             deleteFile: () => DataSaver.DeleteData(RecordNames.Achievements));
     }
 }

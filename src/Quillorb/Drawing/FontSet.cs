@@ -74,8 +74,8 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         if (Usable(settingPath)) return (settingPath, null, "the setting");
         var env = Environment.GetEnvironmentVariable("QUILLORB_FONT");
         if (Usable(env)) return (env, null, "QUILLORB_FONT");
-        var fc = FcMatch("sans-serif");
-        if (Usable(fc)) return (fc, Usable(FcMatch("sans-serif:bold")) ? FcMatch("sans-serif:bold") : null, "fontconfig");
+        var (fc, fcBold) = FcMatchBoth();
+        if (Usable(fc)) return (fc, Usable(fcBold) ? fcBold : null, "fontconfig");
         string[][] known =
         {
             new[] { "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf" },
@@ -95,8 +95,17 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     static bool Usable(string p) => !string.IsNullOrEmpty(p) && File.Exists(p) &&
         (p.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || p.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The font file fontconfig picks for a pattern, or null.</summary>
-    static string FcMatch(string pattern) => Platform.CommandOutput.Read("fc-match -f '%{file}' '" + pattern + "'")?.Trim();
+    /// <summary>
+    /// The font files fontconfig picks for the regular and the bold sans-serif face, or nulls: both asked in one
+    /// go (one shell, started once), since starting the lookup is most of its cost at start-up.
+    /// </summary>
+    static (string regular, string bold) FcMatchBoth()
+    {
+        var output = Platform.CommandOutput.Read("fc-match -f '%{file}\\n' 'sans-serif'; fc-match -f '%{file}\\n' 'sans-serif:bold'");
+        if (output == null) return (null, null);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (lines.Length > 0 ? lines[0] : null, lines.Length > 1 ? lines[1] : null);
+    }
 
     public Font For(bool bold) => bold ? Bold : Regular;
 

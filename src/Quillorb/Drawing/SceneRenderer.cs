@@ -18,7 +18,8 @@ public sealed unsafe class SceneRenderer
 {
     readonly SpriteAtlas atlas;
     readonly FontSet fonts;
-    readonly List<Renderer> renderers = new();
+    // the world's drawing order, kept by the world until its set of renderers changes
+    IReadOnlyList<Renderer> renderers = Array.Empty<Renderer>();
     readonly List<Camera> cameras = new();
     readonly List<SpriteRenderer> spriteBatch = new();
     readonly List<TextLabel> textBatch = new();
@@ -38,10 +39,7 @@ public sealed unsafe class SceneRenderer
         cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
         if (cameras.Count == 0) Raylib.ClearBackground(new RColor(20, 20, 24, 255));
 
-        renderers.Clear();
-        world.ForEachEnabled(renderers);
-        // stable sort by order; ties keep enable order
-        SortByOrder(renderers);
+        renderers = world.SortedRenderers();
 
         bool first = true;
         foreach (var cam in cameras)
@@ -56,6 +54,7 @@ public sealed unsafe class SceneRenderer
         }
         backdrop = null;
         DrawUi();
+        atlas.EndFrame();
     }
 
     SpriteRenderer backdrop;
@@ -74,24 +73,6 @@ public sealed unsafe class SceneRenderer
         var pivot = s.sprite.pivot;
         float left = centre.X - w * pivot.X, top = centre.Y - h * (1 - pivot.Y);
         return left <= 0 && top <= 0 && left + w >= Screen.width && top + h >= Screen.height ? s : null;
-    }
-
-    long[] sortKeys = new long[256];
-    Renderer[] sortItems = new Renderer[256];
-
-    /// <summary>Stable sort by sorting order (ties keep enable order), without allocating once the arrays are big enough.</summary>
-    void SortByOrder(List<Renderer> list)
-    {
-        int n = list.Count;
-        if (sortKeys.Length < n) { sortKeys = new long[n * 2]; sortItems = new Renderer[n * 2]; }
-        for (int i = 0; i < n; i++)
-        {
-            sortKeys[i] = ((long)list[i].sortingOrder << 32) | (uint)i;
-            sortItems[i] = list[i];
-        }
-        Array.Sort(sortKeys, sortItems, 0, n);
-        for (int i = 0; i < n; i++) list[i] = sortItems[i];
-        Array.Clear(sortItems, 0, n);
     }
 
     void DrawWorld(Camera cam)
@@ -122,11 +103,12 @@ public sealed unsafe class SceneRenderer
     void DrawSprite(Camera cam, SpriteRenderer s)
     {
         if (s.sprite == null || s.color.a <= 0) return;
-        var texture = atlas.TextureOf(s.sprite, out var src);
         s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
         var size = s.DrawSize * cam.PixelsPerUnit;
         float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
+        // too small to show (a marker shrunk to nothing): not even looked up in the atlas
         if (w < 0.5f || h < 0.5f) return;
+        var texture = atlas.TextureOf(s.sprite, out var src);
         var centre = ToWindow(cam, worldPos);
         var pivot = s.sprite.pivot;
         var origin = new Vector2(w * pivot.X, h * (1 - pivot.Y));
@@ -169,6 +151,15 @@ public sealed unsafe class SceneRenderer
 
     // ---- text ----
 
+    /// <summary>One glyph ready to draw: where it comes from in its font's texture and where it goes, relative to the box centre.</summary>
+    struct GlyphQuad
+    {
+        public Texture2D texture;
+        public Rectangle src;
+        public float x, y, w, h;
+        public RColor color;
+    }
+
     sealed class LabelCache
     {
         public readonly RichTextLayout layout = new();
@@ -176,6 +167,14 @@ public sealed unsafe class SceneRenderer
         bool wrappedBold;
         string laidText;
         TextLayoutSettings laidSettings;
+        // bumped by every layout, so the quads know when to be made again
+        int layoutCount;
+
+        // the glyphs as quads, made once per layout (and box and gradient), so a frame only places them
+        public readonly List<GlyphQuad> quads = new();
+        int quadsOfLayout = -1;
+        float quadsW, quadsH;
+        CornerGradient quadsGradient;
 
         /// <summary>Lays the text out unless it was asked for with exactly these settings last time; true when it laid it out anew.</summary>
         public bool LayoutIfChanged(string text, FontSet fonts, in TextLayoutSettings settings)
@@ -184,7 +183,18 @@ public sealed unsafe class SceneRenderer
             layout.Layout(text, fonts, settings);
             laidText = text;
             laidSettings = settings;
+            layoutCount++;
             return true;
+        }
+
+        /// <summary>
+        /// Lays the text out again smaller, to fit its box. The settings asked for stay the ones remembered, so the
+        /// next frame that asks for the same finds the shrunk layout standing.
+        /// </summary>
+        public void Shrink(string text, FontSet fonts, in TextLayoutSettings smaller)
+        {
+            layout.Layout(text, fonts, smaller);
+            layoutCount++;
         }
 
         static bool SameSettings(in TextLayoutSettings a, in TextLayoutSettings b) =>
@@ -198,6 +208,47 @@ public sealed unsafe class SceneRenderer
             if (!ReferenceEquals(text, source) || !wrappedBold) { source = text; wrapped = "<b>" + text + "</b>"; wrappedBold = true; }
             return wrapped;
         }
+
+        /// <summary>The quads of the current layout in a box of that size with that gradient, made again only when one of them changed.</summary>
+        public List<GlyphQuad> Quads(FontSet fonts, float boxW, float boxH, in CornerGradient gradient)
+        {
+            if (quadsOfLayout == layoutCount && quadsW == boxW && quadsH == boxH && SameGradient(gradient, quadsGradient)) return quads;
+            quadsOfLayout = layoutCount; quadsW = boxW; quadsH = boxH; quadsGradient = gradient;
+            quads.Clear();
+            var bounds = layout.Bounds;
+            foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Glyphs))
+            {
+                if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
+                var font = fonts.For(g.Bold);
+                int gi = Raylib.GetGlyphIndex(font, g.Codepoint);
+                var rec = font.Recs[gi];
+                var info = font.Glyphs[gi];
+                float s = g.Size / font.BaseSize;
+                float top = g.Baseline - fonts.Ascent(g.Size) + fonts.DrawTopOffset(g.Size);
+                float x = g.X + info.OffsetX * s - font.GlyphPadding * s;
+                float y = top + info.OffsetY * s - font.GlyphPadding * s;
+                var c = g.Color;
+                if (gradient.enabled)
+                {
+                    float u = bounds.Width <= 0 ? 0.5f : Mathf.Clamp01((g.X + g.Advance * 0.5f - bounds.X) / bounds.Width);
+                    float vv = bounds.Height <= 0 ? 0.5f : 1f - Mathf.Clamp01((g.Baseline - g.Size * 0.35f - bounds.Y) / bounds.Height);
+                    var gc = gradient.At(u, vv);
+                    c = new RgbaColor((byte)(c.R * gc.r), (byte)(c.G * gc.g), (byte)(c.B * gc.b), (byte)(c.A * gc.a));
+                }
+                quads.Add(new GlyphQuad
+                {
+                    texture = font.Texture,
+                    src = new Rectangle(rec.X - font.GlyphPadding, rec.Y - font.GlyphPadding, rec.Width + 2 * font.GlyphPadding, rec.Height + 2 * font.GlyphPadding),
+                    x = x - boxW * 0.5f, y = y - boxH * 0.5f,
+                    w = (rec.Width + 2 * font.GlyphPadding) * s, h = (rec.Height + 2 * font.GlyphPadding) * s,
+                    color = new RColor(c.R, c.G, c.B, c.A),
+                });
+            }
+            return quads;
+        }
+
+        static bool SameGradient(in CornerGradient a, in CornerGradient b) =>
+            a.enabled == b.enabled && (!a.enabled || (a.topLeft == b.topLeft && a.topRight == b.topRight && a.bottomLeft == b.bottomLeft && a.bottomRight == b.bottomRight));
     }
 
     void DrawWorldText(Camera cam, TextLabel t)
@@ -214,46 +265,30 @@ public sealed unsafe class SceneRenderer
         var settings = new TextLayoutSettings(boxW, boxH, size, ToRgba(t.color), h, v, false);
         cache.LayoutIfChanged(cache.TextFor(t.text, t.bold), fonts, settings);
         var centre = ToWindow(cam, worldPos);
-        DrawLayout(cache.layout, centre, boxW, boxH, -worldRot, t.gradient, 1f);
+        DrawLayout(cache, centre, boxW, boxH, -worldRot, t.gradient, 1f);
     }
 
     /// <summary>Draws a laid-out text whose box is centred on a window point, turned about that point.</summary>
-    void DrawLayout(RichTextLayout layout, Vector2 centre, float boxW, float boxH, float rotationDeg, CornerGradient gradient, float alpha)
+    void DrawLayout(LabelCache cache, Vector2 centre, float boxW, float boxH, float rotationDeg, in CornerGradient gradient, float alpha)
     {
-        float rad = rotationDeg * Mathf.Deg2Rad;
-        float cs = MathF.Cos(rad), sn = MathF.Sin(rad);
+        var quads = cache.Quads(fonts, boxW, boxH, gradient);
         bool rotated = MathF.Abs(rotationDeg) > 0.01f;
-        var bounds = layout.Bounds;
-        foreach (ref readonly var g in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(layout.Glyphs))
+        float cs = 1, sn = 0;
+        if (rotated)
         {
-            if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
-            var font = fonts.For(g.Bold);
-            int gi = Raylib.GetGlyphIndex(font, g.Codepoint);
-            var rec = font.Recs[gi];
-            var info = font.Glyphs[gi];
-            float s = g.Size / font.BaseSize;
-            float top = g.Baseline - fonts.Ascent(g.Size) + fonts.DrawTopOffset(g.Size);
-            float x = g.X + info.OffsetX * s - font.GlyphPadding * s;
-            float y = top + info.OffsetY * s - font.GlyphPadding * s;
-            float w = (rec.Width + 2 * font.GlyphPadding) * s, hh = (rec.Height + 2 * font.GlyphPadding) * s;
-            var src = new Rectangle(rec.X - font.GlyphPadding, rec.Y - font.GlyphPadding, rec.Width + 2 * font.GlyphPadding, rec.Height + 2 * font.GlyphPadding);
-            var c = g.Color;
-            if (gradient.enabled)
-            {
-                float u = bounds.Width <= 0 ? 0.5f : Mathf.Clamp01((g.X + g.Advance * 0.5f - bounds.X) / bounds.Width);
-                float vv = bounds.Height <= 0 ? 0.5f : 1f - Mathf.Clamp01((g.Baseline - g.Size * 0.35f - bounds.Y) / bounds.Height);
-                var gc = gradient.At(u, vv);
-                c = new RgbaColor((byte)(c.R * gc.r), (byte)(c.G * gc.g), (byte)(c.B * gc.b), (byte)(c.A * gc.a));
-            }
-            var tint = new RColor(c.R, c.G, c.B, (byte)(c.A * alpha));
-            // glyph position relative to the box centre
-            float lx = x - boxW * 0.5f, ly = y - boxH * 0.5f;
+            float rad = rotationDeg * Mathf.Deg2Rad;
+            cs = MathF.Cos(rad); sn = MathF.Sin(rad);
+        }
+        bool faded = alpha < 1f;
+        foreach (ref readonly var q in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(quads))
+        {
+            var tint = faded ? new RColor(q.color.R, q.color.G, q.color.B, (byte)(q.color.A * alpha)) : q.color;
             if (!rotated)
-                Raylib.DrawTexturePro(font.Texture, src, new Rectangle(centre.X + lx, centre.Y + ly, w, hh), Vector2.Zero, 0, tint);
+                Raylib.DrawTexturePro(q.texture, q.src, new Rectangle(centre.X + q.x, centre.Y + q.y, q.w, q.h), Vector2.Zero, 0, tint);
             else
             {
-                var p = new Vector2(centre.X + lx * cs - ly * sn, centre.Y + lx * sn + ly * cs);
-                Raylib.DrawTexturePro(font.Texture, src, new Rectangle(p.X, p.Y, w, hh), Vector2.Zero, rotationDeg, tint);
+                var p = new Vector2(centre.X + q.x * cs - q.y * sn, centre.Y + q.x * sn + q.y * cs);
+                Raylib.DrawTexturePro(q.texture, q.src, new Rectangle(p.X, p.Y, q.w, q.h), Vector2.Zero, rotationDeg, tint);
             }
         }
     }
@@ -372,11 +407,11 @@ public sealed unsafe class SceneRenderer
                 size = MathF.Max(min, size * 0.92f);
                 settings.FontSize = size;
                 settings.LineSpacing = (label.lineSpacing - 1f) * size;
-                cache.layout.Layout(cache.TextFor(label.text, label.bold), fonts, settings);
+                cache.Shrink(cache.TextFor(label.text, label.bold), fonts, settings);
             }
         }
         var centre = new Vector2(win.X + win.Width / 2, win.Y + win.Height / 2);
-        DrawLayout(cache.layout, centre, win.Width, win.Height, -label.Transform.localRotation, label.gradient, alpha);
+        DrawLayout(cache, centre, win.Width, win.Height, -label.Transform.localRotation, label.gradient, alpha);
         if (cache.layout.Sprites.Count > 0) DrawSpritesOfLayout(cache.layout, new Vector2(win.X, win.Y), alpha);
     }
 

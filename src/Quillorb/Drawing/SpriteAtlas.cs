@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillorb.Engine.Diagnostics;
+using Quillorb.Engine.Rendering;
 using Raylib_cs;
 using Sprite = Quillorb.Engine.Sprite;
 
@@ -10,6 +11,8 @@ namespace Quillorb.Drawing;
 /// batch. A white patch in the corner serves the shape drawing calls too. Pictures bigger than
 /// <see cref="OwnTextureAbove"/> on a side (the backgrounds) get a texture of their own instead, so they
 /// neither crowd the atlas nor leave dead space in it when they are made again at another size.
+/// An atlas that is full at its largest size is emptied and packed again with the sprites drawn from then on
+/// (the ones in use come back at once; the forgotten ones stay out), so no sprite ever goes undrawn.
 /// </summary>
 public sealed unsafe class SpriteAtlas : IDisposable
 {
@@ -20,106 +23,124 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public const int StartWidth = 1024, StartHeight = 512;
     public const int MaxSize = 4096;
     const int Pad = 2;
-    int width = StartWidth, height = StartHeight;
+    readonly AtlasLayout layout = new(StartWidth, StartHeight, MaxSize, Pad, reservedCorner: 8);
+    int textureWidth, textureHeight;
     public Texture2D Texture { get; private set; }
     public Rectangle WhiteRect { get; } = new(1, 1, 2, 2);
-    int shelfX = 8, shelfY = 0, shelfH = 8;
     // the sprites keep their own pixels: the atlas sends each straight to its place in the texture and keeps
     // only where it put them, to send them again if the texture grows
-    readonly List<Sprite> packed = new();
     static readonly byte[] WhitePatch = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
-
-    sealed class Entry { public Rectangle rect; public int version; public bool opaque; }
 
     /// <summary>Sprites wider or taller than this many pixels get a texture of their own.</summary>
     public const int OwnTextureAbove = 256;
     /// <summary>At most this many own textures stay loaded; the one drawn longest ago goes first.</summary>
     public const int MaxOwnTextures = 8;
 
-    sealed class OwnEntry { public Texture2D texture; public int version, width, height; public long lastUsed; public bool loaded; }
+    sealed class OwnEntry
+    {
+        public Texture2D texture;
+        public int version, width, height, opaqueVersion = -1;
+        public long lastUsed, lastFrame;
+        public bool loaded, opaque;
+    }
     readonly List<OwnEntry> own = new();
     long drawCount;
 
     public SpriteAtlas() => MakeTexture();
 
-    /// <summary>A clear texture of the current size with the white patch in its corner.</summary>
+    /// <summary>A clear texture of the layout's size with the white patch in its corner.</summary>
     void MakeTexture()
     {
-        var img = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
+        textureWidth = layout.Width; textureHeight = layout.Height;
+        var img = Raylib.GenImageColor(textureWidth, textureHeight, new Color(0, 0, 0, 0));
         Texture = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         fixed (byte* p = WhitePatch) Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, 4, 4), p);
+        // the shapes drawn from here on take their white from the new texture
+        Raylib.SetShapesTexture(Texture, WhiteRect);
     }
 
-    /// <summary>Doubles the atlas's height (or, once it is square, its width), keeping every packed sprite where it is.</summary>
-    bool Grow()
+    /// <summary>A texture of the layout's new size, with every packed sprite sent again to its place.</summary>
+    void Regrow(Sprite except)
     {
-        if (height < width) height *= 2;
-        else if (width < MaxSize) width *= 2;
-        else return false;
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadTexture(Texture);
         MakeTexture();
-        foreach (var s in packed)
-            if (s.backendHandle is Entry e) Blit(s, (int)e.rect.X, (int)e.rect.Y);
-        return true;
+        foreach (var s in layout.Packed)
+            if (s != except && layout.PlaceOf(s) is { } e) Blit(s, e.x, e.y);
     }
 
-    /// <summary>True when every pixel of the sprite is fully opaque (known once it is packed).</summary>
+    /// <summary>True when every pixel of the sprite is fully opaque (known once it is packed, or for a big picture once looked at).</summary>
     public bool IsOpaque(Sprite s)
     {
+        if (OwnsTexture(s))
+        {
+            // a big picture never goes into the atlas just to be looked at
+            var own = OwnOf(s);
+            if (own.opaqueVersion != s.version)
+            {
+                own.opaque = s.opaqueVersion == s.version ? s.opaque : Opaque(s);
+                own.opaqueVersion = s.version;
+            }
+            return own.opaque;
+        }
         Get(s);
-        return s.backendHandle is Entry e && e.opaque;
+        return layout.PlaceOf(s) is { } e && e.opaque;
     }
+
+    static bool OwnsTexture(Sprite s) => s.width > OwnTextureAbove || s.height > OwnTextureAbove;
+
+    static OwnEntry OwnOf(Sprite s)
+    {
+        if (s.backendHandle is not OwnEntry e) s.backendHandle = e = new OwnEntry();
+        return e;
+    }
+
+    /// <summary>How many times the atlas was full and packed again.</summary>
+    public int Repacks => layout.Repacks;
 
     /// <summary>The sprite's place in the atlas, packing it on first use.</summary>
     public Rectangle Get(Sprite s)
     {
-        if (s.backendHandle is Entry e && e.version == s.version) return e.rect;
-        if (s.backendHandle is Entry old && old.rect.Width >= s.width && old.rect.Height >= s.height)
+        var e = layout.PlaceOf(s);
+        if (e != null && e.version == s.version) return Rect(e);
+        int repacksBefore = layout.Repacks;
+        e = layout.Place(s, out var change);
+        if (e == null)
         {
-            Blit(s, (int)old.rect.X, (int)old.rect.Y);
-            old.version = s.version;
-            old.opaque = Opaque(s);
-            return old.rect;
+            Log.Warning("Sprite '" + s.name + "' is larger than the atlas can ever be; it is not drawn");
+            return WhiteRect;
         }
-        if (shelfX + s.width + Pad > width) { shelfY += shelfH + Pad; shelfX = 0; shelfH = 0; }
-        while (shelfY + s.height > height || s.width > width)
+        // what is drawn so far this frame goes out before the texture changes under it
+        if ((change & AtlasLayout.Change.Repacked) != 0)
         {
-            if (!Grow())
-            {
-                Log.Warning("Sprite atlas is full; '" + s.name + "' is not drawn");
-                return WhiteRect;
-            }
+            Rlgl.DrawRenderBatchActive();
+            if (repacksBefore == 0) Log.Info("Sprite atlas was full at " + layout.Width + "x" + layout.Height + "; packing again the sprites in use");
         }
-        int x = shelfX, y = shelfY;
-        shelfX += s.width + Pad;
-        shelfH = Math.Max(shelfH, s.height);
-        Blit(s, x, y);
-        var rect = new Rectangle(x, y, s.width, s.height);
-        s.backendHandle = new Entry { rect = rect, version = s.version, opaque = Opaque(s) };
-        packed.Add(s);
-        return rect;
+        if (layout.Width != textureWidth || layout.Height != textureHeight) Regrow(s);
+        Blit(s, e.x, e.y);
+        e.version = s.version;
+        e.opaque = Opaque(s);
+        return Rect(e);
     }
 
-    static bool Opaque(Sprite s)
-    {
-        for (int i = 3; i < s.pixels.Length; i += 4) if (s.pixels[i] != 255) return false;
-        return true;
-    }
+    static Rectangle Rect(AtlasLayout.Entry e) => new(e.x, e.y, e.width, e.height);
+
+    static bool Opaque(Sprite s) => s.opaqueVersion == s.version ? s.opaque : Sprite.AllOpaque(s.pixels);
 
     /// <summary>The texture that holds the sprite and the sprite's place in it: the atlas, or a texture of its own for a big picture.</summary>
     public Texture2D TextureOf(Sprite s, out Rectangle src)
     {
-        if (s.width <= OwnTextureAbove && s.height <= OwnTextureAbove)
+        if (!OwnsTexture(s))
         {
             src = Get(s);
             return Texture;
         }
-        var e = s.backendHandle as OwnEntry;
-        if (e == null) s.backendHandle = e = new OwnEntry();
+        var e = OwnOf(s);
         if (!e.loaded || e.version != s.version || e.width != s.width || e.height != s.height) Upload(s, e);
         e.lastUsed = ++drawCount;
+        e.lastFrame = frame;
         src = new Rectangle(0, 0, s.width, s.height);
         return e.texture;
     }
@@ -145,6 +166,19 @@ public sealed unsafe class SpriteAtlas : IDisposable
             own.Add(e);
         }
         e.version = s.version; e.width = s.width; e.height = s.height;
+    }
+
+    long frame;
+    /// <summary>An own texture not drawn for this many frames is let go (a background given up for another).</summary>
+    public const int OwnTextureIdleFrames = 120;
+
+    /// <summary>Called once a frame, after drawing: lets go of the own textures no longer drawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0) return;
+        for (int i = own.Count - 1; i >= 0; i--)
+            if (frame - own[i].lastFrame > OwnTextureIdleFrames) Unload(own[i]);
     }
 
     void EvictOldest()

@@ -15,8 +15,13 @@ public static class Bench
 {
     public const string StressScene = "BenchStressScene";
     public const double Budget = 1000.0 / 60.0;
-    /// <summary>The reference the ratios are taken against: 169 tiles drawn straight through the window library.</summary>
+    /// <summary>169 tile faces and letters drawn straight through the window library (the older, lighter reference).</summary>
     public const string TilesReference = "reference: 169 tiles and letters, batched, straight through Raylib";
+    /// <summary>
+    /// The reference the ratios are taken against: what a six-ring board shows (shadows, faces, stars, letters,
+    /// point numbers, the score panel, both fonts), drawn straight through the window library.
+    /// </summary>
+    public const string BoardReference = "reference: a six-ring board like for like (shadows, stars, letters, points, score panel, both fonts), straight through Raylib";
     public const string BackgroundReference = "reference: background only, straight through Raylib";
 
     public static void RegisterScenes()
@@ -109,13 +114,18 @@ public static class Bench
         public long bytes;
         public double drawMs, presentMs;
         public string note = "";
+        /// <summary>The times of the frames the case is about, and what they are called in the report.</summary>
+        public readonly List<double> marked = new();
+        public string markedName;
+        /// <summary>The like-for-like reference drawn in turn with this case, 20 frames each, so both see the same load.</summary>
+        public Case paired;
     }
 
     public static string Report(IReadOnlyList<Case> cases)
     {
-        double tilesRef = MeanOf(cases, TilesReference), backRef = MeanOf(cases, BackgroundReference);
+        double tilesRef = MeanOf(cases, BoardReference), backRef = MeanOf(cases, BackgroundReference), lightRef = MeanOf(cases, TilesReference);
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine($"references in this run: {BackgroundReference} {backRef:0.00} ms; {TilesReference} {tilesRef:0.00} ms (ratios below are to the second)");
+        sb.AppendLine($"references in this run: {BackgroundReference} {backRef:0.00} ms; {TilesReference} {lightRef:0.00} ms; {BoardReference} {tilesRef:0.00} ms (ratios below are to the last)");
         sb.AppendLine("| case | frames | mean ms | mean / ref | p99 ms | worst ms | worst / ref | worst / 16.7 ms | bytes per frame | draw calls ms | present ms |");
         sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var c in cases)
@@ -124,7 +134,18 @@ public static class Bench
             var sorted = c.ms.OrderBy(x => x).ToList();
             double mean = c.ms.Average(), worst = sorted[^1], p99 = sorted[Math.Max(0, (int)Math.Ceiling(sorted.Count * 0.99) - 1)];
             int worstAt = c.ms.IndexOf(worst);
-            sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
+            string marks = "";
+            if (c.markedName != null)
+            {
+                var m = c.marked.OrderBy(x => x).ToList();
+                marks = m.Count == 0 ? $"; no {c.markedName} frames" : $"; {m.Count} {c.markedName} frames: median {m[m.Count / 2]:0.00} ms, worst {m[^1]:0.00} ms";
+            }
+            if (c.paired != null && c.paired.ms.Count > 0)
+            {
+                double refMean = c.paired.ms.Average();
+                marks += $"; {mean / refMean:0.00} times the like-for-like reference drawn in turn with it ({refMean:0.00} ms)";
+            }
+            sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}{marks}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
         }
         return sb.ToString();
     }

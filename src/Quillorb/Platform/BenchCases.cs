@@ -24,15 +24,25 @@ static class BenchCases
                 () => SceneManager.LoadNow(LoaderScene.Name)),
             new(new Bench.Case { name = "loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
             new(new Bench.Case { name = "title screen (its reveal)", warmupFrames = 0, frames = 180 }, null),
+            // twelve steps, so every picture shows twice and the plain colour is the choice again at the end
+            new(new Bench.Case { name = "background changes over the title: every picture twice, one each 40 frames", warmupFrames = 0, frames = 480, markedName = "tap or swap" },
+                null, (frame, _) => { if (frame % 40 == 0) World.Current?.FindObjectOfType<BackgroundManager>()?.NextBackground(); },
+                Marked: BackgroundTapOrSwap()),
+            // a first start: the same loading screen and switch on an empty data folder (the title then begins
+            // the tutorial); the returning player's went first, so this measures what a first start adds
+            new(new Bench.Case { name = "first start: loading screen (an empty data folder)", warmupFrames = 0, frames = 176 },
+                () => { UseFolder(Path.Combine(dir, "first-start")); SceneManager.LoadNow(LoaderScene.Name); }),
+            new(new Bench.Case { name = "first start: the loading screen's switch to the title", warmupFrames = 0, frames = 64 }, null),
+            new(new Bench.Case { name = "first start: the title's first seconds (the tutorial begins)", warmupFrames = 0, frames = 180 }, null),
             new(new Bench.Case { name = "--play start: Timed, six rings, until the board stands", warmupFrames = 0, frames = 300 },
-                () => StartGame(GameMode.Timed, RingCount.Six)),
+                () => { UseFolder(dir); StartGame(GameMode.Timed, RingCount.Six); }),
             new(new Bench.Case { name = "first word of the run", warmupFrames = 0, frames = 90 }, () => SpellWord(Board())),
             new(new Bench.Case { name = "a ring turn and its save", warmupFrames = 0, frames = 40 }, () => TurnRing(Board())),
             new(new Bench.Case { name = "reroll of six rings", warmupFrames = 0, frames = 270 }, () => RerollTool.RaiseRerollBoard()),
             new(new Bench.Case { name = "a fast spin of the outer ring", warmupFrames = 0, frames = 90 }, () => Spin(Board())),
             new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => SceneManager.LoadNow(Bench.StressScene)),
-            new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600 }, () => StartSixRings()),
-            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900 },
+            new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600, paired = new Bench.Case() }, () => StartSixRings()),
+            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900, paired = new Bench.Case() },
                 () => StartSixRings(), Bench.PlayOnBoard),
             new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
             {
@@ -40,9 +50,17 @@ static class BenchCases
                 StartSixRings();
             }),
         };
+        steps.AddRange(TypingSteps());
+        // QUILLORB_BENCH_CASES=typing,background runs the references and the cases whose names hold one of the words
+        var only = Environment.GetEnvironmentVariable("QUILLORB_BENCH_CASES");
+        if (!string.IsNullOrWhiteSpace(only))
+        {
+            var words = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            steps = steps.Where(s => s.RawFrame != null || words.Any(w => s.Case.name.Contains(w, StringComparison.OrdinalIgnoreCase))).ToList();
+        }
         var report = host.RunBench(steps);
         Console.WriteLine(report);
-        HeadlessBench.PrintBoth();
+        if (string.IsNullOrWhiteSpace(only) || only.Contains("headless")) HeadlessBench.PrintBoth();
         RemoveRunFolder(dir);
         return 0;
     }
@@ -63,7 +81,103 @@ static class BenchCases
     [
         new(new Bench.Case { name = Bench.BackgroundReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBackground),
         new(new Bench.Case { name = Bench.TilesReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawTiles),
+        new(new Bench.Case { name = Bench.BoardReference, warmupFrames = 60, frames = 300 }, null, RawFrame: host.RawBoard),
     ];
+
+    /// <summary>
+    /// Typing on boards that make the path search work hardest: seed 1360's board, whose long run of e's is
+    /// typed out, and a board with a 5x5 block of e in its middle, typed along, then refused a long word (an x
+    /// no path of e's reaches), then a word whose x only a path of e's elsewhere reaches. A letter every six
+    /// frames; '#' is Delete.
+    /// </summary>
+    static DesktopHost.BenchStep[] TypingSteps() => [TypingStep(false), TypingStep(true)];
+
+    static DesktopHost.BenchStep TypingStep(bool craft)
+    {
+        var keyFrames = new HashSet<int>();
+        const int Warmup = 240;
+        var typing = Typing(craft ? new string('e', 25) + "#" + new string('e', 13) + "q#" + new string('e', 13) + "x#" : new string('e', 17) + "#",
+            craft, Warmup, f => keyFrames.Add(f));
+        Func<int, bool> marked = f => keyFrames.Contains(f);
+        if (craft)
+            return new(new Bench.Case { name = "typing: a 5x5 block of e, 25 typed, a refused 14-letter word, a moved 14-letter word", warmupFrames = Warmup, frames = 500, markedName = "keystroke" },
+                () => StartSixRings(), typing, Marked: marked);
+        return new(new Bench.Case { name = "typing: seed 1360, \"e\" typed 17 times", warmupFrames = Warmup, frames = 200, markedName = "keystroke" },
+            () =>
+            {
+                // a new game of that seed, not the Endless game the cases before left in progress
+                DataSaver.SaveData(ShippedRecords.NewGameSaveData(GameMode.Endless), RecordNames.ForMode(GameMode.Endless));
+                StartGame(GameMode.Endless, RingCount.Six, 1360);
+                FastBuild();
+            }, typing, Marked: marked);
+    }
+
+    /// <summary>The frames of a background tap (every 40th) and those where the painted picture came in.</summary>
+    static Func<int, bool> BackgroundTapOrSwap()
+    {
+        Sprite shown = null;
+        return frame =>
+        {
+            var now = World.Current?.FindObjectOfType<BackgroundManager>()?.activeBackground;
+            bool swapped = now != shown;
+            shown = now;
+            return frame % 40 == 0 || swapped;
+        };
+    }
+
+    /// <summary>Types the text once the board stands and the warm-up frames are past, a letter every six frames.</summary>
+    static Action<int, InputState> Typing(string text, bool craft, int warmup, Action<int> keyFrame)
+    {
+        int start = -1;
+        return (frame, input) =>
+        {
+            input.typed.Clear();
+            input.keysHeld.Remove(KeyCode.Delete);
+            var rm = World.Current?.FindObjectOfType<RingManager>();
+            if (rm == null || !Bench.BoardStands(rm) || rm.multiSpinRunning || frame < warmup) return;
+            if (start < 0)
+            {
+                start = frame;
+                if (craft) CraftBlockOfE(rm);
+            }
+            int k = (frame - start) / 6;
+            if ((frame - start) % 6 != 0 || k >= text.Length) return;
+            if (text[k] == '#') input.keysHeld.Add(KeyCode.Delete);
+            else input.typed.Add(text[k]);
+            keyFrame(frame);
+        };
+    }
+
+    /// <summary>The 25 tiles within two of the middle show e; one tile beside the block's corner shows x, one far from it q.</summary>
+    static void CraftBlockOfE(RingManager rm)
+    {
+        foreach (var t in rm.allTiles)
+        {
+            var p = t.Transform.position;
+            int x = (int)MathF.Round(p.X), y = (int)MathF.Round(p.Y);
+            Letter? l = Math.Max(Math.Abs(x), Math.Abs(y)) <= 2 ? Letter.E : (x, y) == (3, 3) ? Letter.X : (x, y) == (-6, -6) ? Letter.Q : null;
+            if (l == null) continue;
+            t.ChooseTileLetter(new LetterData(l.Value, 1, PointMultipler.None, false, 0), PointMultipler.None, false);
+            t.EnableTile();
+        }
+        // no other e, x or q anywhere, so the only paths are the block's
+        foreach (var t in rm.allTiles)
+        {
+            var p = t.Transform.position;
+            if (Math.Max(Math.Abs(MathF.Round(p.X)), Math.Abs(MathF.Round(p.Y))) <= 2 || t.letterData.letter is not (Letter.E or Letter.X or Letter.Q)) continue;
+            if ((MathF.Round(p.X), MathF.Round(p.Y)) is (3, 3) or (-6, -6)) continue;
+            t.ChooseTileLetter(new LetterData(Letter.T, 1, PointMultipler.None, false, 0), PointMultipler.None, false);
+            t.EnableTile();
+        }
+    }
+
+    /// <summary>Plays on in another data folder (made when missing), its settings read afresh.</summary>
+    static void UseFolder(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        DataFolder.Current = folder;
+        SettingsStore.ReleaseShared();
+    }
 
     static void RemoveRunFolder(string dir)
     {
@@ -121,15 +235,20 @@ static class BenchCases
         new LocalGameServices(DataFolder.Current).Authenticate(null);
     }
 
-    static void StartGame(GameMode mode, RingCount size)
+    static void StartGame(GameMode mode, RingCount size, int seed = 20261222)
     {
-        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = 20261222 };
+        GameOptions.Current = new GameOptions { play = mode, rings = size, seed = seed };
         SceneManager.LoadNow(WordRingScene.Name);
     }
 
     static void StartSixRings()
     {
         StartGame(GameMode.Endless, RingCount.Six);
+        FastBuild();
+    }
+
+    static void FastBuild()
+    {
         var rm = World.Current.FindObjectOfType<RingManager>();
         if (rm != null) rm.spawnDelay = 0f;
     }

@@ -29,6 +29,8 @@ public sealed partial class DesktopHost
 
     /// <summary>Called once the window exists and before the first frame (audio, services).</summary>
     public Action AfterWindowOpen;
+    /// <summary>Called once, just after the first frame is shown (what need not hold that frame up).</summary>
+    public Action AfterFirstFrame;
     /// <summary>Called each frame before the engine's frame.</summary>
     public Action<float> EachFrame;
     public Action BeforeClose;
@@ -95,6 +97,7 @@ public sealed partial class DesktopHost
             {
                 firstFrame = false;
                 Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+                AfterFirstFrame?.Invoke();
             }
             if (quitAfter) { Application.Quit(); break; }
             if (Application.targetFrameRate != lastFps) { lastFps = Application.targetFrameRate; ApplyTargetFps(); }

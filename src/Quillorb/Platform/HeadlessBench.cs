@@ -34,12 +34,55 @@ public static class HeadlessBench
     /// <summary>The two lines of <c>--bench</c> (and all of <c>--bench headless</c>): saves not flushed, then flushed.</summary>
     public static void PrintBoth()
     {
+        PrintReplay();
         foreach (bool flush in new[] { false, true })
         {
             var r = TimedGame(RingCount.Six, flush);
             Console.WriteLine($"headless: a five-minute Timed game on six rings ({r.frames} frames, {r.saves} saves, " +
                 (flush ? "each save flushed to disk" : "saves not flushed to disk") + $") in {r.seconds:0.000} s, " +
                 $"{r.TimesRealTime:0} times real time, {r.bytesPerFrame} bytes per frame");
+        }
+    }
+
+    /// <summary>
+    /// The replay line: a five-minute Today's Ring game on six rings played and recorded, then replayed from its
+    /// actions alone (three replays to warm the code, then the measured one), from the scene's load to the last
+    /// action's end, nothing saved. The replay must end as the game did.
+    /// </summary>
+    public static void PrintReplay()
+    {
+        var (actions, played) = InOwnFolder(() =>
+        {
+            using var scope = AtomicFile.WithoutDiskFlush();
+            return GameReplay.PlayAndRecord(GameMode.TodaysRing, RingCount.Six, null, 300f);
+        });
+        GameReplay.Result replayed = default;
+        double seconds = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            replayed = InOwnFolder(() => GameReplay.Replay(GameMode.TodaysRing, RingCount.Six, null, actions));
+            seconds = sw.Elapsed.TotalSeconds;
+        }
+        bool same = replayed.score == played.score && replayed.words == played.words && replayed.letters == played.letters;
+        Console.WriteLine($"headless: a five-minute Today's Ring game on six rings replayed from its {actions.Count} actions " +
+            $"({replayed.frames} frames, {played.words} words, {played.score} points) in {seconds * 1000:0.0} ms, " +
+            (same ? "ending as played" : $"NOT ending as played (score {replayed.score}, {replayed.words} words)"));
+    }
+
+    static T InOwnFolder<T>(Func<T> run)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillorb-replay-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var scope = DataFolder.Override(folder);
+            GameScenes.Register();
+            return run();
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

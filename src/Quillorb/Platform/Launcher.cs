@@ -27,6 +27,7 @@ static class Launcher
                 return Fail("could not write the icon to " + o.WriteIconFile + ": " + e.Message, CannotRun);
             }
         }
+        if (o.BenchRawOnly) return new DesktopHost(o).RunRawWindow(300);
         if (o.BenchHeadlessOnly)
         {
             // the headless game keeps its saves in temporary folders of its own and opens no window
@@ -72,6 +73,7 @@ static class Launcher
             // --play skips the loading screen and the title
             string first = options.play != GameMode.None ? WordRingScene.Name : LoaderScene.Name;
             Engine.Services.Platform.Gyroscope = new PointerTilt();
+            Engine.Services.Platform.PaintOffThread = true;
             // the settings, the tables, the word list, the record code and the title music get ready while the window
             // opens (the benchmark starts it itself, once its own data folder is set)
             if (!o.Bench) StartupWarmup.Begin(typeof(Launcher).Assembly);
@@ -82,8 +84,10 @@ static class Launcher
             {
                 Engine.Services.Platform.Clipboard = new DesktopClipboard();
                 GameAudio.Init();
-                audio = new RaylibAudioOutput(GameAudio.Output);
             };
+            // the sound device opens once the first frame is up: opening it can take a good part of a
+            // second on some systems, and the loading screen's first frame makes no sound
+            host.AfterFirstFrame = () => audio = new RaylibAudioOutput(GameAudio.Output);
             host.EachFrame = dt => audio?.Pump();
             MainMenu.OnShowTitleScreenInfo += LogTitleReady;
             host.BeforeClose = () => audio?.Dispose();

@@ -52,8 +52,10 @@ public class BuildEventTests
         Assert.Equal(0, seen.ringsAtStart);
         Assert.Equal(0, seen.tilesAtStart);
         Assert.False(seen.middleAtStart);
-        // one spawnDelay after the middle tile and after each of the 24 ring tiles
-        Assert.InRange(seen.over - seen.start, 25 * 0.15f - 1e-3f, 25 * (0.15f + frame));
+        // the rings fill together, the outer one at 0.15 s a tile but in no more than the build's time
+        float build = MathF.Min(16 * 0.15f, game.Board.maxBuildSeconds);
+        Assert.Equal(build, game.Board.BuildSeconds(RingCount.Two, restoring: false), 4);
+        Assert.InRange(seen.over - seen.start, build - 1e-3f, build + 2 * frame + 1e-3f);
         Assert.Equal(25, seen.tilesAtOver);
         Assert.True(seen.middleFirstAtOver);
         Assert.Equal(GameState.GAME_ACTIVE, seen.stateAtOver);

@@ -52,10 +52,14 @@ public class TurnGuardTests
     public void A_turn_while_the_board_is_being_built_is_refused_and_the_build_ends_as_usual(string path)
     {
         using var game = new BoardGame().Open(GameMode.Endless, RingCount.Two, 42);
+        // a slow build, so that every path's turn (a hold takes half a second) comes while it is under way
+        game.Board.spawnDelay = 0.5f;
+        game.Board.maxBuildSeconds = 10f;
         var controls = game.host.World.FindObjectOfType<ControlsManager>();
-        // ring 1 is placed and ring 2 under way, but nothing is linked yet
-        game.host.StepUntil(() => game.Board.allTiles.Count >= 12, 600, "the first ring placed");
+        // both rings under way (the tile at (1, 0), ring 1's sixth, is down), but nothing is linked yet
+        game.host.StepUntil(() => game.Board.ringLists.Count == 2 && game.RingOf(1).tileList.Count >= 6, 600, "ring 1's sixth tile");
         var ring1 = game.RingOf(1);
+        Assert.True(game.RingOf(2).tileList.Count < BoardGeometry.TilesInRing(2));
         Assert.False(ring1.IsBuilt);
         Assert.False(ring1.CanTheRingRotate());
         // the touch path is open here as it is when a game is restarted from the options menu

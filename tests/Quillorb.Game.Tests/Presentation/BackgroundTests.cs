@@ -121,6 +121,40 @@ public class BackgroundTests
     }
 
     [Fact]
+    public void Painted_off_the_game_thread_the_old_picture_stays_in_its_own_tint_until_the_newest_choice_is_ready()
+    {
+        using var s = new BackdropScene(settings: st => st.Set(SettingsKeys.Background, 2));
+        var bm = s.Backgrounds;
+        var hills = s.Picture.sprite;
+        Quillorb.Engine.Services.Platform.PaintOffThread = true;
+        try
+        {
+            bm.NextBackground();
+            bm.NextBackground();
+            Assert.True(bm.IsPainting);
+            s.Host.Step(1);
+            Assert.Equal((Name(2), ShapeSprites.Backgrounds[2].lightTint), (s.Shown, s.Picture.color));
+            Assert.Equal(4, s.Stored);
+
+            var painting = bm.PaintingTask;
+            Assert.True(SpinWait.SpinUntil(() => painting.IsCompleted, 10_000), "the worker never finished");
+            s.Host.Step(1);
+            Assert.False(bm.IsPainting);
+            Assert.Equal((Name(4), ShapeSprites.Backgrounds[4].lightTint), (s.Shown, s.Picture.color));
+            Assert.NotSame(hills, s.Picture.sprite);
+
+            // the plain colour needs no painting; the picture in use, shown again, is not painted again
+            var lanterns = s.Picture.sprite;
+            bm.NextBackground(); bm.NextBackground();
+            Assert.Equal("plain", s.Shown);
+            bm.PreviousBackground(); bm.PreviousBackground();
+            Assert.False(bm.IsPainting);
+            Assert.Same(lanterns, s.Picture.sprite);
+        }
+        finally { Quillorb.Engine.Services.Platform.PaintOffThread = false; }
+    }
+
+    [Fact]
     public void Every_picture_is_painted_the_same_each_time_and_stays_faint_behind_the_tiles()
     {
         foreach (var p in ShapeSprites.Backgrounds.Where(p => !p.IsPlain))

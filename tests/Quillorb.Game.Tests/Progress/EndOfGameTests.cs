@@ -134,6 +134,7 @@ public class EndOfGameTests
         record.ringLockTurnsRemaining = new[] { 1, 2 };
         record.score = 55;
         rig.Save.ClearAndSave(record);
+        Assert.True(DataSaver.FinishWrites(TimeSpan.FromSeconds(10)));
         var json = File.ReadAllText(folder.Record(RecordNames.RingLock));
         Assert.Contains("\"gameInProgress\": false", json);
         Assert.Contains("\"gameMode\": 3", json);

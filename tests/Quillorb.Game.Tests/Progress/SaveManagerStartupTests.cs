@@ -21,6 +21,9 @@ public class SaveManagerStartupTests
         using var folder = new TestDataFolder();
         using (var rig = new SaveManagerRig(folder.Path))
         {
+            // the missing files are handed to the save writer a frame apiece once the first frames are past
+            rig.Settle();
+            Assert.True(DataSaver.FinishWrites(TimeSpan.FromSeconds(10)));
             foreach (var name in AllRecords)
             {
                 Assert.True(File.Exists(folder.Record(name)), name + " was not created");

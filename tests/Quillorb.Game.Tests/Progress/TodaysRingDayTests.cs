@@ -127,7 +127,13 @@ public sealed class TodaysRingDayTests : IDisposable
     public void Without_a_game_the_record_files_last_write_tells_whose_flag_it_is(int daysAgo, int completedAfter)
     {
         using var folder = new TestDataFolder();
-        using (new SaveManagerRig(folder.Path, now: Now)) GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
+        using (var first = new SaveManagerRig(folder.Path, now: Now))
+        {
+            GameSaveManager.SavePlayerPref(SettingsKeys.CompletedTodaysRing, 1);
+            // the first start's records are written just after its first frames
+            first.Settle();
+            Assert.True(DataSaver.FinishWrites(TimeSpan.FromSeconds(10)));
+        }
         File.SetLastWriteTimeUtc(folder.Record(RecordNames.TodaysRing), Now.AddDays(-daysAgo));
         EditDayEntry(Path.Combine(folder.Path, SettingsStore.FileName), null);
         SettingsStore.ReleaseShared();

@@ -26,7 +26,8 @@ public class TodaysRingReplayTests(ITestOutputHelper output)
     static IEnumerable<(string what, Func<GameSubmission, bool> alter)> Alterations()
     {
         yield return ("a higher score", g => { g.score += 1; return true; });
-        yield return ("another board at the end", g => { var c = g.board.ToCharArray(); c[0] = c[0] == 'E' ? 'A' : 'E'; g.board = new string(c); return true; });
+        // (a game finished while a reroll redrew the board is sent without its board: nothing to alter)
+        yield return ("another board at the end", g => { if (string.IsNullOrEmpty(g.board)) return false; var c = g.board.ToCharArray(); c[0] = c[0] == 'E' ? 'A' : 'E'; g.board = new string(c); return true; });
         yield return ("another day", g => { g.day += 1; return true; });
         yield return ("a word left out", g =>
         {

@@ -29,6 +29,27 @@ public class TypingTests
     }
 
     [Fact]
+    public void Letters_typed_in_one_frame_are_taken_one_a_frame_and_an_enter_behind_them_submits_the_whole_word()
+    {
+        using var s = new WordBarScene(rings: RingCount.Three);
+        var path = WordPathFinder.Find(s.Board.allTiles, GameAssets.Words, minLength: 4);
+        string word = Lower(path);
+        s.host.InputState.typed.AddRange(word);
+        s.host.InputState.keysHeld.Add(KeyCode.Enter);
+        s.host.Frame();
+        s.host.InputState.typed.Clear();
+        s.host.InputState.keysHeld.Remove(KeyCode.Enter);
+        Assert.Equal(1, s.Bar.wordLength);
+        Assert.Empty(s.pointsScored);
+
+        s.host.Step(word.Length - 1);
+        Assert.Equal(word.ToUpperInvariant(), s.Bar.stringToCheck);
+        Assert.Empty(s.pointsScored);
+        s.host.Step(1);
+        Assert.Single(s.pointsScored);
+    }
+
+    [Fact]
     public void A_letter_no_path_can_continue_is_refused_and_changes_nothing()
     {
         using var s = new WordBarScene(rings: RingCount.Three);
