@@ -45,6 +45,7 @@ public static class GameStatics
         KeysHelp.Reset();
         TutorialSprites.Reset();
         WordRingScene.Reset();
+        ServicesSetting.Reset();
         PlayRecorder.Reset();
     }
 }
