@@ -80,7 +80,7 @@ static class OptionsMenuPanels
         p.card = TitleWidgets.Image(w, "Server Card Background", o, Vector2.Zero, Vector2.Zero, ShapeSprites.TitlePanel, sliced: true);
         p.card.rectTransform.Stretch();
         p.card.raycastTarget = true;
-        p.heading = TitleWidgets.Label(w, "Server Heading", o, new Vector2(0, 300), new Vector2(760, 100), 72, ServerAddressPanel.Heading, bold: true);
+        p.heading = TitleWidgets.Label(w, "Server Heading", o, new Vector2(0, 284), new Vector2(760, 100), 72, ServerAddressPanel.Heading, bold: true);
         p.hint = TitleWidgets.Label(w, "Server Hint", o, new Vector2(0, 182), new Vector2(800, 100), 36, ServerAddressPanel.Hint);
         p.hint.lineSpacing = 1.1f;
         p.field = TitleWidgets.FacedLabel(w, "Server Field", o, new Vector2(0, 56), new Vector2(820, 112), ShapeSprites.Pill, 40, "", bold: false);
