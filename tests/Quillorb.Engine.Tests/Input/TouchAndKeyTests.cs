@@ -106,4 +106,30 @@ public class TouchAndKeyTests
         host.Step(2);
         Assert.Equal((1, 1), (downs, helds));
     }
+
+    [Fact]
+    public void A_field_holding_the_typing_gets_every_character_and_no_one_else_does_until_it_lets_go()
+    {
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
+        object field = new(), other = new();
+        host.InputState.typed.Add('a');
+        host.Frame();
+        Assert.Equal(new[] { 'a' }, Input.typedCharacters);
+        Assert.Empty(Input.TypedFor(field));
+
+        Input.HoldTyping(field);
+        Assert.True(Input.TypingHeld);
+        Assert.Empty(Input.typedCharacters);
+        Assert.Equal(new[] { 'a' }, Input.TypedFor(field));
+        Assert.Empty(Input.TypedFor(other));
+        Input.ReleaseTyping(other); // not its to let go
+        Assert.Empty(Input.typedCharacters);
+
+        Input.ReleaseTyping(field);
+        Assert.Equal(new[] { 'a' }, Input.typedCharacters);
+        Input.HoldTyping(field);
+        Input.Reset();
+        Assert.False(Input.TypingHeld);
+    }
 }
