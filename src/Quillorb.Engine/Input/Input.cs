@@ -85,8 +85,20 @@ public static class Input
 
     /// <summary>This frame's typed characters for the field that holds the typing; none for anyone else.</summary>
     public static IReadOnlyList<char> TypedFor(object owner) => ReferenceEquals(typingOwner, owner) ? cur.typed : NoCharacters;
-    public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k) && !used.Contains(k);
-    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k) && !used.Contains(k);
+    public static bool GetKeyDown(KeyCode k) => KeyWentDown(k) && !(typingOwner != null && IsTextKey(k));
+    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k) && !used.Contains(k) && !(typingOwner != null && IsTextKey(k));
+
+    static bool KeyWentDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k) && !used.Contains(k);
+
+    /// <summary>
+    /// The keys that type characters (letters, digits, punctuation, Space, the keypad's but Enter): while a text
+    /// field holds the typing they are its alone, so no letter also works as a shortcut (and Space presses nothing).
+    /// </summary>
+    public static bool IsTextKey(KeyCode k) =>
+        (k >= KeyCode.Apostrophe && k <= KeyCode.Grave) || k == KeyCode.Space || (k >= KeyCode.Kp0 && k <= KeyCode.KpEqual && k != KeyCode.KpEnter);
+
+    /// <summary>A key went down this frame, for the field that holds the typing (Ctrl+V); false for anyone else while one does.</summary>
+    public static bool GetKeyDownFor(object owner, KeyCode k) => KeyWentDown(k) && (typingOwner == null || ReferenceEquals(typingOwner, owner));
 
     /// <summary>
     /// Marks the key's press or release of this frame as taken: for the rest of the frame

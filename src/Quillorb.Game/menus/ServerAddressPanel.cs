@@ -91,7 +91,7 @@ public sealed class ServerAddressPanel : SPBehavior, IBoardOverlay
         onChanged?.Invoke();
     }
 
-    /// <summary>The field itself was pressed: with a key (Enter on the focused field) it saves; a tap only puts the focus there.</summary>
+    /// <summary>The field itself was pressed: with a key (Enter on the focused field; Space is text here) it saves; a tap does nothing more.</summary>
     public void FieldPressed()
     {
         if (Input.touchCount == 0) Save();
@@ -107,7 +107,7 @@ public sealed class ServerAddressPanel : SPBehavior, IBoardOverlay
             var typed = Input.TypedFor(this);
             for (int i = 0; i < typed.Count; i++) changed |= Add(typed[i]);
         }
-        if (ctrl && Input.GetKeyDown(KeyCode.V)) { Input.UseKey(KeyCode.V); changed |= Paste(); }
+        if (ctrl && Input.GetKeyDownFor(this, KeyCode.V)) { Input.UseKey(KeyCode.V); changed |= Paste(); }
         if (Input.GetKeyDown(KeyCode.Backspace))
         {
             Input.UseKey(KeyCode.Backspace);

@@ -126,7 +126,19 @@ public class TouchAndKeyTests
         Input.ReleaseTyping(other); // not its to let go
         Assert.Empty(Input.typedCharacters);
 
+        // the keys that type are the field's too; the others (Enter, Tab, Escape) are everyone's
+        host.InputState.keysHeld.Add(KeyCode.A);
+        host.InputState.keysHeld.Add(KeyCode.Enter);
+        host.Frame();
+        Assert.Equal((false, true, true), (Input.GetKeyDown(KeyCode.A), Input.GetKeyDownFor(field, KeyCode.A), Input.GetKeyDown(KeyCode.Enter)));
+        Assert.False(Input.GetKeyDownFor(other, KeyCode.A));
+        host.InputState.keysHeld.Clear();
+        host.Frame();
+
         Input.ReleaseTyping(field);
+        host.InputState.keysHeld.Add(KeyCode.A);
+        host.Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.A));
         Assert.Equal(new[] { 'a' }, Input.typedCharacters);
         Input.HoldTyping(field);
         Input.Reset();
