@@ -6,11 +6,15 @@ namespace Quillorb.Drawing;
 /// Builds a TrueType face's glyph texture as the window library does (glyphs in codepoint order along rows as tall
 /// as the font, the same padding, white with the glyph in the alpha), but only as tall as the rows need, in steps
 /// of 128 pixels, where the library takes a 1024x1024 square: the glyphs and every mipmap level that text is drawn
-/// from come out the same, and a quarter of the texture's memory is not spent on nothing.
+/// from come out the same, and a quarter of the texture's memory is not spent on nothing. Glyphs rasterised for a
+/// scaled screen (above 128 pixels) get rows twice as wide, so the texture stays a broad rectangle, not a tall strip.
 /// </summary>
 static unsafe class FontAtlas
 {
-    const int Width = 1024, Padding = 4, HeightStep = 128;
+    const int Padding = 4, HeightStep = 128;
+
+    /// <summary>The texture's width for glyphs of that size.</summary>
+    public static int WidthFor(int size) => size > 128 ? 2048 : 1024;
 
     /// <summary>The face at <paramref name="size"/> pixels with those codepoints, or null when the file cannot be read as a font.</summary>
     public static Font? Load(string path, int size, int[] codepoints)
@@ -24,6 +28,7 @@ static unsafe class FontAtlas
             glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         int count = codepoints.Length;
+        int width = WidthFor(size);
 
         // rows as tall as the font, each glyph after the last, a new row when the next one does not fit
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
@@ -31,7 +36,7 @@ static unsafe class FontAtlas
         for (int i = 0; i < count; i++)
         {
             int w = glyphs[i].Image.Width;
-            if (x >= Width - w - 2 * Padding) { x = Padding; y += size + 2 * Padding; }
+            if (x >= width - w - 2 * Padding) { x = Padding; y += size + 2 * Padding; }
             recs[i] = new Rectangle(x, y, w, glyphs[i].Image.Height);
             bottom = Math.Max(bottom, y + glyphs[i].Image.Height + Padding);
             x += w + 2 * Padding;
@@ -39,8 +44,8 @@ static unsafe class FontAtlas
         int height = (bottom + HeightStep - 1) / HeightStep * HeightStep;
 
         // white everywhere, the glyph's coverage in the alpha
-        var pixels = (byte*)Raylib.MemAlloc((uint)(Width * height * 2));
-        for (int p = 0; p < Width * height; p++) { pixels[2 * p] = 255; pixels[2 * p + 1] = 0; }
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        for (int p = 0; p < width * height; p++) { pixels[2 * p] = 255; pixels[2 * p + 1] = 0; }
         for (int i = 0; i < count; i++)
         {
             var img = glyphs[i].Image;
@@ -49,9 +54,9 @@ static unsafe class FontAtlas
             int ox = (int)recs[i].X, oy = (int)recs[i].Y;
             for (int row = 0; row < img.Height; row++)
                 for (int col = 0; col < img.Width; col++)
-                    pixels[2 * ((oy + row) * Width + ox + col) + 1] = src[row * img.Width + col];
+                    pixels[2 * ((oy + row) * width + ox + col) + 1] = src[row * img.Width + col];
         }
-        var atlas = new Image { Data = pixels, Width = Width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         var font = new Font
         {
             BaseSize = size,

@@ -8,10 +8,20 @@ namespace Quillorb.Drawing;
 /// <summary>
 /// The game's fonts: a regular and a bold TrueType face found on the system, loaded once at a large size
 /// with mipmaps so that text stays crisp from small labels to big letters. Also the glyph metrics for layout.
+/// On a screen with a scale factor the faces are rasterised that much larger, so the title's big letters are
+/// drawn from glyphs at least their own size rather than stretched.
 /// </summary>
 public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 {
+    /// <summary>The glyphs' size at scale factor 1: the largest text the game draws there, with room to spare.</summary>
     public const int BaseSize = 112;
+    /// <summary>
+    /// Beyond this scale factor the glyphs are not made larger: their texture (2048x1536 at 2x) would grow past
+    /// what older graphics cards take, and the largest text above 2x is drawn at most a little above its glyphs' size.
+    /// </summary>
+    public const float MaxRasterScale = 2f;
+    /// <summary>The size the glyphs are rasterised at.</summary>
+    public int RasterSize { get; private set; } = BaseSize;
     public Font Regular { get; private set; }
     public Font Bold { get; private set; }
     public string Source { get; private set; }
@@ -26,16 +36,21 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return list.ToArray();
     }
 
-    public static FontSet Load(string settingPath)
+    /// <summary>The glyph size for a screen of that scale factor.</summary>
+    public static int RasterSizeFor(float screenScale) =>
+        (int)MathF.Round(BaseSize * (float.IsFinite(screenScale) ? Math.Clamp(screenScale, 1f, MaxRasterScale) : 1f));
+
+    public static FontSet Load(string settingPath, float screenScale = 1f)
     {
-        var set = new FontSet();
+        var set = new FontSet { RasterSize = RasterSizeFor(screenScale) };
         var (regular, bold, how) = Find(settingPath);
         if (regular != null)
         {
-            set.Regular = LoadFace(regular);
-            set.Bold = bold != null ? LoadFace(bold) : set.Regular;
+            set.Regular = LoadFace(regular, set.RasterSize);
+            set.Bold = bold != null ? LoadFace(bold, set.RasterSize) : set.Regular;
             set.Source = regular;
-            Log.Info("Font: " + regular + (bold != null ? " (bold: " + bold + ")" : "") + " from " + how);
+            Log.Info("Font: " + regular + (bold != null ? " (bold: " + bold + ")" : "") + " from " + how
+                + (set.RasterSize != BaseSize ? ", glyphs at " + set.RasterSize + " px for the screen's scale factor" : ""));
         }
         else
         {
@@ -46,9 +61,9 @@ public sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return set;
     }
 
-    static Font LoadFace(string path)
+    static Font LoadFace(string path, int size)
     {
-        var f = FontAtlas.Load(path, BaseSize, Codepoints) ?? Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        var f = FontAtlas.Load(path, size, Codepoints) ?? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         Raylib.GenTextureMipmaps(ref f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return f;

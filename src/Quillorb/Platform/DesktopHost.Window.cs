@@ -15,7 +15,7 @@ public sealed partial class DesktopHost
     float lastScale = 1f;
     bool wasFocused = true;
 
-    /// <summary>Scripted, screenshot and benchmark runs open exactly as asked and leave the remembered place alone.</summary>
+    /// <summary>Scripted, screenshot and benchmark runs neither open at the remembered place nor change it.</summary>
     bool RemembersPlace => options.ScreenshotFile == null && options.InputScriptFile == null && !options.Bench;
 
     /// <summary>
@@ -41,14 +41,32 @@ public sealed partial class DesktopHost
         return list;
     }
 
+    ScreenArea CurrentScreen()
+    {
+        var screens = Screens();
+        int current = Raylib.GetCurrentMonitor();
+        return current >= 0 && current < screens.Count ? screens[current] : new ScreenArea(0, 0, options.Width, options.Height);
+    }
+
     void PlaceWindow()
     {
         lastScale = ScreenScale();
         windowed = CurrentPlace(false);
-        if (!RemembersPlace) return;
+        if (!RemembersPlace)
+        {
+            // a scripted or screenshot run without a size still gets the default size at the screen's scale, so
+            // what it shows is what a player on that screen sees; a size asked for is taken in pixels, as is
+            // the benchmark's window, whose figures must compare across screens
+            if (options.SizeGiven || options.Bench || lastScale <= 1f) return;
+            var at = WindowPlacement.Choose(null, null, (options.Width, options.Height), lastScale, CurrentScreen(), Screens());
+            Raylib.SetWindowSize(at.Width, at.Height);
+            Raylib.SetWindowPosition(at.X, at.Y);
+            windowed = at;
+            Log.Info($"Screen scale factor {lastScale:0.##}: window {at.Width}x{at.Height}");
+            return;
+        }
         var screens = Screens();
-        int current = Raylib.GetCurrentMonitor();
-        var screen = current >= 0 && current < screens.Count ? screens[current] : new ScreenArea(0, 0, options.Width, options.Height);
+        var screen = CurrentScreen();
         var remembered = WindowPlacement.Load(SettingsStore.Shared);
         var place = WindowPlacement.Choose(remembered, options.SizeGiven ? (options.Width, options.Height) : null,
             (options.Width, options.Height), lastScale, screen, screens);

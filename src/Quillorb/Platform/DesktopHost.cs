@@ -142,7 +142,7 @@ public sealed partial class DesktopHost
         Time.RealClock = () => clock.Elapsed.TotalSeconds;
         Log.Clock = () => Time.timeAsDouble;
 
-        fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"));
+        fonts = FontSet.Load(Environment.GetEnvironmentVariable("QUILLORB_FONT_SETTING"), ScreenScale());
         atlas = new SpriteAtlas();
         renderer = new SceneRenderer(atlas, fonts);
         loop.Draw = () => renderer.Draw(World.Current);
@@ -230,6 +230,17 @@ public sealed partial class DesktopHost
         Game.ColourVision.SimulateRgba(new Span<byte>(img.Data, img.Width * img.Height * 4), options.Vision);
     }
 
+    /// <summary>
+    /// The window's pixels as drawn, top row first. The window library's own screen grab multiplies the window's
+    /// size by the screen's scale factor, which is right only where the desktop counts the window in points: on a
+    /// 2x screen elsewhere it read a picture twice the window's size, three quarters of it undefined.
+    /// </summary>
+    static unsafe Image ReadWindowPixels()
+    {
+        int w = Math.Max(1, Raylib.GetRenderWidth()), h = Math.Max(1, Raylib.GetRenderHeight());
+        return new Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
     /// <summary>Writes the window as a PNG; false (with a warning) when the file could not be written.</summary>
     bool SaveScreenshot(string file)
     {
@@ -239,7 +250,7 @@ public sealed partial class DesktopHost
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
-            var img = Raylib.LoadImageFromScreen();
+            var img = ReadWindowPixels();
             SimulateVision(img);
             bool written = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);

@@ -34,10 +34,21 @@ public sealed class WindowSmokeTests : IDisposable
         return true;
     }
 
-    (int code, string output) RunGame(params string[] args)
+    (int code, string output) RunGame(params string[] args) => RunGameOn("1280x1024", 0, args);
+
+    /// <summary>
+    /// Runs the game on a virtual screen of that size. With <paramref name="dpi"/> the screen's resources say so
+    /// (Xft.dpi, which the window library reads as the scale factor: 192 is 2x); the server then keeps them after
+    /// xrdb disconnects (-noreset), where it would otherwise start afresh without them.
+    /// </summary>
+    (int code, string output) RunGameOn(string screen, int dpi, params string[] args)
     {
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameDll(), "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24" + (dpi > 0 ? " -noreset" : "") }) psi.ArgumentList.Add(a);
+        if (dpi > 0)
+            foreach (var a in new[] { "sh", "-c", "echo \"Xft.dpi: $0\" | xrdb -merge && exec \"$@\"", dpi.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+                psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "dotnet", GameDll(), "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi);
         var outTask = p.StandardOutput.ReadToEndAsync();
@@ -151,5 +162,46 @@ public sealed class WindowSmokeTests : IDisposable
         var (r, g, bl, _) = seen.ToBytes();
         Assert.True(CountNear(a, (0xD9, 0xCC, 0xF2), 12) > 2000);
         Assert.True(CountNear(b, (r, g, bl), 6) > 2000, $"no simulated lilac {seen} in the deuteranopia screenshot");
+    }
+
+    [SkippableFact]
+    public void On_a_2x_screen_the_window_is_twice_as_large_its_text_rasterised_for_it_and_taps_land_on_their_tiles()
+    {
+        Skip.IfNot(HaveXvfb(out var why), why);
+        Skip.IfNot(File.Exists("/usr/bin/xrdb"), "xrdb is not installed (apt-get install -y x11-xserver-utils): the virtual screen's scale factor is set through it");
+        Assert.True(File.Exists(GameDll()), "game not built at " + GameDll());
+        var board = Path.Combine(dir, "board.png");
+        var picked = Path.Combine(dir, "picked.png");
+        var script = Path.Combine(dir, "pick.txt");
+        // the middle tile, then ring 1's bottom-left corner
+        File.WriteAllText(script, $"wait 6\nscreenshot {board}\ntap-tile 0\nwait 0.3\ntap-tile 1\nwait 0.5\nscreenshot {picked}\nquit\n");
+        // a 4K screen at 2x: the default 540x960 doubled fits within its height
+        var (code, output) = RunGameOn("3840x2160", 192, "--play", "endless", "--rings", "2", "--seed", "7", "--input-script", script);
+        Skip.If(code == 3, "the virtual display offers no OpenGL: " + output);
+        Assert.True(code == 0, output);
+        Assert.Contains("Screen scale factor 2: window 1080x1920", output);
+        Assert.Contains("glyphs at 224 px", output);
+
+        var img = PngImage.Load(board);
+        // the picture is the window's own pixels, no larger (the library's grab would read 2160x3840)
+        Assert.Equal((1080, 1920), (img.Width, img.Height));
+        // four times the 1x window's tile faces and letters (sampled every second pixel)
+        Assert.True(CountNear(img, (255, 255, 255), 4) > 4 * 15000, "no tile faces at 2x");
+        Assert.True(CountNear(img, (0x2F, 0x2A, 0x44), 40) > 4 * 300, "no letters on the tiles at 2x");
+        var selected = (0xFF, 0xD1, 0x66);
+        Assert.True(CountNear(img, selected, 10) < 50, "a tile is selected before any tap");
+
+        // the taps picked exactly the two tiles: the board's middle and the tile below-left of it. A picked tile's
+        // face is the selection amber; the path's newest tile pulses between it and a paler amber
+        var after = PngImage.Load(picked);
+        Assert.True(CountNear(after, selected, 10) > 3000, "the taps selected no tiles at 2x");
+        const int step = 192; // one tile and its gap at 2x
+        foreach (var (x, y, want) in new[] { (540, 960, true), (540 - step, 960 + step, true), (540 + step, 960, false), (540 - step, 960, false), (540, 960 + step, false) })
+        {
+            // the face's lower left, clear of the letter, the star and the points
+            var (r, g, b) = after.At(x - 55, y + 40);
+            bool amber = r >= 245 && g is >= 200 and <= 240 && b is >= 95 and <= 175;
+            Assert.True(amber == want, $"tile at {x},{y}: ({r},{g},{b}) picked {amber}, wanted {want}");
+        }
     }
 }
