@@ -173,9 +173,8 @@ Usage: Quillorb [options]
     static string ServicesValue(string s, string opt)
     {
         if (s == "off") return s;
-        if (Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && string.IsNullOrEmpty(u.Query))
-            return u.GetLeftPart(UriPartial.Path).TrimEnd('/');
-        throw new ArgumentException(opt + " wants an http or https address (or off), not " + Quote(s));
+        if (ServicesSetting.Check(s, out var u, out var problem)) return u.GetLeftPart(UriPartial.Path).TrimEnd('/');
+        throw new ArgumentException(opt + " wants an http or https address (or off), not " + Quote(s) + " (" + problem + ")");
     }
 
     static int Int(string s, string opt) =>

@@ -94,4 +94,40 @@ public class ClientQueueTests(PostgresCluster pg)
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
+
+    [SkippableFact]
+    public async Task The_achievements_the_server_has_for_the_player_are_read_and_a_server_away_has_none()
+    {
+        Skip.If(pg.Problem != null, pg.Problem);
+        var folder = Path.Combine(Path.GetTempPath(), "quillorb-queue-" + Guid.NewGuid().ToString("N")[..8]);
+        await using var server = await TestServer.Start(pg);
+        try
+        {
+            var s = new OnlineGameServices(folder, server.BaseUri, clock: () => server.Clock.Now);
+            s.UnlockAchievement("quillorb.achievement.first_word", null);
+            s.UnlockAchievement("quillorb.achievement.first_word", null); // once is enough: not queued again
+            Assert.True(Until(() => s.Pending == 0 && s.State == ServicesState.Online), "not sent");
+            s.RefreshAchievements();
+            Assert.True(Until(() => s.ServerAchievements != null), "no list");
+            Assert.Equal(new[] { "quillorb.achievement.first_word" }, s.ServerAchievements.ToArray());
+            Assert.Equal(1, await server.Count("select count(*) from achievements where player_id = @p", ("p", s.PlayerId)));
+            s.Dispose();
+
+            // pointed elsewhere (a server set in the options while the game runs), the same local file goes on, the
+            // stop is quick, and nothing is read from a server that is away
+            var local = s.Local;
+            var started = DateTime.UtcNow;
+            var away = new OnlineGameServices(folder, ClosedPort(), TimeSpan.FromSeconds(2), () => server.Clock.Now, local);
+            Assert.Same(local, away.Local);
+            away.RefreshAchievements();
+            Assert.True(Until(() => away.State == ServicesState.Offline));
+            Assert.Null(away.ServerAchievements);
+            away.Dispose();
+            Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }

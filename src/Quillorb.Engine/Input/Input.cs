@@ -61,10 +61,44 @@ public static class Input
     public static bool GetMouseButtonUp(int b) => !cur.mouseButtons[b] && prev.mouseButtons[b];
 
     public static bool GetKey(KeyCode k) => cur.keysHeld.Contains(k);
-    /// <summary>The characters typed this frame, in order.</summary>
-    public static IReadOnlyList<char> typedCharacters => cur.typed;
-    public static bool GetKeyDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k) && !used.Contains(k);
-    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k) && !used.Contains(k);
+    /// <summary>The characters typed this frame, in order; none while a text field holds the typing.</summary>
+    public static IReadOnlyList<char> typedCharacters => typingOwner == null ? cur.typed : NoCharacters;
+
+    static readonly char[] NoCharacters = Array.Empty<char>();
+    static object? typingOwner;
+
+    /// <summary>
+    /// A text field takes the typed characters for itself: until it lets go, <see cref="typedCharacters"/> is
+    /// empty for everyone else (no letter reaches the word bar or starts a word), and the field reads them
+    /// with <see cref="TypedFor"/>. Keys are left as they are (Tab, Enter and Escape still move and close).
+    /// </summary>
+    public static void HoldTyping(object owner) => typingOwner = owner;
+
+    /// <summary>The field lets go of the typing (nothing happens when another holds it).</summary>
+    public static void ReleaseTyping(object owner)
+    {
+        if (ReferenceEquals(typingOwner, owner)) typingOwner = null;
+    }
+
+    /// <summary>True while a text field holds the typing.</summary>
+    public static bool TypingHeld => typingOwner != null;
+
+    /// <summary>This frame's typed characters for the field that holds the typing; none for anyone else.</summary>
+    public static IReadOnlyList<char> TypedFor(object owner) => ReferenceEquals(typingOwner, owner) ? cur.typed : NoCharacters;
+    public static bool GetKeyDown(KeyCode k) => KeyWentDown(k) && !(typingOwner != null && IsTextKey(k));
+    public static bool GetKeyUp(KeyCode k) => !cur.keysHeld.Contains(k) && prev.keysHeld.Contains(k) && !used.Contains(k) && !(typingOwner != null && IsTextKey(k));
+
+    static bool KeyWentDown(KeyCode k) => cur.keysHeld.Contains(k) && !prev.keysHeld.Contains(k) && !used.Contains(k);
+
+    /// <summary>
+    /// The keys that type characters (letters, digits, punctuation, Space, the keypad's but Enter): while a text
+    /// field holds the typing they are its alone, so no letter also works as a shortcut (and Space presses nothing).
+    /// </summary>
+    public static bool IsTextKey(KeyCode k) =>
+        (k >= KeyCode.Apostrophe && k <= KeyCode.Grave) || k == KeyCode.Space || (k >= KeyCode.Kp0 && k <= KeyCode.KpEqual && k != KeyCode.KpEnter);
+
+    /// <summary>A key went down this frame, for the field that holds the typing (Ctrl+V); false for anyone else while one does.</summary>
+    public static bool GetKeyDownFor(object owner, KeyCode k) => KeyWentDown(k) && (typingOwner == null || ReferenceEquals(typingOwner, owner));
 
     /// <summary>
     /// Marks the key's press or release of this frame as taken: for the rest of the frame
@@ -91,6 +125,7 @@ public static class Input
         lastTouchPos.Clear();
         mouseTouchActive = false;
         used.Clear();
+        typingOwner = null;
     }
 
     public static void BeginFrame(InputState raw)

@@ -46,6 +46,7 @@ public static class GameStatics
         TutorialSprites.Reset();
         ShapeSprites.ResetKeptBackground();
         WordRingScene.Reset();
+        ServicesSetting.Reset();
         PlayRecorder.Reset();
     }
 }

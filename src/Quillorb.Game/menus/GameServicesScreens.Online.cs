@@ -75,4 +75,63 @@ public sealed partial class GameServicesScreens
         var (caption, rows) = LeaderboardContent();
         leaderboards.Refill(caption, rows);
     }
+
+    // ---- achievements ----
+
+    public const string SendingValue = "sending\u2026";
+
+    /// <summary>
+    /// The achievements as the server has them for the player: every earnable achievement in list order, ticked
+    /// when the server has it; one unlocked on this computer that the server does not have yet says it is being
+    /// sent. Hidden ones keep their secret until unlocked somewhere.
+    /// </summary>
+    public static List<ServicesRow> OnlineAchievementRows(AchievementData list, IReadOnlyCollection<string> onServer, out int unlocked)
+    {
+        var rows = new List<ServicesRow>();
+        unlocked = 0;
+        if (list?.achievementList == null) return rows;
+        foreach (var a in list.achievementList)
+        {
+            if (!Earnable(a)) continue;
+            bool server = onServer != null && a.identifierString != null && onServer.Contains(a.identifierString.Trim());
+            bool here = a.status == AchievementStatus.Unlocked;
+            if (server) unlocked++;
+            string detail = a.isHidden && !server && !here ? HiddenDescription : a.description;
+            rows.Add(new ServicesRow(a.name, detail, here && !server ? SendingValue : null, false, server));
+        }
+        return rows;
+    }
+
+    int shownAchievementsVersion = -1;
+    ServicesState shownAchievementsState;
+
+    /// <summary>The caption and rows of the achievements screen for the services in use: the server's list once read, else this computer's with why.</summary>
+    (string caption, List<ServicesRow> rows) AchievementContent()
+    {
+        var data = achievementManager?.achievementData;
+        if (GameServices.Active is OnlineGameServices online)
+        {
+            shownAchievementsVersion = online.AchievementsVersion;
+            shownAchievementsState = online.State;
+            if (online.ServerAchievements != null && online.State != ServicesState.Offline)
+            {
+                var onServer = OnlineAchievementRows(data, online.ServerAchievements, out int got);
+                return ("online \u00B7 " + online.DisplayName + " \u00B7 " + got + " of " + onServer.Count + " unlocked", onServer);
+            }
+            var here = AchievementRows(data, out int had);
+            string count = had + " of " + here.Count + " unlocked on this computer";
+            return ((online.State == ServicesState.Offline ? "offline \u2014 " : "connecting\u2026 ") + count, here);
+        }
+        var rows = AchievementRows(data, out int unlocked);
+        return (unlocked + " of " + rows.Count + " unlocked", rows);
+    }
+
+    /// <summary>While the achievements screen is open, the server's list (or a connection lost) shows at once.</summary>
+    void RefreshOnlineAchievements()
+    {
+        if (!achievements.IsOpen || GameServices.Active is not OnlineGameServices online) return;
+        if (online.AchievementsVersion == shownAchievementsVersion && online.State == shownAchievementsState) return;
+        var (caption, rows) = AchievementContent();
+        achievements.Refill(caption, rows);
+    }
 }

@@ -35,16 +35,27 @@ public sealed partial class GameServicesScreens : SPBehavior
 
     protected override void OnEnable()
     {
+        Subscribe();
+        ColorManager.OnSetColorMode += this.OnSetColorMode;
+    }
+
+    void Subscribe()
+    {
         subscribed = GameServices.Active;
         if (subscribed != null)
         {
             subscribed.AchievementsUIRequested += this.ShowAchievements;
             subscribed.LeaderboardsUIRequested += this.ShowLeaderboards;
         }
-        ColorManager.OnSetColorMode += this.OnSetColorMode;
     }
 
     protected override void OnDisable()
+    {
+        Unsubscribe();
+        ColorManager.OnSetColorMode -= this.OnSetColorMode;
+    }
+
+    void Unsubscribe()
     {
         if (subscribed != null)
         {
@@ -52,14 +63,16 @@ public sealed partial class GameServicesScreens : SPBehavior
             subscribed.LeaderboardsUIRequested -= this.ShowLeaderboards;
             subscribed = null;
         }
-        ColorManager.OnSetColorMode -= this.OnSetColorMode;
     }
 
     protected override void Update()
     {
         if (achievements.IsOpen) achievements.Relayout();
         if (leaderboards.IsOpen) leaderboards.Relayout();
+        // a server set or cleared in the options: the screens answer the services now in use
+        if (!ReferenceEquals(GameServices.Active, subscribed)) { Unsubscribe(); Subscribe(); }
         RefreshOnlineBoards();
+        RefreshOnlineAchievements();
         // developer keys: A toggles the achievements screen, L the leaderboards screen
         if (!GameOptions.Current.dev || TutorialManager.tutorialActive) return;
         if (Input.GetKeyDown(KeyCode.A)) Toggle(achievements, RequestAchievements);
@@ -89,8 +102,8 @@ public sealed partial class GameServicesScreens : SPBehavior
     public void ShowAchievements()
     {
         leaderboards.Close();
-        var rows = AchievementRows(achievementManager?.achievementData, out int unlocked);
-        achievements.Open("Achievements", unlocked + " of " + rows.Count + " unlocked", rows);
+        var (caption, rows) = AchievementContent();
+        achievements.Open("Achievements", caption, rows);
         SceneObject.SetAsLastSibling();
     }
 

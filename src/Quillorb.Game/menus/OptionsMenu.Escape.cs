@@ -27,6 +27,7 @@ public partial class OptionsMenu
         if (GameOptions.Current.dev || !Input.GetKeyDown(KeyCode.Escape)) return;
         if (TutorialManager.tutorialActive || TutorialManager.introductionShowing || KeysHelp.Showing || AdvertShowing) return;
         if (gameServicesScreens != null && gameServicesScreens.AnyOpen) { gameServicesScreens.CloseAll(); return; }
+        if (ServerPanelOpen) { GameAudio.Play(Sounds.PanelClose); serverPanel.Cancel(); return; }
         if (CreditsOpen) { HideCredits(); return; }
         if (StatsOpen) { HideStats(); return; }
         var state = GameManager.GameState;

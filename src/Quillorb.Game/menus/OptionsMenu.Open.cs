@@ -37,6 +37,8 @@ public partial class OptionsMenu
             SetShown(soundFXVolumeText, true);
             SetShown(replayTutorialText, true);
             SetShown(statisticsText, true);
+            WriteServerLabel();
+            SetShown(serverText, true);
             ActivateSliders(true);
             ShowStrip(false);
             SetShown(hapticsText, CanVibrate);
@@ -67,6 +69,7 @@ public partial class OptionsMenu
     public void HideOptions()
     {
         RaiseHideOptions();
+        serverPanel?.Close();
         HideStats();
         SetVisible(false);
         HideMenuLabels();
@@ -114,6 +117,7 @@ public partial class OptionsMenu
         SetShown(hapticsText, false);
         SetShown(lowPowerModeText, false);
         SetShown(statisticsText, false);
+        SetShown(serverText, false);
         SetShown(achievementText, false);
         SetShown(leaderboardText, false);
         SetShown(getRerollsText, false);

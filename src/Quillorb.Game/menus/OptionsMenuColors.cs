@@ -36,6 +36,8 @@ static class OptionsMenuColors
         foreach (var l in m.AccessRows()) Row(l, false);
         Row(m.replayTutorialText, m.replayTutorialConfirm);
         Row(m.statisticsText, false);
+        Row(m.serverText, false);
+        m.serverPanel?.Recolor();
         Row(m.viewCreditsButton, false);
         Row(m.keysText, false);
         SetColor(m.musicVolumeText, Text.WithAlpha(0.85f));

@@ -15,12 +15,12 @@ public sealed class OptionsMenuLayout : SPBehavior
     public readonly record struct Row(UiRect rect, UiGraphic key);
 
     public Canvas canvas;
-    public UiRect content, header, modeHeader, card;
+    public UiRect content, header, modeHeader, card, serverCard;
     public readonly List<Row> titleRows = new(), gameRows = new();
     public float pitch = 134, columnWidth = 760, columnGap = 110, margin = 56;
     /// <summary>Height of the heading above the list: the menu's name, and in a game the mode's name under it.</summary>
     public float titleHeading = 200, gameHeading = 270;
-    public Vector2 cardSize = new(900, 1180);
+    public Vector2 cardSize = new(900, 1180), serverCardSize = new(900, 720);
     /// <summary>Run when the window changes shape (the options button moves with it).</summary>
     public Action onResize;
 
@@ -67,6 +67,7 @@ public sealed class OptionsMenuLayout : SPBehavior
         }
         Fit(content, width, height);
         if (card != null) Fit(card, cardSize.X, cardSize.Y);
+        if (serverCard != null) Fit(serverCard, serverCardSize.X, serverCardSize.Y);
     }
 
     /// <summary>Shrinks a box of that size (never grows it) so it fits the canvas within the margins.</summary>

@@ -70,6 +70,37 @@ static class OptionsMenuPanels
         AddCredits(w, card, menu);
     }
 
+    /// <summary>The game server card in the middle of the window: heading, hint, the address field, why an address was refused, save / clear / cancel, and what is in use now.</summary>
+    public static ServerAddressPanel AddServerCard(World w, SceneObject root, OptionsMenu menu, OptionsMenuLayout layout)
+    {
+        var o = TitleWidgets.Box(w, "Server Card", root, Vector2.Zero, layout.serverCardSize);
+        layout.serverCard = o.GetComponent<UiRect>();
+        var p = o.AddComponent<ServerAddressPanel>();
+        p.menu = menu;
+        p.card = TitleWidgets.Image(w, "Server Card Background", o, Vector2.Zero, Vector2.Zero, ShapeSprites.TitlePanel, sliced: true);
+        p.card.rectTransform.Stretch();
+        p.card.raycastTarget = true;
+        p.heading = TitleWidgets.Label(w, "Server Heading", o, new Vector2(0, 284), new Vector2(760, 100), 72, ServerAddressPanel.Heading, bold: true);
+        p.hint = TitleWidgets.Label(w, "Server Hint", o, new Vector2(0, 182), new Vector2(800, 100), 36, ServerAddressPanel.Hint);
+        p.hint.lineSpacing = 1.1f;
+        p.field = TitleWidgets.FacedLabel(w, "Server Field", o, new Vector2(0, 56), new Vector2(820, 112), ShapeSprites.Pill, 40, "", bold: false);
+        p.fieldFace = p.field.GetComponent<UiImage>();
+        TitleWidgets.Control(p.field, p.FieldPressed, pressScale: 1f);
+        p.message = TitleWidgets.Label(w, "Server Message", o, new Vector2(0, -52), new Vector2(820, 64), 34, "");
+        p.saveText = Button(w, o, "Server Save", new Vector2(-276, -170), "save", p.Save);
+        p.clearText = Button(w, o, "Server Clear", new Vector2(0, -170), "clear", p.Clear);
+        p.cancelText = Button(w, o, "Server Cancel", new Vector2(276, -170), "cancel", p.Cancel);
+        p.status = TitleWidgets.Label(w, "Server Status", o, new Vector2(0, -286), new Vector2(820, 60), 32, "");
+        return p;
+    }
+
+    static UiLabel Button(World w, SceneObject card, string name, Vector2 pos, string text, Action press)
+    {
+        var label = TitleWidgets.FacedLabel(w, name, card, pos, new Vector2(250, 104), ShapeSprites.Pill, 44, text);
+        TitleWidgets.Control(label, () => { GameAudio.Play(Sounds.OptionsRow); press(); }, pressScale: 0.96f);
+        return label;
+    }
+
     static void AddCredits(World w, SceneObject card, OptionsMenu menu)
     {
         var panel = w.Create("Credits", card);

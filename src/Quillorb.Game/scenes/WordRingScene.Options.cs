@@ -44,11 +44,13 @@ public static partial class WordRingScene
         menu.menuContent = content;
         refs.colorManager.colorModeText = menu.colorModeText;
         OptionsMenuPanels.AddCard(w, root, menu, layout);
+        menu.serverPanel = OptionsMenuPanels.AddServerCard(w, root, menu, layout);
+        menu.serverPanel.onChanged = menu.ServerChanged;
         AddOptionsButton(w, root, menu);
 
         // everything starts hidden; the sliders and the credits are switched on and off as a whole instead
         foreach (var g in root.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = false;
-        foreach (var whole in new[] { menu.musicSlider.SceneObject, menu.sfxSlider.SceneObject, menu.creditsPanel })
+        foreach (var whole in new[] { menu.musicSlider.SceneObject, menu.sfxSlider.SceneObject, menu.creditsPanel, menu.serverPanel.SceneObject })
         {
             foreach (var g in whole.GetComponentsInChildren<UiGraphic>(includeInactive: true)) g.enabled = true;
             whole.SetActive(false);
@@ -98,6 +100,7 @@ public static partial class WordRingScene
         menu.backgroundText = OptionsRow(w, content, "Background", "background", menu.NextBackground);
         menu.replayTutorialText = OptionsRow(w, content, "Replay Tutorial", OptionsMenu.ReplayLabel, menu.DoReplayTutorial);
         menu.statisticsText = OptionsRow(w, content, "Statistics", "statistics", menu.ShowStats);
+        menu.serverText = OptionsRow(w, content, "Game Server", ServicesSetting.RowLabel(null), menu.ShowServerPanel);
         menu.viewCreditsButton = OptionsRow(w, content, "View Credits", "credits", menu.ShowCredits);
 
         // in a game
@@ -111,7 +114,7 @@ public static partial class WordRingScene
 
         Add(layout.titleRows, music.Item1, menu.musicVolumeText);
         Add(layout.titleRows, effects.Item1, menu.soundFXVolumeText);
-        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.keysText, menu.viewCreditsButton })
+        foreach (var l in new[] { menu.hapticsText, menu.lowPowerModeText, menu.textSizeText, menu.reducedMotionText, menu.pauseInBackgroundText, menu.quietInBackgroundText, menu.colorModeText, menu.backgroundText, menu.replayTutorialText, menu.statisticsText, menu.serverText, menu.keysText, menu.viewCreditsButton })
             Add(layout.titleRows, l.rectTransform, l);
         // the volumes in a game too, above its other controls
         Add(layout.gameRows, music.Item1, menu.musicVolumeText);

@@ -40,6 +40,43 @@ public static partial class WordRingScene
     }
 
     /// <summary>
+    /// The game services follow the stored server address at once (set or cleared in the options menu): the
+    /// online services are stopped (whatever waits in the queue stays there for the next server) and made anew
+    /// for the new address, or the local file goes on alone. The local services in use are kept as they are.
+    /// Services someone else made active (tests' own) are left alone. True when the services changed.
+    /// </summary>
+    public static bool FollowServicesSetting()
+    {
+        var folder = DataFolder.Current;
+        var active = GameServices.Active;
+        if (active != null && !ReferenceEquals(active, localServices) && !ReferenceEquals(active, onlineServices)) return false;
+        var server = ServicesSetting.Server();
+        bool sameFolder = localServicesFolder == folder;
+        if (sameFolder && active != null && (server == null ? onlineServices == null : onlineServices != null && onlineServices.Server == server)) return false;
+        var local = sameFolder ? localServices : null;
+        onlineServices?.Dispose();
+        onlineServices = null;
+        if (server != null)
+        {
+            onlineServices = new OnlineGameServices(folder, server, local: local);
+            onlineServices.Activate();
+            localServices = onlineServices.Local;
+            Quillorb.Engine.Diagnostics.Log.Info("Game services: talking to " + server.GetLeftPart(UriPartial.Authority));
+        }
+        else
+        {
+            localServices = local ?? new LocalGameServices(folder);
+            localServices.Activate();
+            Quillorb.Engine.Diagnostics.Log.Info("Game services: the local file only");
+        }
+        localServicesFolder = folder;
+        return true;
+    }
+
+    /// <summary>The online services this builder made, or null.</summary>
+    public static OnlineGameServices OnlineServices => onlineServices;
+
+    /// <summary>
     /// Local game services for the data folder, unless other services are active. Services this
     /// builder made for another data folder (an earlier test, a changed --data-dir) are replaced.
     /// </summary>

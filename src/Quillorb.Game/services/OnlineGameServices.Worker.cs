@@ -114,9 +114,11 @@ public sealed partial class OnlineGameServices
             }
             catch (Exception e)
             {
+                if (stopping) break;
                 Log.Warning("Game services worker: " + e.Message);
                 failed = true;
             }
+            if (stopping) break;
             if (failed)
             {
                 state = ServicesState.Offline;
@@ -134,6 +136,7 @@ public sealed partial class OnlineGameServices
 
     bool Register()
     {
+        if (stopping) return false;
         var a = client.Register(DisplayName).GetAwaiter().GetResult();
         if (a.Ok) { registered = true; return true; }
         if (a.status == 409 && a.Read<ErrorWire>()?.error == "name_taken")
@@ -180,8 +183,16 @@ public sealed partial class OnlineGameServices
     /// <summary>The day's standing of the last Today's Ring game sent, and the boards when asked for.</summary>
     bool Fetch()
     {
-        string game; int day, rings; bool boards;
-        lock (gate) { game = standingGame; day = standingDay; rings = standingRings; boards = boardsWanted; boardsWanted = false; }
+        string game; int day, rings; bool boards, achievements;
+        lock (gate) { game = standingGame; day = standingDay; rings = standingRings; boards = boardsWanted; boardsWanted = false; achievements = achievementsWanted; achievementsWanted = false; }
+        if (achievements)
+        {
+            var a = client.Achievements().GetAwaiter().GetResult();
+            if (a.Retry) { lock (gate) achievementsWanted = true; return false; }
+            var list = a.Read<AchievementsWire>();
+            if (list != null)
+                lock (gate) { ServerAchievements = new HashSet<string>(list.achievements ?? Array.Empty<string>(), StringComparer.Ordinal); AchievementsVersion++; }
+        }
         if (game != null && Standing(game)?.status == "accepted")
         {
             var a = client.Distribution(day, (RingCount)rings).GetAwaiter().GetResult();

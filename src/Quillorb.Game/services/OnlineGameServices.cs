@@ -39,12 +39,13 @@ public sealed partial class OnlineGameServices : IGameServices, IGameSubmissions
     int standingDay, standingRings;
     string standingGame;
 
-    public OnlineGameServices(string dataFolder, Uri server, TimeSpan? timeout = null, Func<DateTimeOffset> clock = null)
+    /// <param name="local">The local services already in use for this data folder, kept rather than read again (a server set while the game runs).</param>
+    public OnlineGameServices(string dataFolder, Uri server, TimeSpan? timeout = null, Func<DateTimeOffset> clock = null, LocalGameServices local = null)
     {
         folder = Path.GetFullPath(dataFolder);
         queue = Path.Combine(folder, QueueFolder);
         Server = server;
-        Local = new LocalGameServices(folder);
+        Local = local ?? new LocalGameServices(folder);
         key = LoadOrMakeKey(Path.Combine(folder, IdentityFile), out var name);
         DisplayName = name;
         client = new ServicesClient(server, key, timeout ?? TimeSpan.FromSeconds(8), clock);
@@ -95,7 +96,11 @@ public sealed partial class OnlineGameServices : IGameServices, IGameSubmissions
     }
 
     public void ReportScore(long score, string leaderboardId, Action<bool> callback) => Local.ReportScore(score, leaderboardId, callback);
-    public void ShowAchievementsUI() => Local.ShowAchievementsUI();
+    public void ShowAchievementsUI()
+    {
+        RefreshAchievements();
+        Local.ShowAchievementsUI();
+    }
     public void ShowLeaderboardUI()
     {
         RefreshBoards();
@@ -142,11 +147,29 @@ public sealed partial class OnlineGameServices : IGameServices, IGameSubmissions
         wake.Set();
     }
 
+    /// <summary>The achievements the server has for the player, as last read (null before the first read); the version grows with each read.</summary>
+    public IReadOnlyCollection<string> ServerAchievements { get; private set; }
+    public int AchievementsVersion { get; private set; }
+    bool achievementsWanted;
+
+    /// <summary>Asks the worker for the player's achievements on the server; <see cref="ServerAchievements"/> changes when they arrive.</summary>
+    public void RefreshAchievements()
+    {
+        lock (gate) achievementsWanted = true;
+        wake.Set();
+    }
+
+    /// <summary>
+    /// Stops the worker: a request on the way is called off at once (its submission stays queued, and is sent
+    /// again by the next services, counted once by its id), so stopping takes no noticeable time.
+    /// </summary>
     public void Dispose()
     {
+        if (stopping) return;
         stopping = true;
+        client.CancelAll();
         wake.Set();
-        worker.Join(TimeSpan.FromSeconds(2));
+        if (!worker.Join(TimeSpan.FromSeconds(2))) return; // still busy on the disk: the collector takes the client and key
         client.Dispose();
         key.Dispose();
     }

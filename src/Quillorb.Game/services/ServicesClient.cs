@@ -21,6 +21,7 @@ public readonly record struct ServerAnswer(int status, string body)
 public sealed class BoardRowWire { public int rank; public string playerId = ""; public string displayName = ""; public int score; }
 public sealed class BoardWire { public string board = ""; public int day; public int players; public BoardRowWire[] top = Array.Empty<BoardRowWire>(); public BoardRowWire you; public BoardRowWire[] around = Array.Empty<BoardRowWire>(); }
 public sealed class DistributionWire { public int day; public int rings; public int players; public BoardRowWire you; public int beatPercent; }
+public sealed class AchievementsWire { public string playerId = ""; public string[] achievements = Array.Empty<string>(); }
 public sealed class ErrorWire { public string error = ""; public string message = ""; }
 
 /// <summary>
@@ -32,6 +33,7 @@ public sealed class ServicesClient : IDisposable
     readonly HttpClient http;
     readonly ECDsa key;
     readonly Func<DateTimeOffset> clock;
+    readonly CancellationTokenSource stop = new();
 
     public byte[] PublicKey { get; }
     public string PlayerId { get; }
@@ -58,16 +60,19 @@ public sealed class ServicesClient : IDisposable
     public Task<ServerAnswer> Board(string board, int day, int top = 10, int around = 2) =>
         Get("/v1/boards/" + Uri.EscapeDataString(board) + "?day=" + day + "&top=" + top + "&around=" + around + "&player=" + PlayerId);
 
+    public Task<ServerAnswer> Achievements() => Get("/v1/players/" + PlayerId + "/achievements");
+
     public Task<ServerAnswer> Distribution(int day, RingCount rings) => Get("/v1/todays-ring/" + day + "/" + (int)rings + "?player=" + PlayerId);
 
     public async Task<ServerAnswer> Get(string pathAndQuery, CancellationToken ct = default)
     {
         try
         {
-            using var r = await http.GetAsync(pathAndQuery, ct);
-            return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(ct));
+            using var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, stop.Token);
+            using var r = await http.GetAsync(pathAndQuery, linked.Token);
+            return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(linked.Token));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException)
         {
             return new ServerAnswer(0, e.Message);
         }
@@ -87,14 +92,22 @@ public sealed class ServicesClient : IDisposable
         request.Headers.Add(RequestSigning.SignatureHeader, signer != null ? signer(message) : RequestSigning.Sign(key, message));
         try
         {
-            using var r = await http.SendAsync(request, ct);
-            return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(ct));
+            using var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, stop.Token);
+            using var r = await http.SendAsync(request, linked.Token);
+            return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(linked.Token));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException)
         {
             return new ServerAnswer(0, e.Message);
         }
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>Calls off every request on the way and every later one (each answers as not reached).</summary>
+    public void CancelAll() => stop.Cancel();
+
+    public void Dispose()
+    {
+        http.Dispose();
+        stop.Dispose();
+    }
 }

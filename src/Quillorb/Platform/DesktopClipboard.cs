@@ -12,4 +12,6 @@ sealed class DesktopClipboard : IClipboard
         Raylib.SetClipboardText(text);
         return true;
     }
+
+    public string GetText() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 }

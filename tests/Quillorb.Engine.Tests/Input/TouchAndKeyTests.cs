@@ -106,4 +106,42 @@ public class TouchAndKeyTests
         host.Step(2);
         Assert.Equal((1, 1), (downs, helds));
     }
+
+    [Fact]
+    public void A_field_holding_the_typing_gets_every_character_and_no_one_else_does_until_it_lets_go()
+    {
+        var (host, _) = Hosts.WithWorld();
+        using var _host = host;
+        object field = new(), other = new();
+        host.InputState.typed.Add('a');
+        host.Frame();
+        Assert.Equal(new[] { 'a' }, Input.typedCharacters);
+        Assert.Empty(Input.TypedFor(field));
+
+        Input.HoldTyping(field);
+        Assert.True(Input.TypingHeld);
+        Assert.Empty(Input.typedCharacters);
+        Assert.Equal(new[] { 'a' }, Input.TypedFor(field));
+        Assert.Empty(Input.TypedFor(other));
+        Input.ReleaseTyping(other); // not its to let go
+        Assert.Empty(Input.typedCharacters);
+
+        // the keys that type are the field's too; the others (Enter, Tab, Escape) are everyone's
+        host.InputState.keysHeld.Add(KeyCode.A);
+        host.InputState.keysHeld.Add(KeyCode.Enter);
+        host.Frame();
+        Assert.Equal((false, true, true), (Input.GetKeyDown(KeyCode.A), Input.GetKeyDownFor(field, KeyCode.A), Input.GetKeyDown(KeyCode.Enter)));
+        Assert.False(Input.GetKeyDownFor(other, KeyCode.A));
+        host.InputState.keysHeld.Clear();
+        host.Frame();
+
+        Input.ReleaseTyping(field);
+        host.InputState.keysHeld.Add(KeyCode.A);
+        host.Frame();
+        Assert.True(Input.GetKeyDown(KeyCode.A));
+        Assert.Equal(new[] { 'a' }, Input.typedCharacters);
+        Input.HoldTyping(field);
+        Input.Reset();
+        Assert.False(Input.TypingHeld);
+    }
 }

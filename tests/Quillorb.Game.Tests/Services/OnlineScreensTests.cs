@@ -36,6 +36,34 @@ public class OnlineScreensTests
         Assert.Equal("No scores yet", GameServicesScreens.OnlineLeaderboardRows(boards, new Dictionary<string, BoardWire>(), "me", 20820).Single().title);
     }
 
+    [Fact]
+    public void The_achievements_online_are_the_server_s_and_one_unlocked_here_only_is_shown_as_being_sent()
+    {
+        static Achievement A(AchievementNames n, string id, AchievementStatus status, bool hidden = false) =>
+            new() { achivementName = n, identifierString = id, name = n.ToString(), description = "about " + n, status = status, isHidden = hidden };
+        var list = new AchievementData
+        {
+            achievementList =
+            {
+                A(AchievementNames.FirstWord, "q.first", AchievementStatus.Unlocked),
+                A(AchievementNames.NotEndless, "q.endless", AchievementStatus.Unlocked),
+                A(AchievementNames.DoneForToday, "q.today", AchievementStatus.Locked, hidden: true),
+                A(AchievementNames.LockedOut, "q.locked", AchievementStatus.Locked, hidden: true),
+                A(AchievementNames.TestNameOne, "q.reserved", AchievementStatus.Locked),
+            },
+        };
+        // the server has the first (and one earned on another run whose local file was lost), not yet the second
+        var rows = GameServicesScreens.OnlineAchievementRows(list, new HashSet<string> { "q.first", "q.locked" }, out int unlocked);
+        Assert.Equal(2, unlocked);
+        Assert.Equal(new[]
+        {
+            ("FirstWord", "about FirstWord", (string)null, true),
+            ("NotEndless", "about NotEndless", GameServicesScreens.SendingValue, false),
+            ("DoneForToday", GameServicesScreens.HiddenDescription, null, false),
+            ("LockedOut", "about LockedOut", null, true),
+        }, rows.Select(r => (r.title, r.detail, r.value, r.done)).ToArray());
+    }
+
     [Theory]
     [InlineData("ranked", ServicesState.Online, "today's rank #3 of 40 \u00B7 you beat 94 % of today's players")]
     [InlineData("practice", ServicesState.Online, "practice \u2014 only your first game of the day counts")]
