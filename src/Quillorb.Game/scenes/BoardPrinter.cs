@@ -124,6 +124,9 @@ public static class BoardPrinter
             UtcClock.Now = clock;
             GameManager.GameState = state;
             GameManager.CurrentGameMode = current;
+            // the throwaway game's records go through the save writer: let them land before the folder goes,
+            // or a late write makes it anew and it is left behind
+            SaveWriter.Shared.WaitSettled(TimeSpan.FromSeconds(10));
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
