@@ -6,7 +6,7 @@ namespace Quillorb.Game.Tests.Soak;
 /// <summary>
 /// Random play of every mode through the input layer, with quits and resumes, checked after every action.
 /// The short soak runs with the tests; a long one, or the replay of one failure, is asked for through the
-/// environment (see the README).
+/// environment (see docs/testing.md).
 /// </summary>
 [Collection(GameSceneCollection.Name)]
 public class SoakTests(ITestOutputHelper output)
