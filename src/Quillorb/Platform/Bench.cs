@@ -119,6 +119,8 @@ public static class Bench
         public string markedName;
         /// <summary>The like-for-like reference drawn in turn with this case, 20 frames each, so both see the same load.</summary>
         public Case paired;
+        /// <summary>What the paired reference draws, as the report names it.</summary>
+        public string pairedName = "the like-for-like reference";
     }
 
     public static string Report(IReadOnlyList<Case> cases)
@@ -143,7 +145,7 @@ public static class Bench
             if (c.paired != null && c.paired.ms.Count > 0)
             {
                 double refMean = c.paired.ms.Average();
-                marks += $"; {mean / refMean:0.00} times the like-for-like reference drawn in turn with it ({refMean:0.00} ms)";
+                marks += $"; {mean / refMean:0.00} times {c.pairedName} drawn in turn with it ({refMean:0.00} ms)";
             }
             sb.AppendLine($"| {c.name}{c.note} (worst: frame {worstAt}{marks}) | {c.ms.Count} | {mean:0.00} | {mean / tilesRef:0.00} | {p99:0.00} | {worst:0.00} | {worst / tilesRef:0.00} | {worst / Budget:0.00} | {c.bytes / Math.Max(1, c.ms.Count)} | {c.drawMs:0.00} | {c.presentMs:0.00} |");
         }

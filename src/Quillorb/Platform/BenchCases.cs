@@ -42,8 +42,9 @@ static class BenchCases
             new(new Bench.Case { name = "a fast spin of the outer ring", warmupFrames = 0, frames = 90 }, () => Spin(Board())),
             new(new Bench.Case { name = "stress: 169 sprites + 169 labels, all moving" }, () => SceneManager.LoadNow(Bench.StressScene)),
             new(new Bench.Case { name = "six-ring board, idle", warmupFrames = 240, frames = 600, paired = new Bench.Case() }, () => StartSixRings()),
-            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900, paired = new Bench.Case() },
-                () => StartSixRings(), Bench.PlayOnBoard),
+            new(new Bench.Case { name = "six-ring board in play: taps and a spin every 2 s", warmupFrames = 240, frames = 900, paired = new Bench.Case(),
+                    pairedName = "the like-for-like board in play (selected tiles, arrows, the word bar's row, read from the game's frame)" },
+                () => StartSixRings(), Bench.PlayOnBoard, Paired: host.RawPlay, ReadPaired: host.ReadPlayFrame),
             new(new Bench.Case { name = "six-ring board over a background picture, idle", warmupFrames = 240, frames = 600 }, () =>
             {
                 SettingsStore.Shared.Set(SettingsKeys.Background, 4);

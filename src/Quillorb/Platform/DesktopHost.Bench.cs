@@ -14,8 +14,10 @@ public sealed partial class DesktopHost
     /// </summary>
     /// <param name="Marked">Asked after each measured frame: whether it is one of the frames the case is about (a
     /// keystroke's, a picture's swap), whose times the report shows apart.</param>
+    /// <param name="Paired">The reference drawn in turn with the case (the like-for-like board unless told), and
+    /// <paramref name="ReadPaired"/>, run untimed before each block of it, to read from the game's scene what it is to draw.</param>
     public sealed record BenchStep(Bench.Case Case, Action Start, Action<int, InputState> BeforeFrame = null, Action<int> RawFrame = null,
-        Func<int, bool> Marked = null);
+        Func<int, bool> Marked = null, Action<int> Paired = null, Action ReadPaired = null);
 
     /// <summary>Frames of a case drawn in turn with those of its paired reference.</summary>
     const int PairBlock = 20;
@@ -65,16 +67,22 @@ public sealed partial class DesktopHost
                 }
                 // a case with a reference drawn in turn with it: 20 of the game's frames, then 20 of the reference's
                 if (measure && step.Case.paired != null && (f - step.Case.warmupFrames) % PairBlock == PairBlock - 1)
+                {
+                    step.ReadPaired?.Invoke();
+                    var paired = step.Paired ?? RawBoard;
                     for (int r = 0; r < PairBlock; r++)
                     {
                         sw.Restart();
                         UpdateScreenSize();
                         Raylib.BeginDrawing();
-                        RawBoard(pairedFrame++);
+                        paired(pairedFrame++);
+                        // the reference's last frame of each block, beside the case's own last frame
+                        if (shots != null && r == PairBlock - 1) { sw.Stop(); SaveScreenshot(Path.Combine(shots, stepIndex.ToString("00") + "-reference.png")); sw.Start(); }
                         Raylib.EndDrawing();
                         sw.Stop();
                         step.Case.paired.ms.Add(sw.Elapsed.TotalMilliseconds);
                     }
+                }
             }
             step.Case.drawMs = drawWatch.Elapsed.TotalMilliseconds / Math.Max(1, step.Case.ms.Count);
             step.Case.presentMs = presentMs / Math.Max(1, step.Case.ms.Count);
@@ -150,7 +158,21 @@ public sealed partial class DesktopHost
     /// the score panel (a nine-sliced sprite) with its caption in the regular face and the score in the bold one.
     /// The board turns a little each frame, as the tiles reference does.
     /// </summary>
-    public void RawBoard(int frame)
+    public void RawBoard(int frame) => DrawRawBoard(frame, null);
+
+    readonly RawPlayFrame playFrame = new();
+
+    /// <summary>
+    /// The like-for-like reference of a board in play: the like-for-like board with what the game's frame in play
+    /// adds to it (the selected tiles' colour, the arrows between them, the word bar's row), as
+    /// <see cref="ReadPlayFrame"/> last read them from the game's scene.
+    /// </summary>
+    public void RawPlay(int frame) => DrawRawBoard(frame, playFrame);
+
+    /// <summary>Reads from the game's scene what its frame in play shows besides the board (untimed, before the reference's frames).</summary>
+    public void ReadPlayFrame() => playFrame.Read(fonts);
+
+    void DrawRawBoard(int frame, RawPlayFrame play)
     {
         Raylib.ClearBackground(RefBackground);
         var shadow = atlas.Get(ShapeSprites.TileShadow);
@@ -169,7 +191,7 @@ public sealed partial class DesktopHost
                     if (pass == 0)
                         Raylib.DrawTexturePro(atlas.Texture, shadow, new Rectangle(px + cell * 0.02f, py + cell * 0.05f, size * 1.02f, size * 1.02f), new Vector2(size * 0.51f, size * 0.51f), turn, RefShadow);
                     else if (pass == 1)
-                        Raylib.DrawTexturePro(atlas.Texture, face, new Rectangle(px, py, size, size), new Vector2(size / 2, size / 2), turn, RefTile);
+                        Raylib.DrawTexturePro(atlas.Texture, face, new Rectangle(px, py, size, size), new Vector2(size / 2, size / 2), turn, play != null ? play.faceTint[k] : RefTile);
                     else if (k % 7 == 0)
                     {
                         float s = cell * 0.2f;
@@ -184,7 +206,8 @@ public sealed partial class DesktopHost
             {
                 float px = cx + x * cell, py = cy + y * cell;
                 int letter = 'A' + (x + y + 12) % 26;
-                Raylib.DrawTextCodepoint(font, letter, new Vector2(px - letterSize * 0.3f, py - letterSize * 0.5f), letterSize, RefLetter);
+                int k = (y + 6) * 13 + x + 6;
+                Raylib.DrawTextCodepoint(play != null && play.boldLetter[k] ? fonts.Bold : font, letter, new Vector2(px - letterSize * 0.3f, py - letterSize * 0.5f), letterSize, RefLetter);
                 int points = 1 + (letter * 7) % 10;
                 float right = px + cell * 0.43f, top = py + cell * 0.22f;
                 if (points >= 10)
@@ -194,6 +217,7 @@ public sealed partial class DesktopHost
                 }
                 else Raylib.DrawTextCodepoint(font, '0' + points, new Vector2(right - pointSize * 0.6f, top), pointSize, RefLetter);
             }
+        play?.DrawWorld(atlas, cx, cy, cell);
         // the score panel at the top, five tiles wide, and the three round-ended buttons at the edges
         var box = new Rectangle(cx - cell * 2.5f, cell * 0.45f, cell * 5f, cell * 2f);
         DrawNinePatch(ShapeSprites.ShadowedPanel, box);
@@ -207,6 +231,7 @@ public sealed partial class DesktopHost
         int shown = 1230 + frame % 10;
         float sx = box.X + box.Width / 2 - score * 1.2f;
         for (int div = 1000; div > 0; div /= 10) { Raylib.DrawTextCodepoint(fonts.Bold, '0' + shown / div % 10, new Vector2(sx, box.Y + cell * 0.7f), score, RefLetter); sx += score * 0.6f; }
+        play?.DrawInterface(atlas, fonts);
     }
 
     void DrawNinePatch(Sprite sprite, Rectangle box)
