@@ -42,7 +42,8 @@ sealed class RawPlayFrame
         if (rm == null) return;
         foreach (var t in rm.allTiles)
         {
-            if (!t.tileSelected || t.tileSprite == null) continue;
+            // every tile as it shows: the word's tiles in their colour and bold, the arrows of its path
+            if (t.tileSprite == null) continue;
             var p = t.Transform.position;
             int gx = (int)MathF.Round(p.X), gy = -(int)MathF.Round(p.Y);
             if (Math.Abs(gx) > 6 || Math.Abs(gy) > 6) continue;
