@@ -127,7 +127,9 @@ public sealed class Transform
     static int passId = 1;
     int cachedPass;
     Vector3 cachedPosition, cachedScale;
-    float cachedRotation, cachedCos, cachedSin;
+    float cachedRotation, cachedSin;
+    // the turn's cosine and sine, worked out again only when the world rotation differs from the last one's
+    float cachedCos = 1f, trigRotation;
 
     /// <summary>Starts a new drawing pass: world values computed from now on are cached until the next pass.</summary>
     public static void BeginPass() => passId++;
@@ -150,8 +152,12 @@ public sealed class Transform
                 cachedRotation = pr + localRotation;
                 cachedScale = new Vector3(ps.X * localScaleValue.X, ps.Y * localScaleValue.Y, ps.Z * localScaleValue.Z);
             }
-            float a = cachedRotation * Mathf.Deg2Rad;
-            cachedCos = MathF.Cos(a); cachedSin = MathF.Sin(a);
+            if (cachedRotation != trigRotation)
+            {
+                float a = cachedRotation * Mathf.Deg2Rad;
+                cachedCos = MathF.Cos(a); cachedSin = MathF.Sin(a);
+                trigRotation = cachedRotation;
+            }
             cachedPass = passId;
         }
         worldPosition = cachedPosition; worldRotation = cachedRotation; worldScale = cachedScale;

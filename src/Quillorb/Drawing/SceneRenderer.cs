@@ -75,8 +75,14 @@ public sealed unsafe class SceneRenderer
         return left <= 0 && top <= 0 && left + w >= Screen.width && top + h >= Screen.height ? s : null;
     }
 
+    // the camera being drawn: pixels per world unit and the window point of the world's origin, worked out once per camera
+    float viewPpu, viewX, viewY;
+
     void DrawWorld(Camera cam)
     {
+        viewPpu = cam.PixelsPerUnit;
+        var origin = ToWindow(cam, Vector3.Zero);
+        viewX = origin.X; viewY = origin.Y;
         int i = 0;
         while (i < renderers.Count)
         {
@@ -94,6 +100,9 @@ public sealed unsafe class SceneRenderer
         }
     }
 
+    /// <summary>A world point in the window, for the camera being drawn (the same as <see cref="ToWindow"/>).</summary>
+    Vector2 InView(Vector3 world) => new(viewX + world.X * viewPpu, viewY - world.Y * viewPpu);
+
     Vector2 ToWindow(Camera cam, Vector3 world)
     {
         var p = cam.WorldToScreenPoint(world);
@@ -104,12 +113,12 @@ public sealed unsafe class SceneRenderer
     {
         if (s.sprite == null || s.color.a <= 0) return;
         s.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
-        var size = s.DrawSize * cam.PixelsPerUnit;
+        var size = s.DrawSize * viewPpu;
         float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
         // too small to show (a marker shrunk to nothing): not even looked up in the atlas
         if (w < 0.5f || h < 0.5f) return;
         var texture = atlas.TextureOf(s.sprite, out var src);
-        var centre = ToWindow(cam, worldPos);
+        var centre = InView(worldPos);
         var pivot = s.sprite.pivot;
         var origin = new Vector2(w * pivot.X, h * (1 - pivot.Y));
         var tint = ToR(s.color);
@@ -119,7 +128,7 @@ public sealed unsafe class SceneRenderer
         var dst = new Rectangle(centre.X, centre.Y, w, h);
         if (s.drawMode == SpriteDrawMode.Sliced && s.sprite.border != Vector4.Zero)
         {
-            float k = cam.PixelsPerUnit / s.sprite.pixelsPerUnit;
+            float k = viewPpu / s.sprite.pixelsPerUnit;
             DrawNine(texture, src, s.sprite.border * k, s.sprite.border, dst, origin, -worldRot, tint);
         }
         else Raylib.DrawTexturePro(texture, srcRect, dst, origin, -worldRot, tint);
@@ -256,7 +265,7 @@ public sealed unsafe class SceneRenderer
         if (string.IsNullOrEmpty(t.text) || t.color.a <= 0) return;
         var cache = t.backendHandle as LabelCache ?? (LabelCache)(t.backendHandle = new LabelCache());
         t.Transform.GetWorld(out var worldPos, out var worldRot, out var scale);
-        float ppu = cam.PixelsPerUnit;
+        float ppu = viewPpu;
         float k = MathF.Abs(scale.X);
         float boxW = t.rectSize.X * ppu * k, boxH = t.rectSize.Y * ppu * MathF.Abs(scale.Y);
         float size = t.fontSize * ppu * k;
@@ -264,7 +273,7 @@ public sealed unsafe class SceneRenderer
         var (h, v) = Align(t.alignment);
         var settings = new TextLayoutSettings(boxW, boxH, size, ToRgba(t.color), h, v, false);
         cache.LayoutIfChanged(cache.TextFor(t.text, t.bold), fonts, settings);
-        var centre = ToWindow(cam, worldPos);
+        var centre = InView(worldPos);
         DrawLayout(cache, centre, boxW, boxH, -worldRot, t.gradient, 1f);
     }
 
