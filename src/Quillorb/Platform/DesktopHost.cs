@@ -34,6 +34,11 @@ public sealed partial class DesktopHost
     /// <summary>Called each frame before the engine's frame.</summary>
     public Action<float> EachFrame;
     public Action BeforeClose;
+    /// <summary>
+    /// When set, a frame of this colour is shown before the first scene is made: for a first scene that takes long
+    /// to build, so the window shows the game's colour at once instead of waiting for it.
+    /// </summary>
+    public Quillorb.Engine.Color? PlainFirstFrame;
 
     public DesktopHost(Options options) { this.options = options; }
 
@@ -59,6 +64,7 @@ public sealed partial class DesktopHost
         PlaceWindow();
         UpdateScreenSize();
         ListenForQuitSignals();
+        bool shownEarly = PlainFirstFrame is { } plain && ShowPlainFrame(plain);
         SceneManager.LoadNow(firstScene);
 
         float screenshotAt = options.ScreenshotAfter;
@@ -96,7 +102,8 @@ public sealed partial class DesktopHost
             if (firstFrame)
             {
                 firstFrame = false;
-                Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+                if (!shownEarly) Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+                else Log.Info("First scene frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
                 AfterFirstFrame?.Invoke();
             }
             if (quitAfter) { Application.Quit(); break; }
@@ -105,6 +112,19 @@ public sealed partial class DesktopHost
 
         CloseWindow();
         return screenshotFailed ? Launcher.CannotRun : 0;
+    }
+
+    /// <summary>One frame of the game's background colour, shown at once (not held to the frame rate).</summary>
+    bool ShowPlainFrame(Quillorb.Engine.Color colour)
+    {
+        Raylib.SetTargetFPS(0);
+        Raylib.BeginDrawing();
+        var (r, g, b, _) = colour.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+        Raylib.EndDrawing();
+        ApplyTargetFps();
+        Log.Info("First frame shown " + MillisecondsSinceProcessStart() + " ms after the process started");
+        return true;
     }
 
     /// <summary>The most memory the process has held resident (Linux; 0 elsewhere).</summary>

@@ -78,6 +78,9 @@ static class Launcher
             // opens (the benchmark starts it itself, once its own data folder is set)
             if (!o.Bench) StartupWarmup.Begin(typeof(Launcher).Assembly);
             var host = new DesktopHost(o);
+            // a --play start builds the game scene before its first frame, where a title start has its loading
+            // screen to build it behind: the window shows the loading screen's colour first
+            if (options.play != GameMode.None) host.PlainFirstFrame = ColorManager.backgroundColor;
             if (o.Bench) return o.BenchStartOnly ? BenchCases.RunStart(host, options) : BenchCases.Run(host);
             RaylibAudioOutput audio = null;
             host.AfterWindowOpen = () =>
