@@ -30,3 +30,9 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: UnconditionalSuppressMessage("Trimming", "IL2026", Scope = "member",
     Target = "M:Quillorb.Game.CodeWarmup.PrepareMethods(System.Reflection.Module)",
     Justification = "Walks the method table of the game's, the engine's and the executable's assemblies, which are not trimmed, so their metadata tokens are unchanged.")]
+[assembly: UnconditionalSuppressMessage("Trimming", "IL2026", Scope = "member",
+    Target = "M:Quillorb.Game.GameJsonWire.Read``1(System.String)",
+    Justification = "Reads the game services' messages and files into types of the game's assembly, which is not trimmed; the trimmed build keeps the JSON reflection reader on (JsonSerializerIsReflectionEnabledByDefault).")]
+[assembly: UnconditionalSuppressMessage("Trimming", "IL2026", Scope = "member",
+    Target = "M:Quillorb.Game.GameJsonWire.Write``1(``0)",
+    Justification = "Writes the game services' messages and files from types of the game's assembly (anonymous ones included), which is not trimmed; the trimmed build keeps the JSON reflection writer on.")]
