@@ -64,19 +64,8 @@ public sealed class ServicesClient : IDisposable
 
     public Task<ServerAnswer> Distribution(int day, RingCount rings) => Get("/v1/todays-ring/" + day + "/" + (int)rings + "?player=" + PlayerId);
 
-    public async Task<ServerAnswer> Get(string pathAndQuery, CancellationToken ct = default)
-    {
-        try
-        {
-            using var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, stop.Token);
-            using var r = await http.GetAsync(pathAndQuery, linked.Token);
-            return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(linked.Token));
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException)
-        {
-            return new ServerAnswer(0, e.Message);
-        }
-    }
+    public Task<ServerAnswer> Get(string pathAndQuery, CancellationToken ct = default) =>
+        Answer(t => http.GetAsync(pathAndQuery, t), ct);
 
     /// <summary>A signed write; nonce and time are fresh unless given (tests give them to try the server's refusals).</summary>
     public async Task<ServerAnswer> SendSigned(string method, string path, byte[] body, string nonce = null, long? time = null, Func<byte[], string> signer = null, CancellationToken ct = default)
@@ -90,10 +79,19 @@ public sealed class ServicesClient : IDisposable
         request.Headers.Add(RequestSigning.TimeHeader, t.ToString(System.Globalization.CultureInfo.InvariantCulture));
         request.Headers.Add(RequestSigning.NonceHeader, nonce);
         request.Headers.Add(RequestSigning.SignatureHeader, signer != null ? signer(message) : RequestSigning.Sign(key, message));
+        return await Answer(t => http.SendAsync(request, t), ct);
+    }
+
+    /// <summary>
+    /// Sends a request, called off by <paramref name="ct"/> or <see cref="CancelAll"/>: the server's status and body,
+    /// or status 0 with the reason when it was not reached.
+    /// </summary>
+    async Task<ServerAnswer> Answer(Func<CancellationToken, Task<HttpResponseMessage>> send, CancellationToken ct)
+    {
         try
         {
             using var linked = CancellationTokenSource.CreateLinkedTokenSource(ct, stop.Token);
-            using var r = await http.SendAsync(request, linked.Token);
+            using var r = await send(linked.Token);
             return new ServerAnswer((int)r.StatusCode, await r.Content.ReadAsStringAsync(linked.Token));
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or ObjectDisposedException)
